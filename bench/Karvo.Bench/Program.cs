@@ -1,0 +1,8 @@
+namespace Karvo.Bench;
+
+public static class Program
+{
+    public static void Main()
+    {
+    }
+}
