@@ -1,0 +1,2 @@
+// The engine keeps one running host in static state, so tests take turns.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
