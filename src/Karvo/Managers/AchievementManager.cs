@@ -1,0 +1,28 @@
+namespace Karvo.Managers;
+
+/// <summary>
+/// The achievements hook (Part 13.1): operations that accept their arguments and do nothing. Only
+/// the operations the statistics call exist so far.
+/// </summary>
+public sealed class AchievementManager
+{
+    private static AchievementManager instance;
+
+    public static AchievementManager Instance => instance ??= new AchievementManager();
+
+    public void OnBricksDestroyed(long totalBricksDestroyed)
+    {
+    }
+
+    public void StartedGameWithPowerup(int id, int count)
+    {
+    }
+
+    public void OnBallLost(int totalBallsLost)
+    {
+    }
+
+    public void OnGemsSpent(int totalGemsSpent)
+    {
+    }
+}

@@ -1,0 +1,17 @@
+namespace Karvo.Managers;
+
+/// <summary>
+/// The analytics hook (Part 13.1): operations that accept their arguments and do nothing. Only the
+/// operation the persistence layer calls exists so far.
+/// </summary>
+public sealed class AnalyticsManager
+{
+    private static AnalyticsManager instance;
+
+    public static AnalyticsManager Instance => instance ??= new AnalyticsManager();
+
+    /// <summary>The tamper flag of the player record was raised or loaded raised (Part 5.2).</summary>
+    public void MarkUserAsCheater()
+    {
+    }
+}

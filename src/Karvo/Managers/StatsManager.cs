@@ -1,0 +1,195 @@
+using Karvo.Match;
+using Karvo.Serialization;
+
+namespace Karvo.Managers;
+
+/// <summary>Lifetime statistics (Part 5.3), the third record of the save.</summary>
+public sealed class StatsManager : IBinarySerializable
+{
+    public const int CURRENT_FORMAT_ID = 3;
+
+    private static StatsManager instance;
+
+    private int maxBreakoutLevels;
+    private long totalBreakoutLevels;
+    private long maxBreakoutScore;
+    private long numberOfBricksDestroyed;
+    private int gemsSpent;
+    private int ballsLost;
+    private int startedWithFireballCount;
+    private int startedWithWreckingballCount;
+    private int startedWithGunCount;
+    private double totalTimePlayed;
+    private float timeOfLastTotalTimePlayedRefresh;
+
+    public static StatsManager Instance
+    {
+        get => instance ??= new StatsManager();
+        internal set => instance = value;
+    }
+
+    /// <summary>
+    /// The application's running time in seconds (since start, following the time scale). The
+    /// engine's clock replaces this default (always 0, so no time is counted) once it exists.
+    /// </summary>
+    public static Func<float> RunningTime { get; set; } = static () => 0f;
+
+    public int MaxBreakoutLevels => maxBreakoutLevels;
+
+    public long MaxBreakoutScore => maxBreakoutScore;
+
+    public long TotalBreakoutLevels => totalBreakoutLevels;
+
+    public long NumberOfBricksDestroyed => numberOfBricksDestroyed;
+
+    public int GemsSpent => gemsSpent;
+
+    public int BallsLost => ballsLost;
+
+    public int StartedWithFireballCount => startedWithFireballCount;
+
+    public int StartedWithWreckingballCount => startedWithWreckingballCount;
+
+    public int StartedWithGunCount => startedWithGunCount;
+
+    /// <summary>Seconds, counted up to the last save.</summary>
+    public double TotalTimePlayed => totalTimePlayed;
+
+    public void ReportMaxBreakoutLevels(int value)
+    {
+        maxBreakoutLevels = value;
+        GameManagerCalls.SaveGame();
+    }
+
+    public void ReportMaxBreakoutScore(long value)
+    {
+        maxBreakoutScore = value;
+        GameManagerCalls.SaveGame();
+    }
+
+    public void ReportTotalBreakoutLevels(int increment)
+    {
+        totalBreakoutLevels += increment;
+        GameManagerCalls.SaveGame();
+    }
+
+    public void ReportBrickDestroyed(int increment)
+    {
+        numberOfBricksDestroyed += increment;
+        AchievementManager.Instance.OnBricksDestroyed(numberOfBricksDestroyed);
+        GameManagerCalls.SaveGame();
+    }
+
+    public void ReportGemsSpent(long amount)
+    {
+        gemsSpent += (int)amount;
+        AchievementManager.Instance.OnGemsSpent(gemsSpent);
+        GameManagerCalls.SaveGame();
+    }
+
+    public void ReportBallLost()
+    {
+        ballsLost++;
+        AchievementManager.Instance.OnBallLost(ballsLost);
+        GameManagerCalls.SaveGame();
+    }
+
+    public void ReportStartedLevelWithFireball()
+    {
+        startedWithFireballCount++;
+        AchievementManager.Instance.StartedGameWithPowerup((int)PowerUp.PowerUpType.FireBall, startedWithFireballCount);
+        GameManagerCalls.SaveGame();
+    }
+
+    public void ReportStartedLevelWithWreckingball()
+    {
+        startedWithWreckingballCount++;
+        AchievementManager.Instance.StartedGameWithPowerup((int)PowerUp.PowerUpType.WreckingBall, startedWithWreckingballCount);
+        GameManagerCalls.SaveGame();
+    }
+
+    public void ReportStartedLevelWithGun()
+    {
+        startedWithGunCount++;
+        AchievementManager.Instance.StartedGameWithPowerup((int)PowerUp.PowerUpType.ShootingPad, startedWithGunCount);
+        GameManagerCalls.SaveGame();
+    }
+
+    /// <summary>
+    /// Format 3: int 3; int; long; long; long; int; int; int; int; int; double. The time played is
+    /// first brought up to the running time now.
+    /// </summary>
+    public void Serialize(IBinaryWrite bw)
+    {
+        float now = RunningTime();
+        totalTimePlayed += now - timeOfLastTotalTimePlayedRefresh;
+        timeOfLastTotalTimePlayedRefresh = now;
+
+        bw.Write(CURRENT_FORMAT_ID);
+        bw.Write(maxBreakoutLevels);
+        bw.Write(totalBreakoutLevels);
+        bw.Write(maxBreakoutScore);
+        bw.Write(numberOfBricksDestroyed);
+        bw.Write(gemsSpent);
+        bw.Write(ballsLost);
+        bw.Write(startedWithFireballCount);
+        bw.Write(startedWithWreckingballCount);
+        bw.Write(startedWithGunCount);
+        bw.Write(totalTimePlayed);
+    }
+
+    public void Deserialize(IBinaryRead br)
+    {
+        int formatId = br.ReadInt32();
+        switch (formatId)
+        {
+            case 1:
+                Deserialize_Version_1(br);
+                break;
+            case 2:
+                Deserialize_Version_2(br);
+                break;
+            case 3:
+                Deserialize_Version_3(br);
+                break;
+            default:
+                throw BinaryReadChecks.UnknownFormat(nameof(StatsManager), formatId);
+        }
+    }
+
+    /// <summary>The destroyed-brick count, then three longs no longer kept.</summary>
+    private void Deserialize_Version_1(IBinaryRead br)
+    {
+        numberOfBricksDestroyed = br.ReadInt64();
+        br.ReadInt64();
+        br.ReadInt64();
+        br.ReadInt64();
+    }
+
+    private void Deserialize_Version_2(IBinaryRead br)
+    {
+        numberOfBricksDestroyed = br.ReadInt64();
+        gemsSpent = br.ReadInt32();
+        ballsLost = br.ReadInt32();
+        startedWithFireballCount = br.ReadInt32();
+        startedWithWreckingballCount = br.ReadInt32();
+        startedWithGunCount = br.ReadInt32();
+        totalTimePlayed = br.ReadDouble();
+        if (!double.IsFinite(totalTimePlayed))
+            throw new InvalidDataException($"statistics: time played {totalTimePlayed}");
+    }
+
+    private void Deserialize_Version_3(IBinaryRead br)
+    {
+        maxBreakoutLevels = br.ReadInt32();
+        totalBreakoutLevels = br.ReadInt64();
+        maxBreakoutScore = br.ReadInt64();
+        Deserialize_Version_2(br);
+    }
+
+    /// <summary>Takes over what is not stored from the instance this one replaces (the loader).</summary>
+    internal void CopyRuntimeStateFrom(StatsManager other)
+    {
+        timeOfLastTotalTimePlayedRefresh = other.timeOfLastTotalTimePlayedRefresh;
+    }
+}

@@ -1,0 +1,32 @@
+namespace Karvo.Match;
+
+/// <summary>
+/// The base of every power-up (Part 3.1). Only its type enumeration exists so far: the player
+/// record stores an upgrade level per type (Part 5.2).
+/// </summary>
+public abstract class PowerUp
+{
+    /// <summary>A 32-bit integer; also the index of the per-type upgrade levels (Part 5.2).</summary>
+    public enum PowerUpType
+    {
+        TripleBall = 0,
+        FireBall = 1,
+        BrickHitCounter = 2,
+        WreckingBall = 3,
+        SlowerBalls = 4,
+        FasterBalls = 5,
+        PowerOfThree = 6,
+        ElectricBall = 7,
+        ExpandPad = 8,
+        ShootingPad = 9,
+        PadProjectile = 10,
+        Coin = 11,
+        Gem = 12,
+        Random = 13,
+        LevelGoal_Breakout = 14,
+        LevelGoal_ClearLevel = 15,
+        LevelGoal_TimeAttack = 16,
+        EventHandler = 17,
+        Undefined = 18,
+    }
+}

@@ -1,0 +1,254 @@
+using Karvo.Levels;
+using Karvo.Managers;
+using Karvo.Serialization;
+
+namespace Karvo;
+
+/// <summary>
+/// The tunable numbers of the economy and the adverts (Part 5.3). No key is fetched from a remote
+/// source: the values are the defaults, replaced at load by the stored copy for the keys the save
+/// holds. The fourth record of the save.
+/// </summary>
+public sealed class RemoteConfig
+{
+    private static RemoteConfig instance;
+
+    private Values values = new();
+
+    public static RemoteConfig Instance => instance ??= new RemoteConfig();
+
+    /// <summary>The values in use (the spec's field <c>values</c>; a property cannot share the nested type's name).</summary>
+    public Values CurrentValues
+    {
+        get => values;
+        internal set => values = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>
+    /// The start-up set-up after the save is loaded (Part 1.2). So far it runs the one-time set-up of
+    /// a first session; copying the values into the classes that use them (Parts 6.1, 6.3, 8.1, 8.3),
+    /// building the reward generators (6.4) and telling the store (6.2) and the loading screen (1.2)
+    /// come with those Parts.
+    /// </summary>
+    public void RemoteConfigSetup()
+    {
+        if (!GlobalSettings.Instance.WasFirstSessionInitialized)
+            OnInitializeFirstSession();
+    }
+
+    /// <summary>
+    /// Starting currencies, level 1 unlocked, the daily reward clock started now, sound effects,
+    /// music and notifications on (each requests a save). Choosing the language from the system
+    /// language is Part 10.1's <c>LocalizationManager.TryLoadSystemLanguage</c>.
+    /// </summary>
+    private void OnInitializeFirstSession()
+    {
+        Player player = PlayerManager.Instance.CurrentPlayer;
+        player.AddStartingCurrency(values.init_coins_value, values.init_gems_value);
+        LevelData first = player.GetLevelData(1);
+        if (first != null)
+            first.Locked = false;
+        player.PreviousDailyRewardCollectionTime = StoredDate.Now;
+        player.AudioSFXEnabled = true;
+        player.AudioMusicEnabled = true;
+        player.NotificationsEnabled = true;
+        GlobalSettings.Instance.WasFirstSessionInitialized = true;
+    }
+
+    /// <summary>Every key with its default, in field order; format 4 stores those from <c>powerup_gun_price</c> to <c>experiment_1</c> except <c>test_key</c>.</summary>
+    public sealed class Values : IBinarySerializable
+    {
+        public const int CURRENT_FORMAT_ID = 4;
+
+        public string test_key = "Default test_key value";
+        public int powerup_gun_price = 1600;
+        public int powerup_wreckingball_price = 2000;
+        public int powerup_fireball_price = 2400;
+        public int refill_lives_price = 8;
+        public int saveme_price = 8;
+        public int init_coins_value = 1000;
+        public int init_gems_value = 20;
+        public int max_lives = 5;
+        public int life_refill_time_seconds = 1200;
+        public int currency_primary_1_value = 2000;
+        public int currency_primary_2_value = 5500;
+        public int currency_primary_3_value = 12000;
+        public int currency_primary_4_value = 25000;
+        public int currency_primary_5_value = 65000;
+        public int currency_primary_6_value = 140000;
+        public int currency_secondary_1_value = 10;
+        public int currency_secondary_2_value = 55;
+        public int currency_secondary_3_value = 120;
+        public int currency_secondary_4_value = 250;
+        public int currency_secondary_5_value = 650;
+        public int currency_secondary_6_value = 1400;
+        public int bundle_1_level_treshold = 8;
+        public int bundle_1_duration_minutes = 2880;
+        public int video_reward_level_treshold = 12;
+        public int video_reward_enabled = 1;
+        public int video_reward_daily_cap = 6;
+        public int video_reward_cooldown_minutes = 240;
+        public int video_reward_batch_size = 3;
+        public string video_reward_amounts = "25,30,35,40,1,2";
+        public string video_reward_probabilities = "10,28,25,15,20,2";
+        public string video_reward_types = "1,1,1,1,2,2";
+        public string daily_reward_amounts = "60,80,100,1,2";
+        public string daily_reward_probabilities = "30,35,15,15,5";
+        public string daily_reward_types = "1,1,1,2,2";
+        public int daily_reward_enabled = 0;
+        public int interstitial_level_treshold = 3;
+        public int interstitial_cooldown_seconds = 180;
+        public string experiment_1 = "exp_1_b";
+        public string latest_google_play_version = "1.3.2";
+        public string latest_ios_version = "1.3.7";
+        public int upsale_offer_1_secondary_currency_ammount = 40;
+        public int upsale_offer_1_unlimited_lives_minutes = 120;
+        public int shiny_pack_secondary_currency_amount = 80;
+        public int shiny_pack_unlimited_lives_minutes = 120;
+        public int shiny_pack_each_booster_amount = 3;
+        public int shiny_pack_duration_minutes = 1440;
+        public int saveme_max_videos_per_day = 10;
+        public int saveme_watch_video_level_treshold = 2;
+
+        /// <summary>Format 4: int 4; 28 ints; 6 strings; 3 ints; 1 string.</summary>
+        public void Serialize(IBinaryWrite bw)
+        {
+            bw.Write(CURRENT_FORMAT_ID);
+            WritePrices(bw);
+            bw.Write(bundle_1_level_treshold);
+            bw.Write(bundle_1_duration_minutes);
+            bw.Write(video_reward_level_treshold);
+            bw.Write(video_reward_enabled);
+            bw.Write(video_reward_daily_cap);
+            bw.Write(video_reward_cooldown_minutes);
+            bw.Write(video_reward_batch_size);
+            bw.Write(video_reward_amounts);
+            bw.Write(video_reward_probabilities);
+            bw.Write(video_reward_types);
+            bw.Write(daily_reward_amounts);
+            bw.Write(daily_reward_probabilities);
+            bw.Write(daily_reward_types);
+            bw.Write(daily_reward_enabled);
+            bw.Write(interstitial_level_treshold);
+            bw.Write(interstitial_cooldown_seconds);
+            bw.Write(experiment_1);
+        }
+
+        public void Deserialize(IBinaryRead br)
+        {
+            int formatId = br.ReadInt32();
+            switch (formatId)
+            {
+                case 1:
+                    Deserialize_Version_1(br);
+                    break;
+                case 2:
+                    Deserialize_Version_2(br);
+                    break;
+                case 3:
+                    Deserialize_Version_3(br);
+                    break;
+                case 4:
+                    Deserialize_Version_4(br);
+                    break;
+                default:
+                    throw BinaryReadChecks.UnknownFormat("RemoteConfig.Values", formatId);
+            }
+        }
+
+        // The formats differ in three places: the bundle values (four ints no longer kept before
+        // format 4), the video cooldown and batch size (from format 3) and daily_reward_enabled
+        // (from format 2).
+        private void Deserialize_Version_1(IBinaryRead br) => ReadFormat(br, 1);
+        private void Deserialize_Version_2(IBinaryRead br) => ReadFormat(br, 2);
+        private void Deserialize_Version_3(IBinaryRead br) => ReadFormat(br, 3);
+        private void Deserialize_Version_4(IBinaryRead br) => ReadFormat(br, 4);
+
+        private void ReadFormat(IBinaryRead br, int f)
+        {
+            ReadPrices(br);
+            if (f >= 4)
+            {
+                bundle_1_level_treshold = br.ReadInt32();
+                bundle_1_duration_minutes = br.ReadInt32();
+            }
+            else
+            {
+                br.ReadInt32();
+                br.ReadInt32();
+                br.ReadInt32();
+                br.ReadInt32();
+            }
+            video_reward_level_treshold = br.ReadInt32();
+            video_reward_enabled = br.ReadInt32();
+            video_reward_daily_cap = br.ReadInt32();
+            if (f >= 3)
+            {
+                video_reward_cooldown_minutes = br.ReadInt32();
+                video_reward_batch_size = br.ReadInt32();
+            }
+            video_reward_amounts = br.ReadString();
+            video_reward_probabilities = br.ReadString();
+            video_reward_types = br.ReadString();
+            daily_reward_amounts = br.ReadString();
+            daily_reward_probabilities = br.ReadString();
+            daily_reward_types = br.ReadString();
+            if (f >= 2)
+                daily_reward_enabled = br.ReadInt32();
+            interstitial_level_treshold = br.ReadInt32();
+            interstitial_cooldown_seconds = br.ReadInt32();
+            experiment_1 = br.ReadString();
+        }
+
+        /// <summary>The first 21 ints, the same in every format.</summary>
+        private void WritePrices(IBinaryWrite bw)
+        {
+            bw.Write(powerup_gun_price);
+            bw.Write(powerup_wreckingball_price);
+            bw.Write(powerup_fireball_price);
+            bw.Write(refill_lives_price);
+            bw.Write(saveme_price);
+            bw.Write(init_coins_value);
+            bw.Write(init_gems_value);
+            bw.Write(max_lives);
+            bw.Write(life_refill_time_seconds);
+            bw.Write(currency_primary_1_value);
+            bw.Write(currency_primary_2_value);
+            bw.Write(currency_primary_3_value);
+            bw.Write(currency_primary_4_value);
+            bw.Write(currency_primary_5_value);
+            bw.Write(currency_primary_6_value);
+            bw.Write(currency_secondary_1_value);
+            bw.Write(currency_secondary_2_value);
+            bw.Write(currency_secondary_3_value);
+            bw.Write(currency_secondary_4_value);
+            bw.Write(currency_secondary_5_value);
+            bw.Write(currency_secondary_6_value);
+        }
+
+        private void ReadPrices(IBinaryRead br)
+        {
+            powerup_gun_price = br.ReadInt32();
+            powerup_wreckingball_price = br.ReadInt32();
+            powerup_fireball_price = br.ReadInt32();
+            refill_lives_price = br.ReadInt32();
+            saveme_price = br.ReadInt32();
+            init_coins_value = br.ReadInt32();
+            init_gems_value = br.ReadInt32();
+            max_lives = br.ReadInt32();
+            life_refill_time_seconds = br.ReadInt32();
+            currency_primary_1_value = br.ReadInt32();
+            currency_primary_2_value = br.ReadInt32();
+            currency_primary_3_value = br.ReadInt32();
+            currency_primary_4_value = br.ReadInt32();
+            currency_primary_5_value = br.ReadInt32();
+            currency_primary_6_value = br.ReadInt32();
+            currency_secondary_1_value = br.ReadInt32();
+            currency_secondary_2_value = br.ReadInt32();
+            currency_secondary_3_value = br.ReadInt32();
+            currency_secondary_4_value = br.ReadInt32();
+            currency_secondary_5_value = br.ReadInt32();
+            currency_secondary_6_value = br.ReadInt32();
+        }
+    }
+}

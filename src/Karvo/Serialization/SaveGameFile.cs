@@ -1,0 +1,168 @@
+using Engine.Storage;
+using Karvo.Managers;
+
+namespace Karvo.Serialization;
+
+/// <summary>What loading the save found, for the game to act on and show.</summary>
+public enum SaveLoadStatus
+{
+    /// <summary>No save at all: a first session.</summary>
+    NoSaveFile,
+    /// <summary>The save read cleanly.</summary>
+    Loaded,
+    /// <summary>The save was missing or damaged; its backup (the save before) read cleanly.</summary>
+    LoadedFromBackup,
+    /// <summary>Neither the save nor its backup read; the damaged file was kept aside and play starts fresh.</summary>
+    DamagedStartedFresh,
+}
+
+/// <summary>The outcome of <see cref="SaveGameFile.LoadLocalGame"/>.</summary>
+/// <param name="Status">What was found.</param>
+/// <param name="LoadedFrom">The file whose records are now in use, or null.</param>
+/// <param name="DamagedFileKeptAs">Where a damaged save was moved (beside the save, a new name), or null.</param>
+/// <param name="Problem">What was wrong with the files that did not read, or null.</param>
+public sealed record SaveLoadResult(SaveLoadStatus Status, string LoadedFrom, string DamagedFileKeptAs, string Problem)
+{
+    /// <summary>No save existed: the game treats the run as a first session (Part 1.2).</summary>
+    public bool IsFirstSession => Status == SaveLoadStatus.NoSaveFile;
+
+    /// <summary>Something went wrong that the player should be told about.</summary>
+    public bool ShouldNotifyPlayer => Status is SaveLoadStatus.LoadedFromBackup or SaveLoadStatus.DamagedStartedFresh;
+}
+
+/// <summary>The four records of a save, read together.</summary>
+public sealed class SaveGameRecords
+{
+    public SaveGameRecords(GlobalSettings globalSettings, Player player, StatsManager statsManager, RemoteConfig.Values remoteConfigValues)
+    {
+        GlobalSettings = globalSettings;
+        Player = player;
+        StatsManager = statsManager;
+        RemoteConfigValues = remoteConfigValues;
+    }
+
+    public GlobalSettings GlobalSettings { get; }
+    public Player Player { get; }
+    public StatsManager StatsManager { get; }
+    public RemoteConfig.Values RemoteConfigValues { get; }
+
+    /// <summary>The quest record read with the player; an empty one when its format had none.</summary>
+    public QuestManager QuestManager => Player.LoadedQuestRecord ?? new QuestManager();
+
+    /// <summary>New records with their defaults (the player from <see cref="PlayerManager.CreatePlayer"/>).</summary>
+    public static SaveGameRecords CreateDefaults() =>
+        new(new GlobalSettings(), PlayerManager.Instance.CreatePlayer(), new StatsManager(), new RemoteConfig.Values());
+}
+
+/// <summary>
+/// The save file "player.bin" as a whole (Parts 5.1, 1.2): the four records in order, written
+/// atomically and read with a fallback to the backup. A file is only accepted when all four
+/// records read cleanly; records are read into new objects and only then made current, so a
+/// damaged file never leaves half-read state behind.
+/// </summary>
+public static class SaveGameFile
+{
+    public const string LOCAL_SAVED_GAME_FILENAME = "player.bin";
+
+    /// <summary>
+    /// Reads the save (or its backup) and makes its records current: <see cref="GlobalSettings.Instance"/>,
+    /// the current player of <see cref="PlayerManager"/>, <see cref="QuestManager.Instance"/>,
+    /// <see cref="StatsManager.Instance"/> and <see cref="RemoteConfig.CurrentValues"/>. With no save,
+    /// or when nothing reads, they get their defaults. <see cref="PlayerManager.Content"/> must be set.
+    /// Never throws for a damaged file; it never overwrites one either (it is kept aside).
+    /// </summary>
+    public static SaveLoadResult LoadLocalGame(BinarySerializer binarySerializer)
+    {
+        ArgumentNullException.ThrowIfNull(binarySerializer);
+        SaveGameRecords accepted = null;
+        AtomicFileLoadResult file = binarySerializer.LoadFile(serializer =>
+        {
+            string problem = TryReadRecords(serializer, out SaveGameRecords records);
+            if (problem == null)
+                accepted = records;
+            return problem;
+        });
+
+        Install(accepted ?? SaveGameRecords.CreateDefaults());
+
+        SaveLoadStatus status = file.Status switch
+        {
+            AtomicFileLoadStatus.Missing => SaveLoadStatus.NoSaveFile,
+            AtomicFileLoadStatus.Loaded => SaveLoadStatus.Loaded,
+            AtomicFileLoadStatus.LoadedFromBackup => SaveLoadStatus.LoadedFromBackup,
+            _ => SaveLoadStatus.DamagedStartedFresh,
+        };
+        return new SaveLoadResult(status, file.LoadedFrom, file.DamagedFileKeptAs, file.Problem);
+    }
+
+    /// <summary>
+    /// Reads the four records from the serializer's image at its position into new objects (for a
+    /// cloud copy: <see cref="BinarySerializer.FillBuffer"/> first). Returns null when all four read
+    /// cleanly, else what was wrong; bytes after the fourth record are ignored.
+    /// </summary>
+    public static string TryReadRecords(BinarySerializer binarySerializer, out SaveGameRecords records)
+    {
+        ArgumentNullException.ThrowIfNull(binarySerializer);
+        records = null;
+        if (binarySerializer.Length == 0)
+            return "empty";
+        SaveGameRecords read = SaveGameRecords.CreateDefaults();
+        string record = nameof(GlobalSettings);
+        try
+        {
+            read.GlobalSettings.Deserialize(binarySerializer);
+            record = nameof(Player);
+            read.Player.Deserialize(binarySerializer);
+            record = nameof(StatsManager);
+            read.StatsManager.Deserialize(binarySerializer);
+            record = "RemoteConfig.Values";
+            read.RemoteConfigValues.Deserialize(binarySerializer);
+        }
+        catch (EndOfStreamException e)
+        {
+            return $"{record}: truncated ({e.Message})";
+        }
+        catch (InvalidDataException e)
+        {
+            return $"{record}: {e.Message} (at byte {binarySerializer.Position})";
+        }
+        records = read;
+        return null;
+    }
+
+    /// <summary>Makes the records current, keeping the settings' and statistics' state that is not stored.</summary>
+    public static void Install(SaveGameRecords records)
+    {
+        ArgumentNullException.ThrowIfNull(records);
+        records.GlobalSettings.CopyRuntimeStateFrom(GlobalSettings.Instance);
+        GlobalSettings.Instance = records.GlobalSettings;
+        PlayerManager.Instance.SetCurrentPlayer(records.Player);
+        QuestManager.Instance = records.QuestManager;
+        records.StatsManager.CopyRuntimeStateFrom(StatsManager.Instance);
+        StatsManager.Instance = records.StatsManager;
+        RemoteConfig.Instance.CurrentValues = records.RemoteConfigValues;
+    }
+
+    /// <summary>
+    /// Writes the current records as a new image (<see cref="BinarySerializer.ClearBuffer"/>, the four
+    /// records in order) and the image to the file. Returns false when the file system refused; the
+    /// previous save is then intact. The cloud copy (<see cref="PlayerManager.SavePlayerToCloud"/>)
+    /// is the game manager's next step.
+    /// </summary>
+    public static bool Save(BinarySerializer binarySerializer)
+    {
+        WriteImage(binarySerializer);
+        return binarySerializer.WriteBufferToFile();
+    }
+
+    /// <summary>Steps 1 and 2 of the save: the image of the current records, not yet written.</summary>
+    public static void WriteImage(BinarySerializer binarySerializer)
+    {
+        ArgumentNullException.ThrowIfNull(binarySerializer);
+        binarySerializer.ClearBuffer();
+        binarySerializer.Serialize(GlobalSettings.Instance);
+        PlayerManager.Instance.SavePlayer(binarySerializer);
+        binarySerializer.Serialize(StatsManager.Instance);
+        binarySerializer.Serialize(RemoteConfig.Instance.CurrentValues);
+    }
+}

@@ -1,0 +1,319 @@
+using Karvo.Levels;
+using Karvo.Localization;
+using Karvo.Managers;
+using Karvo.Serialization;
+
+namespace Karvo;
+
+/// <summary>
+/// The flat data of the player and the per-level records (Part 5.2). <see cref="Player"/> exposes
+/// the fields as properties; the fields are internal for it. Dates typed long keep the stored form
+/// (Part 5.1); the fields typed <see cref="DateTime"/> are converted when written and read.
+/// </summary>
+public sealed class SerializedPlayerData : IBinarySerializable
+{
+    public const int CURRENT_FORMAT_ID = 8;
+
+    /// <summary><c>TutorialTip.TutorialTipType.Count</c> (Part 9.1).</summary>
+    public const int TUTORIAL_TIPS_COUNT = 17;
+
+    /// <summary>No save holds more; larger counts are damage.</summary>
+    public const int MAX_LEVELS = 10_000;
+    public const int MAX_TUTORIAL_TIPS = 1024;
+
+    /// <summary>Format 2's special rule: level 200 was the last level of the tree then.</summary>
+    private const int FORMAT_2_LAST_LEVEL = 200;
+
+    private readonly IPlayerContent content;
+
+    internal LocalizationLanguage language = LocalizationLanguage.English;
+    internal bool audioSFXEnabled;
+    internal bool audioMusicEnabled;
+    internal bool notificationsEnabled;
+    internal bool isPayingUser;
+    internal long primaryCurrency;
+    internal long secondaryCurrency;
+    internal byte boosterFireBall = 2;
+    internal byte boosterWreckingBall = 2;
+    internal byte boosterShootingPad = 2;
+    internal bool isCheating;
+    internal int energy;
+    internal long lastEnergyRefillDateTime;
+    internal long unlimitedLivesUntilDateTime;
+    internal byte equippedPadId;
+    internal byte equippedPadColorId;
+    internal long lastUpsaleOfferShownDateTime;
+    internal string mostExpensiveItemBoughtSKU = string.Empty;
+    internal long breakoutModeBestScore;
+    internal bool showWatchVideoTutorial = true;
+    internal long previousDailyRewardCollectionTime;
+    internal long timeOfLastActivity;
+    internal long previousVideoRewardFillTime;
+    internal byte videosInCurrentBatch;
+    internal byte videosWatchedToday;
+    internal long videosWatchedTotal;
+    internal bool recievedGemFromVideosToday;
+    internal long previousFreeEnergyRefillTime;
+    internal int[] tutorialTipsData = new int[TUTORIAL_TIPS_COUNT];
+    internal byte boosterNumberUnlocked;
+    internal LevelData[] levelDataArray;
+    internal int maxLevelCompleted;
+    internal int focusedLevelId;
+    internal int latestLevelIdWithFocusAnimationPlayed = -1;
+    internal bool starterPack_isOfferInProgress;
+    internal bool starterPack_isOfferOver;
+    internal DateTime starterPack_firstShownDateTime;
+    internal DateTime starterPack_lastShownDateTime;
+    internal DateTime starterPack_boughtDateTime;
+    internal DateTime payingUserSpecialOffer_firstShownDateTime;
+    internal DateTime payingUserSpecialOffer_lastShownDateTime;
+    internal bool payingUserSpecialOffer_over;
+    internal bool payingUserSpecialOffer_active;
+    internal DateTime saveMe_lastVideoWatchedDateTime;
+    internal int saveMe_numberOfVideosWatchedToday;
+    internal int saveMeBreakout_numberOfVideosWatchedToday;
+
+    /// <summary>The defaults, with one locked level record per level of the tree.</summary>
+    public SerializedPlayerData(IPlayerContent content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        this.content = content;
+        levelDataArray = new LevelData[content.NumberOfLevels];
+        for (int i = 0; i < levelDataArray.Length; i++)
+            levelDataArray[i] = new LevelData(i + 1, content.LevelTreeGems);
+    }
+
+    /// <summary>Index = level id − 1. Longer than the tree when a save held more levels (kept, written back).</summary>
+    public LevelData[] LevelDataArray => levelDataArray;
+
+    /// <summary>Index = tutorial tip type.</summary>
+    public int[] TutorialTipsData => tutorialTipsData;
+
+    /// <summary>Format 8: every row of the table of Part 5.2 marked 8, in order.</summary>
+    public void Serialize(IBinaryWrite bw)
+    {
+        bw.Write(CURRENT_FORMAT_ID);
+        bw.Write(LanguageNames.Get(language));
+        bw.Write(audioSFXEnabled);
+        bw.Write(audioMusicEnabled);
+        bw.Write(notificationsEnabled);
+        bw.Write(isPayingUser);
+        bw.Write(primaryCurrency);
+        bw.Write(secondaryCurrency);
+        bw.Write(boosterFireBall);
+        bw.Write(boosterWreckingBall);
+        bw.Write(boosterShootingPad);
+        bw.Write(isCheating);
+        bw.Write(energy);
+        bw.Write(lastEnergyRefillDateTime);
+        bw.Write(unlimitedLivesUntilDateTime);
+        bw.Write(equippedPadId);
+        bw.Write(equippedPadColorId);
+        bw.Write(lastUpsaleOfferShownDateTime);
+        bw.Write(mostExpensiveItemBoughtSKU);
+        bw.Write(breakoutModeBestScore);
+        bw.Write(showWatchVideoTutorial);
+        bw.Write(previousDailyRewardCollectionTime);
+        bw.Write(timeOfLastActivity);
+        bw.Write(previousVideoRewardFillTime);
+        bw.Write(videosInCurrentBatch);
+        bw.Write(videosWatchedToday);
+        bw.Write(videosWatchedTotal);
+        bw.Write(recievedGemFromVideosToday);
+        bw.Write(previousFreeEnergyRefillTime);
+        bw.Write(tutorialTipsData.Length);
+        for (int i = 0; i < tutorialTipsData.Length; i++)
+            bw.Write(tutorialTipsData[i]);
+        bw.Write(boosterNumberUnlocked);
+        bw.Write(levelDataArray.Length);
+        for (int i = 0; i < levelDataArray.Length; i++)
+            levelDataArray[i].Serialize(bw);
+        bw.Write(maxLevelCompleted);
+        bw.Write(focusedLevelId);
+        bw.Write(latestLevelIdWithFocusAnimationPlayed);
+        bw.Write(starterPack_isOfferInProgress);
+        bw.Write(starterPack_isOfferOver);
+        bw.WriteDate(starterPack_firstShownDateTime);
+        bw.WriteDate(starterPack_lastShownDateTime);
+        bw.WriteDate(starterPack_boughtDateTime);
+        bw.WriteDate(payingUserSpecialOffer_firstShownDateTime);
+        bw.WriteDate(payingUserSpecialOffer_lastShownDateTime);
+        bw.Write(payingUserSpecialOffer_over);
+        bw.Write(payingUserSpecialOffer_active);
+        bw.WriteDate(saveMe_lastVideoWatchedDateTime);
+        bw.Write(saveMe_numberOfVideosWatchedToday);
+        bw.Write(saveMeBreakout_numberOfVideosWatchedToday);
+    }
+
+    public void Deserialize(IBinaryRead br)
+    {
+        int formatId = br.ReadInt32();
+        switch (formatId)
+        {
+            case 1: Deserialize_Version_1(br); break;
+            case 2: Deserialize_Version_2(br); break;
+            case 3: Deserialize_Version_3(br); break;
+            case 4: Deserialize_Version_4(br); break;
+            case 5: Deserialize_Version_5(br); break;
+            case 6: Deserialize_Version_6(br); break;
+            case 7: Deserialize_Version_7(br); break;
+            case 8: Deserialize_Version_8(br); break;
+            default: throw BinaryReadChecks.UnknownFormat(nameof(SerializedPlayerData), formatId);
+        }
+        AfterReading(formatId);
+    }
+
+    // One reader per format; the formats differ only by which rows of the table they hold, so each
+    // reads the table's rows for its id.
+    private void Deserialize_Version_1(IBinaryRead br) => ReadRows(br, 1);
+    private void Deserialize_Version_2(IBinaryRead br) => ReadRows(br, 2);
+    private void Deserialize_Version_3(IBinaryRead br) => ReadRows(br, 3);
+    private void Deserialize_Version_4(IBinaryRead br) => ReadRows(br, 4);
+    private void Deserialize_Version_5(IBinaryRead br) => ReadRows(br, 5);
+    private void Deserialize_Version_6(IBinaryRead br) => ReadRows(br, 6);
+    private void Deserialize_Version_7(IBinaryRead br) => ReadRows(br, 7);
+    private void Deserialize_Version_8(IBinaryRead br) => ReadRows(br, 8);
+
+    /// <summary>The rows of Part 5.2's table that format <paramref name="f"/> holds (row numbers in the comments).</summary>
+    private void ReadRows(IBinaryRead br, int f)
+    {
+        language = content.SetupPlayerLanguage(br.ReadString());                          // 1
+        audioSFXEnabled = br.ReadBoolean();                                               // 2
+        audioMusicEnabled = br.ReadBoolean();                                             // 3
+        notificationsEnabled = br.ReadBoolean();                                          // 4
+        isPayingUser = br.ReadBoolean();                                                  // 5
+        primaryCurrency = br.ReadInt64();                                                 // 6
+        secondaryCurrency = br.ReadInt64();                                               // 7
+        boosterFireBall = br.ReadByte();                                                  // 8
+        boosterWreckingBall = br.ReadByte();                                              // 9
+        boosterShootingPad = br.ReadByte();                                               // 10
+        if (f >= 4)
+            isCheating = br.ReadBoolean();                                                // 11
+        energy = br.ReadInt32();                                                          // 12
+        lastEnergyRefillDateTime = br.ReadStoredDate("lastEnergyRefillDateTime");         // 13
+        if (f >= 4)
+            unlimitedLivesUntilDateTime = br.ReadStoredDate("unlimitedLivesUntilDateTime"); // 14
+        equippedPadId = br.ReadByte();                                                    // 15
+        equippedPadColorId = br.ReadByte();                                               // 16
+        if (f >= 4)
+            lastUpsaleOfferShownDateTime = br.ReadStoredDate("lastUpsaleOfferShownDateTime"); // 17
+        if (f >= 5)
+            mostExpensiveItemBoughtSKU = br.ReadString();                                 // 18
+        breakoutModeBestScore = br.ReadInt64();                                           // 19
+        if (f >= 3 && f <= 7)
+        {
+            // 20: four values no longer kept.
+            br.ReadInt64();
+            br.ReadByte();
+            br.ReadBoolean();
+            br.ReadInt64();
+        }
+        showWatchVideoTutorial = br.ReadBoolean();                                        // 21
+        previousDailyRewardCollectionTime = br.ReadStoredDate("previousDailyRewardCollectionTime"); // 22
+        timeOfLastActivity = br.ReadStoredDate("timeOfLastActivity");                     // 23
+        previousVideoRewardFillTime = br.ReadStoredDate("previousVideoRewardFillTime");   // 24
+        if (f >= 2)
+            videosInCurrentBatch = br.ReadByte();                                         // 25
+        videosWatchedToday = br.ReadByte();                                               // 26
+        videosWatchedTotal = br.ReadInt64();                                              // 27
+        if (f >= 5)
+            recievedGemFromVideosToday = br.ReadBoolean();                                // 28
+        if (f >= 8)
+            previousFreeEnergyRefillTime = br.ReadStoredDate("previousFreeEnergyRefillTime"); // 29
+
+        int tips = br.ReadCount32(4, MAX_TUTORIAL_TIPS, "tutorial tips");              // 30
+        if (tips > tutorialTipsData.Length)
+            Array.Resize(ref tutorialTipsData, tips);
+        for (int i = 0; i < tips; i++)
+            tutorialTipsData[i] = br.ReadInt32();
+
+        boosterNumberUnlocked = br.ReadByte();                                            // 31
+
+        int levels = br.ReadCount32(LevelData.MIN_STORED_BYTES, MAX_LEVELS, "levels");   // 32
+        if (levels > levelDataArray.Length)
+        {
+            // A save from a longer level tree: the extra records are kept and written back.
+            int old = levelDataArray.Length;
+            Array.Resize(ref levelDataArray, levels);
+            for (int i = old; i < levels; i++)
+                levelDataArray[i] = new LevelData(i + 1, content.LevelTreeGems);
+        }
+        for (int i = 0; i < levels; i++)
+            levelDataArray[i].Deserialize(br);
+
+        maxLevelCompleted = br.ReadInt32();                                               // 33
+        if (f >= 3)
+            focusedLevelId = br.ReadInt32();                                              // 34
+        latestLevelIdWithFocusAnimationPlayed = br.ReadInt32();                           // 35
+        if (f >= 4)
+        {
+            starterPack_isOfferInProgress = br.ReadBoolean();                             // 36
+            starterPack_isOfferOver = br.ReadBoolean();                                   // 37
+            starterPack_firstShownDateTime = br.ReadDate("starterPack_firstShownDateTime"); // 38
+            starterPack_lastShownDateTime = br.ReadDate("starterPack_lastShownDateTime");   // 39
+        }
+        if (f >= 5)
+        {
+            starterPack_boughtDateTime = br.ReadDate("starterPack_boughtDateTime");       // 40
+            payingUserSpecialOffer_firstShownDateTime = br.ReadDate("payingUserSpecialOffer_firstShownDateTime"); // 41
+            payingUserSpecialOffer_lastShownDateTime = br.ReadDate("payingUserSpecialOffer_lastShownDateTime");   // 42
+            payingUserSpecialOffer_over = br.ReadBoolean();                               // 43
+            payingUserSpecialOffer_active = br.ReadBoolean();                             // 44
+        }
+        if (f >= 6)
+        {
+            saveMe_lastVideoWatchedDateTime = br.ReadDate("saveMe_lastVideoWatchedDateTime"); // 45
+            saveMe_numberOfVideosWatchedToday = br.ReadInt32();                           // 46
+        }
+        if (f >= 7)
+            saveMeBreakout_numberOfVideosWatchedToday = br.ReadInt32();                   // 47
+    }
+
+    /// <summary>The fix-ups of Part 5.2 after reading format <paramref name="formatId"/>.</summary>
+    private void AfterReading(int formatId)
+    {
+        if (formatId <= 2)
+            focusedLevelId = maxLevelCompleted != 0 ? maxLevelCompleted : 1;
+
+        if (formatId == 2)
+        {
+            LevelData level200 = GetLevelData(FORMAT_2_LAST_LEVEL);
+            LevelData level201 = GetLevelData(FORMAT_2_LAST_LEVEL + 1);
+            if (level200 != null && !level200.Locked && level201 != null)
+            {
+                level201.Locked = false;
+                focusedLevelId = FORMAT_2_LAST_LEVEL + 1;
+                if (maxLevelCompleted == FORMAT_2_LAST_LEVEL - 1)
+                    maxLevelCompleted = FORMAT_2_LAST_LEVEL;
+            }
+        }
+
+        if (formatId >= 4 && isCheating)
+            AnalyticsManager.Instance.MarkUserAsCheater();
+
+        TryToUnlockNextLevelAfterUpgrade();
+    }
+
+    /// <summary>
+    /// Opens a level that an update added after the player had completed all previous ones: when
+    /// <c>maxLevelCompleted</c> is not the tree's size, the level after it is unlocked and focused
+    /// and takes its brick colour scheme from its asset.
+    /// </summary>
+    private void TryToUnlockNextLevelAfterUpgrade()
+    {
+        if (maxLevelCompleted == content.NumberOfLevels)
+            return;
+        int nextLevelId = maxLevelCompleted + 1;
+        LevelData next = GetLevelData(nextLevelId);
+        if (next == null || !next.Locked)
+            return;
+        next.Locked = false;
+        focusedLevelId = nextLevelId;
+        if (content.TryGetLevelBrickColorSchemeIndex(nextLevelId, out int brickColorSchemeIndex))
+            next.BrickColorSchemeIndex = brickColorSchemeIndex;
+    }
+
+    /// <summary>The record of that level (ids from 1), or null outside the array.</summary>
+    public LevelData GetLevelData(int levelId) =>
+        levelId >= 1 && levelId <= levelDataArray.Length ? levelDataArray[levelId - 1] : null;
+}

@@ -1,0 +1,125 @@
+using System.Globalization;
+using System.Text;
+
+namespace Karvo;
+
+/// <summary>
+/// Shared helpers (Part 5.3): the game's seeded generator, chance tests, money and timer texts,
+/// the device id. A scene component in the game; its state is static, so it also serves before
+/// the component exists (headless runs, tests).
+/// </summary>
+public sealed class Utility
+{
+    /// <summary>The seed of the game's generator (spec: <c>rngSeed</c>).</summary>
+    public const int RNG_SEED = 123;
+
+    public const int STRINGBUILDER_BUFFER_SIZE = 100;
+
+    private static Utility instance;
+    private static Random random = new(RNG_SEED);
+    private static StringBuilder stringBuilder = new(STRINGBUILDER_BUFFER_SIZE);
+    private static int cachedGetTimeStringSeconds = -1;
+    private static string cachedGetTimeString;
+
+    /// <summary>The component: one per run; it makes a fresh generator.</summary>
+    public Utility()
+    {
+        if (instance != null)
+            throw new InvalidOperationException("There can only be one instance of the Utility class!");
+        instance = this;
+        random = new Random(RNG_SEED);
+    }
+
+    /// <summary>The game's seeded generator (random power-up bricks, chance tests).</summary>
+    public static Random Random => random;
+
+    /// <summary>A shared text builder for per-frame texts.</summary>
+    public static StringBuilder StringBuilder => stringBuilder;
+
+    /// <summary>Starts the generator again from the seed (headless runs repeat exactly).</summary>
+    public static void ResetRandom(int seed = RNG_SEED) => random = new Random(seed);
+
+    /// <summary>The integer part of v × 100 (toward zero, 32-bit), divided by 100: 2.678 → 2.67, −2.678 → −2.67.</summary>
+    public static double TruncateToTwoDecimalPlaces(double value) => (int)(value * 100) / 100.0;
+
+    /// <summary>True with probability <paramref name="eventChance"/>, drawn from the seeded generator.</summary>
+    public static bool DetermineEventOutcome(double eventChance)
+    {
+        if (eventChance < 0 || eventChance > 1 || double.IsNaN(eventChance))
+            throw new ArgumentOutOfRangeException(nameof(eventChance), "Parameter eventChance must be in the range of [0, 1].");
+        return random.NextDouble() < eventChance;
+    }
+
+    /// <summary>
+    /// The Android id on Android; elsewhere the implementer's choice (Part 5.3): the machine's name.
+    /// Nothing uses it beyond showing it in non-release builds.
+    /// </summary>
+    public static string GetAndroidUniqueDeviceId() => Environment.MachineName;
+
+    /// <summary>
+    /// Groups the characters in threes from the right with single spaces; a text of exactly four
+    /// characters stays as it is (1234567 → 1 234 567, 1234 → 1234).
+    /// </summary>
+    public static string SpacingForNumbers(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        if (text.Length <= 4)
+            return text;
+        StringBuilder sb = new(text.Length + text.Length / 3);
+        int first = text.Length % 3;
+        if (first == 0)
+            first = 3;
+        sb.Append(text, 0, first);
+        for (int i = first; i < text.Length; i += 3)
+            sb.Append(' ').Append(text, i, 3);
+        return sb.ToString();
+    }
+
+    /// <summary>Minutes and seconds, "m:ss", of the whole seconds; the last text is cached (125.7 → 2:05).</summary>
+    public static string GetTimeString(float seconds)
+    {
+        int s = (int)seconds;
+        if (s == cachedGetTimeStringSeconds && cachedGetTimeString != null)
+            return cachedGetTimeString;
+        int rest = s % 60;
+        cachedGetTimeString = (s / 60).ToString(CultureInfo.InvariantCulture) + (rest < 10 ? ":0" : ":")
+            + rest.ToString(CultureInfo.InvariantCulture);
+        cachedGetTimeStringSeconds = s;
+        return cachedGetTimeString;
+    }
+}
+
+/// <summary>A float range (designer-set, or given on creation), Part 5.3.</summary>
+[Serializable]
+public sealed class MinMaxRange
+{
+    public float rangeStart;
+    public float rangeEnd;
+
+    public MinMaxRange()
+    {
+    }
+
+    public MinMaxRange(float rangeStart, float rangeEnd)
+    {
+        this.rangeStart = rangeStart;
+        this.rangeEnd = rangeEnd;
+    }
+
+    /// <summary>
+    /// A uniform float between the two ends. Drawn from the shared platform source until the
+    /// engine's injectable one exists.
+    /// </summary>
+    public float GetRandomValue() => rangeStart + (float)System.Random.Shared.NextDouble() * (rangeEnd - rangeStart);
+}
+
+/// <summary>Curves used by animations (Part 5.3).</summary>
+public static class Interpolation
+{
+    /// <summary>(1 − t)² p0 + 2 (1 − t) t p1 + t² p2.</summary>
+    public static Vec3 BezierQuadratic(Vec3 p0, Vec3 p1, Vec3 p2, float t)
+    {
+        float u = 1 - t;
+        return u * u * p0 + 2 * u * t * p1 + t * t * p2;
+    }
+}
