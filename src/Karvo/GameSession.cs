@@ -1,0 +1,11 @@
+namespace Karvo;
+
+/// <summary>What the program around the game may ask about a running game.</summary>
+public sealed class GameSession
+{
+    /// <summary>"Home" or "Match", or "None" before the first game state is entered.</summary>
+    public string StateName => "None";
+
+    /// <summary>Name of the open dialog, or null when none is open.</summary>
+    public string DialogName => null;
+}
