@@ -98,8 +98,11 @@ public sealed class EngineHost : IDisposable
         return !IsQuitRequested;
     }
 
+    /// <summary>Destroys every object, so the next host starts from an empty scene.</summary>
     public void Dispose()
     {
+        MakeCurrent();
+        World.DestroyAll();
         if (Current == this)
         {
             Current = null;

@@ -136,6 +136,15 @@ public sealed class World
         lateUpdates.EndWalk();
     }
 
+    internal void DestroyAll()
+    {
+        for (var i = roots.Count - 1; i >= 0; i--)
+        {
+            roots[i].DestroyNow();
+        }
+        destroyQueue.Clear();
+    }
+
     internal void FlushDestroyed()
     {
         for (var i = 0; i < destroyQueue.Count; i++)
