@@ -67,12 +67,12 @@ public sealed class GameManager : Component, IFrameUpdate, ILateFrameUpdate
 
     protected override void Awake()
     {
-        Application.TargetFrameRate = TARGET_FRAME_RATE;
-        Log.MessageReceived += OnLogMessage;
-        if (instance != null && instance.GameObject != null && !instance.GameObject.IsDestroyed)
+        if (instance != null && !instance.GameObject.IsDestroyed)
         {
             throw new InvalidOperationException("There can only be one instance of the GameManager class!");
         }
+        Application.TargetFrameRate = TARGET_FRAME_RATE;
+        Log.MessageReceived += OnLogMessage;
         instance = this;
         Application.PauseChanged += OnApplicationPause;
     }

@@ -58,6 +58,24 @@ public sealed class GameHarness : IDisposable
         Host.Step();
     }
 
+    /// <summary>The object at a path of names from a root object, e.g. "Home/Ui/Canvas/btn_options".</summary>
+    public Engine.Scene.Transform Find(string path)
+    {
+        var slash = path.IndexOf('/');
+        var rootName = slash < 0 ? path : path[..slash];
+        for (var i = 0; i < Host.World.RootCount; i++)
+        {
+            var root = Host.World.GetRoot(i);
+            if (root.name == rootName)
+            {
+                return slash < 0 ? root.Transform : root.Transform.Find(path[(slash + 1)..]);
+            }
+        }
+        return null;
+    }
+
+    public void Tap(string path) => Tap(Find(path)?.GameObject.RectTransform ?? throw new InvalidOperationException($"nothing at {path}"));
+
     public static Vec2 ScreenCentreOf(RectTransform target)
     {
         var camera = target.GameObject.GetComponentInParent<Canvas>().worldCamera;
