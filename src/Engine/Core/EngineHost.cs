@@ -1,0 +1,143 @@
+using Engine.Assets;
+using Engine.Input;
+using Engine.Rendering;
+using Engine.Scene;
+using Engine.Ui;
+
+namespace Engine.Core;
+
+/// <summary>
+/// Runs the game on a backend: each step polls input, advances the clocks, routes pointers to
+/// the UI, runs starts, updates and late updates, destroys what was destroyed and draws.
+/// </summary>
+public sealed class EngineHost : IDisposable
+{
+    private readonly RenderPipeline pipeline = new();
+    private int targetFrameRate = -1;
+
+    public EngineHost(IPlatform platform, EngineOptions options)
+    {
+        Platform = platform;
+        Options = options;
+        Random = new Random(options.seed);
+        Resources = new ResourceStore(options.contentRoot);
+        Events = new EventSystem(pipeline);
+        World = new World();
+        Log.Reset();
+        Application.Reset();
+        FontMetrics.Current = platform.Renderer?.FontMetrics ?? new ApproximateFontMetrics();
+        MakeCurrent();
+    }
+
+    public static EngineHost Current { get; private set; }
+
+    public IPlatform Platform { get; }
+
+    public EngineOptions Options { get; }
+
+    public World World { get; }
+
+    public GameClock Clock { get; } = new();
+
+    public InputState InputState { get; } = new();
+
+    public ResourceStore Resources { get; }
+
+    public Random Random { get; }
+
+    internal EventSystem Events { get; }
+
+    public int ScreenWidth { get; private set; } = 1080;
+
+    public int ScreenHeight { get; private set; } = 1920;
+
+    public bool IsQuitRequested { get; private set; }
+
+    public int TargetFrameRate
+    {
+        get => targetFrameRate;
+        set
+        {
+            targetFrameRate = value;
+            Platform.TargetFrameRate = value;
+        }
+    }
+
+    public void RequestQuit() => IsQuitRequested = true;
+
+    /// <summary>Runs one frame; false once the application should quit.</summary>
+    public bool Step()
+    {
+        MakeCurrent();
+        InputState.Clear();
+        var frame = Platform.BeginFrame(InputState);
+        if (frame.screenWidth > 0 && frame.screenHeight > 0)
+        {
+            ScreenWidth = frame.screenWidth;
+            ScreenHeight = frame.screenHeight;
+        }
+        Clock.Advance(frame.deltaTime);
+        if (frame.pauseChange != PauseChange.None)
+        {
+            Application.RaisePauseChanged(frame.pauseChange == PauseChange.Paused);
+        }
+        if (frame.quitRequested)
+        {
+            RequestQuit();
+        }
+        try
+        {
+            RunFrame();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            throw;
+        }
+        Platform.EndFrame();
+        return !IsQuitRequested;
+    }
+
+    /// <summary>Destroys every object, so the next host starts from an empty scene.</summary>
+    public void Dispose()
+    {
+        MakeCurrent();
+        World.DestroyAll();
+        if (Current == this)
+        {
+            Current = null;
+            World.Active = null;
+        }
+    }
+
+    private void RunFrame()
+    {
+        LayoutCanvases();
+        Events.Process(InputState);
+        World.RunStarts();
+        World.RunUpdates();
+        World.RunLateUpdates();
+        World.FlushDestroyed();
+        LayoutCanvases();
+        pipeline.Collect(World);
+        if (Platform.Renderer != null)
+        {
+            pipeline.Submit(Platform.Renderer);
+        }
+    }
+
+    private void LayoutCanvases()
+    {
+        var canvases = World.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            canvases[i].UpdateLayout();
+        }
+    }
+
+    private void MakeCurrent()
+    {
+        Current = this;
+        World.Active = World;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Engine.Core;
+
+public delegate void LogMessageHandler(string message, string stackTrace, LogType type);

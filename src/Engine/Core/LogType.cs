@@ -1,0 +1,10 @@
+namespace Engine.Core;
+
+public enum LogType
+{
+    Info,
+    Warning,
+    Error,
+    Assert,
+    Exception,
+}

@@ -1,0 +1,8 @@
+namespace Engine.Core;
+
+public enum PauseChange
+{
+    None,
+    Paused,
+    Resumed,
+}

@@ -1,0 +1,36 @@
+using Engine.Mathematics;
+using Engine.Ui;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// One thing a camera draws this frame, in window pixels with the origin at the top left.
+/// Quads give their corners as top-left, top-right, bottom-right, bottom-left of the texture
+/// rectangle; a text run starts at <see cref="p0"/>, the top left of its line.
+/// </summary>
+public struct DrawItem
+{
+    public DrawKind kind;
+    public int layer;
+    public int order;
+    public int sequence;
+
+    public Texture2D texture;
+    public Material material;
+    public Vec2 p0;
+    public Vec2 p1;
+    public Vec2 p2;
+    public Vec2 p3;
+    public Vec4 uv;
+    public Rgba color;
+
+    public Font font;
+    public string text;
+    public int textStart;
+    public int textLength;
+    public float fontPixelSize;
+    public float rotationDegrees;
+
+    /// <summary>The UI graphic that owns this item when it catches pointers.</summary>
+    public Graphic hitTarget;
+}

@@ -1,0 +1,19 @@
+namespace Engine.Ui;
+
+/// <summary>The state of one finger as the UI sees it.</summary>
+public sealed class PointerEventData
+{
+    public int pointerId;
+
+    /// <summary>Screen pixels, origin at the bottom left.</summary>
+    public Vec2 position;
+
+    public Vec2 pressPosition;
+
+    /// <summary>The graphic under the finger this frame, if any.</summary>
+    public Graphic hit;
+
+    public Scene.GameObject pointerPress;
+    public Scene.GameObject pointerEnter;
+    public bool isPressed;
+}

@@ -1,0 +1,44 @@
+using Engine.Core;
+using Karvo.Managers;
+
+namespace Karvo.DialogStates;
+
+/// <summary>The pause dialog of a match: stop the clock, then leave the match or play on.</summary>
+public sealed class DialogState_ConfirmMatchExit : DialogState
+{
+    public enum DialogAction_ConfirmMatchExit
+    {
+        Yes = 0,
+        No = 1,
+    }
+
+    public override void OnEnterDialogState()
+    {
+        base.OnEnterDialogState();
+        Time.TimeScale = 0f;
+    }
+
+    public override void OnEscape() => Resume();
+
+    public override void HandleUiEvent(object data)
+    {
+        switch (data)
+        {
+            case DialogAction_ConfirmMatchExit.Yes:
+                GameManager.Instance.CloseCurrentDialog();
+                Time.TimeScale = 1f;
+                GameManager.Instance.SwitchGameState(GameStateEnum.Home);
+                GameManager.Instance.SaveGame();
+                break;
+            case DialogAction_ConfirmMatchExit.No:
+                Resume();
+                break;
+        }
+    }
+
+    private static void Resume()
+    {
+        GameManager.Instance.CloseCurrentDialog();
+        Time.TimeScale = 1f;
+    }
+}

@@ -1,0 +1,19 @@
+using Karvo.Managers;
+
+namespace Karvo.DialogStates;
+
+public sealed class DialogState_SaveMe : DialogState
+{
+    public enum DialogAction_SaveMe
+    {
+        Close,
+    }
+
+    public override void HandleUiEvent(object data)
+    {
+        if (data is DialogAction_SaveMe.Close)
+        {
+            GameManager.Instance.CloseCurrentDialog();
+        }
+    }
+}

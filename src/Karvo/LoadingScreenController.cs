@@ -1,0 +1,82 @@
+using Engine.Assets;
+using Engine.Core;
+using Engine.Scene;
+using Engine.Ui;
+using Karvo.Managers;
+
+namespace Karvo;
+
+/// <summary>
+/// Shown at start: it waits a frame, preloads both game-state screens and, once the game manager
+/// is ready, shows the first screen and hides itself.
+/// </summary>
+public sealed class LoadingScreenController : Component, IFrameUpdate
+{
+    public const float COGWHEEL_DEGREES_PER_SECOND = -120f;
+
+    public bool remoteConfigFetched = true;
+    public bool gameManagerInitialized;
+    public bool isFirstSession;
+    public bool isHomePreloaded;
+    public bool isMatchPreloaded;
+    public bool oneFrameDelay;
+    public bool startedPreloading;
+    public Image loadingCogwheel;
+
+    /// <summary>Level to open instead of the home screen; 0 for none.</summary>
+    public int startLevel;
+
+    public void OnRemoteConfigFetched() => remoteConfigFetched = true;
+
+    public void OnGameManagerInitialized(bool firstSession = false)
+    {
+        gameManagerInitialized = true;
+        isFirstSession = firstSession;
+    }
+
+    public void Update()
+    {
+        if (loadingCogwheel != null)
+        {
+            loadingCogwheel.Transform.Rotate(new Vec3(0f, 0f, COGWHEEL_DEGREES_PER_SECOND * Time.DeltaTime));
+        }
+        if (!oneFrameDelay)
+        {
+            oneFrameDelay = true;
+            return;
+        }
+        if (!startedPreloading)
+        {
+            startedPreloading = true;
+            Preload(GameStateEnum.Home);
+            isHomePreloaded = true;
+            Preload(GameStateEnum.Match);
+            isMatchPreloaded = true;
+        }
+        if (isHomePreloaded && isMatchPreloaded && remoteConfigFetched && gameManagerInitialized)
+        {
+            ShowFirstScreen();
+        }
+    }
+
+    private static void Preload(GameStateEnum state)
+    {
+        var tree = Resources.LoadPrefab(GameManager.GAME_STATE_OBJECTS_FOLDER + state).Instantiate();
+        tree.SetActive(false);
+        GameManager.Instance.SetPreloadedGameStateObject(tree, state);
+    }
+
+    private void ShowFirstScreen()
+    {
+        if (startLevel > 0 || isFirstSession)
+        {
+            LevelManager.Instance.LoadLevel(startLevel > 0 ? startLevel : 1);
+        }
+        else
+        {
+            GameManager.Instance.SwitchGameState(GameStateEnum.Home);
+        }
+        GameManager.Instance.IsLoadingFinished = true;
+        GameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,305 @@
+using Engine.Assets;
+using Engine.Core;
+using Engine.Scene;
+using Karvo.DialogStates;
+using Karvo.GameStates;
+
+namespace Karvo.Managers;
+
+/// <summary>
+/// The one object the engine drives: it owns the game states, their screens and the dialog
+/// stack, routes UI events, takes the back key and schedules saving.
+/// </summary>
+public sealed class GameManager : Component, IFrameUpdate, ILateFrameUpdate
+{
+    public const int DIALOG_CAMERA_BASE_DEPTH = 50;
+    public const string GAME_STATE_OBJECTS_FOLDER = "GameStateObjects/";
+    public const string DIALOG_STATE_OBJECTS_FOLDER = "DialogStateObjects/";
+    public const string LOCAL_SAVED_GAME_FILENAME = "player.bin";
+    public const int TARGET_FRAME_RATE = 60;
+
+    private static GameManager instance;
+    private static bool isEscapeButtonPressed;
+
+    private GameState currentGameState;
+    private DialogState currentDialogState;
+    private Stack<DialogState> dialogStateStack;
+    private GameStateEnum currentGameStateEnum = GameStateEnum.Count;
+    private GameStateEnum previousGameStateEnum = GameStateEnum.Count;
+    private bool isDialogActive;
+    private GameObject currentGameStateObject;
+    private GameObject[] gameStateObjects;
+    private GameState[] gameStates;
+    private DialogState[] dialogStates;
+    private bool shouldSaveGame;
+    private bool isGameManagerInitialized;
+    private bool isLoadingFinished;
+    private bool waitOneFrameAfterApplicationUnpaused;
+
+    public LoadingScreenController loadingScreenController;
+
+    public static GameManager Instance => instance;
+
+    public GameState CurrentGameState => currentGameState;
+
+    public GameStateEnum CurrentGameStateEnum => currentGameStateEnum;
+
+    public GameStateEnum PreviousGameStateEnum => previousGameStateEnum;
+
+    public bool IsDialogActive => isDialogActive;
+
+    public DialogState CurrentDialogState => currentDialogState;
+
+    public Stack<DialogState> DialogStateStack => dialogStateStack;
+
+    public LoadingScreenController LoadingScreenController => loadingScreenController;
+
+    public bool IsGameManagerInitialized => isGameManagerInitialized;
+
+    public bool IsLoadingFinished
+    {
+        get => isLoadingFinished;
+        set => isLoadingFinished = value;
+    }
+
+    /// <summary>Save files written since start; each write is one complete image.</summary>
+    public int SavesWritten { get; private set; }
+
+    protected override void Awake()
+    {
+        if (instance != null && !instance.GameObject.IsDestroyed)
+        {
+            throw new InvalidOperationException("There can only be one instance of the GameManager class!");
+        }
+        Application.TargetFrameRate = TARGET_FRAME_RATE;
+        Log.MessageReceived += OnLogMessage;
+        instance = this;
+        Application.PauseChanged += OnApplicationPause;
+    }
+
+    protected override void Start() => Initialize();
+
+    protected override void OnDestroy()
+    {
+        Log.MessageReceived -= OnLogMessage;
+        Application.PauseChanged -= OnApplicationPause;
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    /// <summary>Returns whether the back key went down this frame, and takes it so nobody else sees it.</summary>
+    public static bool IsEscapeButtonPressed()
+    {
+        var pressed = isEscapeButtonPressed;
+        isEscapeButtonPressed = false;
+        return pressed;
+    }
+
+    public void Update()
+    {
+        if (waitOneFrameAfterApplicationUnpaused)
+        {
+            return;
+        }
+        NativeCallbackManager.Instance.UpdateNativeCallbackManager();
+        isEscapeButtonPressed = Input.BackKeyDown;
+        if (isDialogActive)
+        {
+            currentDialogState.UpdateDialogState();
+            if (isDialogActive && currentDialogState.pausesGameState)
+            {
+                return;
+            }
+        }
+        if (currentGameStateEnum != GameStateEnum.Count)
+        {
+            currentGameState.UpdateGameState();
+        }
+    }
+
+    public void LateUpdate()
+    {
+        if (!waitOneFrameAfterApplicationUnpaused)
+        {
+            if (isDialogActive)
+            {
+                var dialog = currentDialogState;
+                dialog.LateUpdateDialogState();
+                if (dialog.pausesGameState)
+                {
+                    // A pausing dialog holds the game state and any pending save.
+                    waitOneFrameAfterApplicationUnpaused = false;
+                    return;
+                }
+            }
+            if (currentGameStateEnum != GameStateEnum.Count)
+            {
+                currentGameState.LateUpdateGameState();
+            }
+        }
+        waitOneFrameAfterApplicationUnpaused = false;
+        WriteRequestedSave();
+    }
+
+    public void SwitchGameState(GameStateEnum newGameStateType)
+    {
+        currentGameState?.OnExitGameState();
+        currentGameStateObject?.SetActive(false);
+        var index = (int)newGameStateType;
+        if (gameStateObjects[index] == null)
+        {
+            gameStateObjects[index] = Instantiate(GAME_STATE_OBJECTS_FOLDER + newGameStateType);
+        }
+        currentGameStateObject = gameStateObjects[index];
+        currentGameStateObject.SetActive(true);
+        previousGameStateEnum = currentGameStateEnum;
+        currentGameStateEnum = newGameStateType;
+        currentGameState = gameStates[index];
+        currentGameState.OnEnterGameState();
+    }
+
+    /// <summary>Keeps an already created, inactive screen tree for a game state.</summary>
+    public void SetPreloadedGameStateObject(GameObject tree, GameStateEnum gameState) => gameStateObjects[(int)gameState] = tree;
+
+    public void OpenDialog(DialogStateEnum type)
+    {
+        if (type == DialogStateEnum.DialogState_WatchVideo && !DialogState_WatchVideo.openWatchVideoDialog)
+        {
+            return;
+        }
+        if (currentDialogState != null)
+        {
+            currentDialogState.SetDialogCameraDepth(DIALOG_CAMERA_BASE_DEPTH + dialogStateStack.Count);
+            dialogStateStack.Push(currentDialogState);
+            currentDialogState.GameObject.SetActive(false);
+        }
+        var dialog = dialogStates[(int)type];
+        if (dialog == null)
+        {
+            dialog = Instantiate(DIALOG_STATE_OBJECTS_FOLDER + type).GetComponent<DialogState>();
+            dialog.thisDialogStateEnum = type;
+            dialogStates[(int)type] = dialog;
+        }
+        else
+        {
+            dialog.GameObject.SetActive(true);
+        }
+        currentDialogState = dialog;
+        currentDialogState.SetDialogCameraDepth(DIALOG_CAMERA_BASE_DEPTH + dialogStateStack.Count);
+        currentDialogState.OnEnterDialogState();
+        isDialogActive = true;
+    }
+
+    public void CloseCurrentDialog()
+    {
+        if (currentDialogState == null)
+        {
+            return;
+        }
+        currentDialogState.OnExitDialogState();
+        currentDialogState.GameObject.SetActive(false);
+        currentDialogState = null;
+        isDialogActive = false;
+        if (dialogStateStack.Count > 0)
+        {
+            // The dialog below comes back as it was: not entered again, same depth.
+            currentDialogState = dialogStateStack.Pop();
+            currentDialogState.GameObject.SetActive(true);
+            isDialogActive = true;
+        }
+    }
+
+    public bool SpecificDialogOpened(DialogStateEnum type)
+    {
+        var dialog = dialogStates[(int)type];
+        if (dialog == null)
+        {
+            return false;
+        }
+        return dialog == currentDialogState || dialogStateStack.Contains(dialog);
+    }
+
+    public void OpenTransactionFailedDialog() => OpenDialog(DialogStateEnum.DialogState_TransactionFailed);
+
+    public void FireUiEvent(object data)
+    {
+        if (isDialogActive)
+        {
+            currentDialogState.HandleUiEvent(data);
+        }
+        else
+        {
+            currentGameState?.UiController.HandleUiEvent(data);
+        }
+    }
+
+    /// <summary>Asks for a save at the end of this frame; many requests in a frame write once.</summary>
+    public void SaveGame() => shouldSaveGame = true;
+
+    public void SaveGameImmediate()
+    {
+        if (!isGameManagerInitialized)
+        {
+            return;
+        }
+        SavesWritten++;
+    }
+
+    private void Initialize()
+    {
+        gameStateObjects = new GameObject[(int)GameStateEnum.Count];
+        gameStates = [new HomeGameState(), new MatchGameState()];
+        dialogStates = new DialogState[(int)DialogStateEnum.Count];
+        dialogStateStack = new Stack<DialogState>((int)DialogStateEnum.Count);
+        isGameManagerInitialized = true;
+        loadingScreenController?.OnGameManagerInitialized();
+    }
+
+    private void WriteRequestedSave()
+    {
+        if (!shouldSaveGame)
+        {
+            return;
+        }
+        shouldSaveGame = false;
+        SaveGameImmediate();
+    }
+
+    private void OnApplicationPause(bool paused)
+    {
+        if (!isGameManagerInitialized || dialogStates == null || !isLoadingFinished)
+        {
+            return;
+        }
+        if (paused)
+        {
+            if (currentGameStateEnum == GameStateEnum.Match && currentDialogState == null)
+            {
+                MatchLogicController.Instance?.ShowGamePausedDialog();
+            }
+            SaveGameImmediate();
+            return;
+        }
+        waitOneFrameAfterApplicationUnpaused = true;
+        if (MatchLogicController.Instance != null)
+        {
+            MatchLogicController.Instance.isSaveMeVideoActive = false;
+        }
+    }
+
+    private static void OnLogMessage(string message, string stackTrace, LogType type)
+    {
+        if (type is LogType.Exception or LogType.Assert)
+        {
+            Application.Quit();
+        }
+    }
+
+    private static GameObject Instantiate(string path)
+    {
+        var prefab = Resources.LoadPrefab(path) ?? throw new InvalidOperationException($"no screen or dialog is registered at \"{path}\"");
+        return prefab.Instantiate();
+    }
+}

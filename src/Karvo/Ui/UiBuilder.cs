@@ -1,0 +1,81 @@
+using Engine.Mathematics;
+using Engine.Rendering;
+using Engine.Scene;
+using Engine.Ui;
+
+namespace Karvo.Ui;
+
+/// <summary>Builds the common pieces of screens and dialogs in code, so their factories read like layouts.</summary>
+public static class UiBuilder
+{
+    public const string UI_SORTING_LAYER = "UI";
+
+    /// <summary>A camera at the root's origin looking at its own canvas, drawn over what is below it.</summary>
+    public static Canvas CameraWithCanvas(GameObject root, int depth, out Camera camera)
+    {
+        var cameraObject = new GameObject("Camera", root.Transform);
+        cameraObject.Transform.LocalPosition = new Vec3(0f, 0f, -10f);
+        camera = cameraObject.AddComponent<Camera>();
+        camera.depth = depth;
+        var canvasObject = new GameObject("Canvas", root.Transform, isUi: true);
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.worldCamera = camera;
+        canvas.SortingLayerName = UI_SORTING_LAYER;
+        return canvas;
+    }
+
+    public static RectTransform Rect(string name, Transform parent, Vec2 anchor, Vec2 position, Vec2 size)
+    {
+        var rect = new GameObject(name, parent, isUi: true).RectTransform;
+        rect.Place(anchor, anchor, new Vec2(0.5f, 0.5f), position, size);
+        return rect;
+    }
+
+    public static RectTransform Stretched(string name, Transform parent, float left = 0f, float bottom = 0f, float right = 0f, float top = 0f)
+    {
+        var rect = new GameObject(name, parent, isUi: true).RectTransform;
+        rect.Stretch(left, bottom, right, top);
+        return rect;
+    }
+
+    public static Image Image(RectTransform rect, Rgba color, Sprite sprite = null, ImageType type = ImageType.Simple)
+    {
+        var image = rect.GameObject.AddComponent<Image>();
+        image.color = color;
+        image.sprite = sprite;
+        image.type = sprite != null && sprite.border != Vec4.Zero ? ImageType.Sliced : type;
+        return image;
+    }
+
+    public static Text Label(RectTransform rect, string content, float size, Rgba color, Font font, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var label = rect.GameObject.AddComponent<Text>();
+        label.text = content;
+        label.fontSize = size;
+        label.color = color;
+        label.font = font;
+        label.alignment = alignment;
+        label.shadowColor = new Rgba(0f, 0f, 0f, 0.35f);
+        return label;
+    }
+
+    /// <summary>A pressable button with a background, a label and the press-scale animation, bound to an action.</summary>
+    public static UiButton Button(RectTransform rect, string caption, Rgba color, object action, Sprite sprite = null, float fontSize = 56f)
+    {
+        var background = Image(rect, color, sprite);
+        rect.GameObject.AddComponent<ButtonPressScaleAnimator>();
+        var button = rect.GameObject.AddComponent<UiButton>();
+        button.targetGraphic = background;
+        button.buttonPressAnimator = rect.GameObject.GetComponent<ButtonPressScaleAnimator>();
+        if (caption != null)
+        {
+            var captionRect = Stretched("Caption", rect, 16f, 8f, 16f, 8f);
+            button.text = Label(captionRect, caption, fontSize, Rgba.White, UiFonts.Display);
+        }
+        if (action != null)
+        {
+            button.BindEvent(action);
+        }
+        return button;
+    }
+}

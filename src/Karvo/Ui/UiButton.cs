@@ -1,0 +1,116 @@
+using Engine.Ui;
+using Karvo.GameStates;
+using Karvo.Managers;
+
+namespace Karvo.Ui;
+
+/// <summary>
+/// A button that carries one boxed action value per pointer event and hands it to the game
+/// manager, which routes it to the open dialog or the current screen.
+/// </summary>
+public class UiButton : Button
+{
+    private const int EVENT_TYPE_COUNT = 5;
+
+    public Text text;
+    public bool ignoreButtonDownAO;
+    public ButtonPressScaleAnimator buttonPressAnimator;
+    public bool canScaleOnPress;
+    public bool scaleAnimatorEnabled;
+    public bool buttonPressed;
+    public bool pointerExited;
+    public bool pointerEntered;
+    public object[] eventTypeData;
+
+    public bool ScaleAnimatorEnabled
+    {
+        get => scaleAnimatorEnabled;
+        set => scaleAnimatorEnabled = value;
+    }
+
+    public void BindEvent(UiButtonEventType type, object data)
+    {
+        eventTypeData ??= new object[EVENT_TYPE_COUNT];
+        eventTypeData[(int)type] = data;
+    }
+
+    public void BindEvent(object data) => BindEvent(UiButtonEventType.OnPointerClick, data);
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        canScaleOnPress = buttonPressAnimator != null;
+        scaleAnimatorEnabled = buttonPressAnimator != null;
+    }
+
+    public override void OnPointerClick(PointerEventData eventData)
+    {
+        base.OnPointerClick(eventData);
+        MatchLogicController.isTouchInteractingWithUi = true;
+        ExecuteEvent(UiButtonEventType.OnPointerClick);
+    }
+
+    public override void OnPointerDown(PointerEventData eventData)
+    {
+        base.OnPointerDown(eventData);
+        MatchLogicController.isTouchInteractingWithUi = true;
+        ExecuteEvent(UiButtonEventType.OnPointerDown);
+        if (IsInteractable() && !buttonPressed && CanScale)
+        {
+            buttonPressAnimator.ScaleOnPointerDown();
+        }
+        buttonPressed = true;
+    }
+
+    public override void OnPointerUp(PointerEventData eventData)
+    {
+        base.OnPointerUp(eventData);
+        MatchLogicController.isTouchInteractingWithUi = true;
+        ExecuteEvent(UiButtonEventType.OnPointerUp);
+        if (IsInteractable() && buttonPressed && !pointerExited && CanScale)
+        {
+            buttonPressAnimator.ScaleOnPointerUp();
+        }
+        buttonPressed = false;
+        pointerExited = false;
+    }
+
+    public override void OnPointerEnter(PointerEventData eventData)
+    {
+        base.OnPointerEnter(eventData);
+        ExecuteEvent(UiButtonEventType.OnPointerEnter);
+        if (IsInteractable() && buttonPressed && CanScale)
+        {
+            buttonPressAnimator.ScaleOnPointerDown();
+        }
+        pointerEntered = true;
+        // Back inside: a release after this must spring the button back.
+        pointerExited = false;
+    }
+
+    public override void OnPointerExit(PointerEventData eventData)
+    {
+        base.OnPointerExit(eventData);
+        ExecuteEvent(UiButtonEventType.OnPointerExit);
+        if (IsInteractable() && buttonPressed && CanScale)
+        {
+            buttonPressAnimator.ScaleOnPointerUp();
+        }
+        pointerExited = true;
+    }
+
+    private bool CanScale => canScaleOnPress && scaleAnimatorEnabled && buttonPressAnimator != null;
+
+    private void ExecuteEvent(UiButtonEventType type)
+    {
+        if (eventTypeData == null || !IsInteractable())
+        {
+            return;
+        }
+        var data = eventTypeData[(int)type];
+        if (data != null)
+        {
+            GameManager.Instance.FireUiEvent(data);
+        }
+    }
+}

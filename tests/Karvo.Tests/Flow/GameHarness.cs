@@ -1,0 +1,101 @@
+using Engine.Core;
+using Engine.Headless;
+using Engine.Ui;
+using Karvo.Managers;
+
+namespace Karvo.Tests.Flow;
+
+/// <summary>The whole game on the headless backend, with a temporary data folder and steps that tap like a player.</summary>
+public sealed class GameHarness : IDisposable
+{
+    public GameHarness(BootOptions options = null, string dataPath = null)
+    {
+        DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "karvo-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataPath);
+        Platform = new HeadlessPlatform();
+        Host = new EngineHost(Platform, new EngineOptions { dataPath = DataPath, seed = 1 });
+        Session = KarvoApp.Boot(Host, options ?? new BootOptions());
+    }
+
+    public HeadlessPlatform Platform { get; }
+
+    public EngineHost Host { get; }
+
+    public GameSession Session { get; }
+
+    public string DataPath { get; }
+
+    public GameManager Manager => GameManager.Instance;
+
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Host.Step();
+        }
+    }
+
+    /// <summary>Steps until the condition holds; fails after the given number of frames.</summary>
+    public void Until(Func<bool> condition, int maxFrames = 600, string what = "condition")
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return;
+            }
+            Host.Step();
+        }
+        Assert.Fail($"{what} did not happen within {maxFrames} frames");
+    }
+
+    /// <summary>Presses and releases at the centre of a UI element, as a finger would.</summary>
+    public void Tap(RectTransform target)
+    {
+        Platform.Press(ScreenCentreOf(target));
+        Host.Step();
+        Platform.Release();
+        Host.Step();
+    }
+
+    /// <summary>The object at a path of names from a root object, e.g. "Home/Ui/Canvas/btn_options".</summary>
+    public Engine.Scene.Transform Find(string path)
+    {
+        var slash = path.IndexOf('/');
+        var rootName = slash < 0 ? path : path[..slash];
+        for (var i = 0; i < Host.World.RootCount; i++)
+        {
+            var root = Host.World.GetRoot(i);
+            if (root.name == rootName)
+            {
+                return slash < 0 ? root.Transform : root.Transform.Find(path[(slash + 1)..]);
+            }
+        }
+        return null;
+    }
+
+    public void Tap(string path) => Tap(Find(path)?.GameObject.RectTransform ?? throw new InvalidOperationException($"nothing at {path}"));
+
+    public static Vec2 ScreenCentreOf(RectTransform target)
+    {
+        var camera = target.GameObject.GetComponentInParent<Canvas>().worldCamera;
+        Span<Vec3> corners = stackalloc Vec3[4];
+        target.GetWorldCorners(corners);
+        var centre = (corners[0] + corners[2]) * 0.5f;
+        var screen = camera.WorldToScreenPoint(centre);
+        return new Vec2(screen.X, screen.Y);
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        try
+        {
+            Directory.Delete(DataPath, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A test that keeps a file open leaves its folder for the system to clear.
+        }
+    }
+}
