@@ -87,7 +87,7 @@ public sealed class Player : IBinarySerializable
         set
         {
             serializedPlayerData.language = value;
-            GameManagerCalls.SaveGame();
+            GameManager.Instance?.SaveGame();
         }
     }
 
@@ -98,7 +98,7 @@ public sealed class Player : IBinarySerializable
         set
         {
             serializedPlayerData.audioSFXEnabled = value;
-            GameManagerCalls.SaveGame();
+            GameManager.Instance?.SaveGame();
         }
     }
 
@@ -109,7 +109,7 @@ public sealed class Player : IBinarySerializable
         set
         {
             serializedPlayerData.audioMusicEnabled = value;
-            GameManagerCalls.SaveGame();
+            GameManager.Instance?.SaveGame();
         }
     }
 
@@ -120,7 +120,7 @@ public sealed class Player : IBinarySerializable
         set
         {
             serializedPlayerData.notificationsEnabled = value;
-            GameManagerCalls.SaveGame();
+            GameManager.Instance?.SaveGame();
         }
     }
 
@@ -243,11 +243,11 @@ public sealed class Player : IBinarySerializable
             return true;
         if (serializedPlayerData.primaryCurrency + value < 0)
         {
-            GameManagerCalls.OpenCoinShop();
+            GameManager.Instance?.OpenDialog(DialogStateEnum.DialogState_CoinShop);
             return false;
         }
         serializedPlayerData.primaryCurrency += value;
-        GameManagerCalls.SaveGame();
+        GameManager.Instance?.SaveGame();
         return true;
     }
 
@@ -263,11 +263,11 @@ public sealed class Player : IBinarySerializable
             StatsManager.Instance.ReportGemsSpent(-value);
         if (serializedPlayerData.secondaryCurrency + value < 0)
         {
-            GameManagerCalls.OpenGemShop();
+            GameManager.Instance?.OpenDialog(DialogStateEnum.DialogState_GemShop);
             return false;
         }
         serializedPlayerData.secondaryCurrency += value;
-        GameManagerCalls.SaveGame();
+        GameManager.Instance?.SaveGame();
         return true;
     }
 
@@ -276,7 +276,7 @@ public sealed class Player : IBinarySerializable
     {
         serializedPlayerData.primaryCurrency += primary;
         serializedPlayerData.secondaryCurrency += secondary;
-        GameManagerCalls.SaveGame();
+        GameManager.Instance?.SaveGame();
     }
 
     // ---- levels, power-ups, tips ----
@@ -297,7 +297,7 @@ public sealed class Player : IBinarySerializable
     public void SetTutorialTipData(int tutorialTipIndex, int seenCountValue)
     {
         serializedPlayerData.tutorialTipsData[tutorialTipIndex] = seenCountValue;
-        GameManagerCalls.SaveGame();
+        GameManager.Instance?.SaveGame();
     }
 
     // ---- pads ----
@@ -315,10 +315,13 @@ public sealed class Player : IBinarySerializable
         serializedPlayerData.equippedPadColorId = 0;
         pad.PadOwned = true;
         pad.SetPadColorSchemeData(0, PadColorScheme.PadColorSchemeStatus.Equipped);
-        GameManagerCalls.SaveGame();
+        GameManager.Instance?.SaveGame();
     }
 
-    /// <summary>Equips the pad with scheme 0, owned, then pays the price in gems and refreshes the currency header.</summary>
+    /// <summary>
+    /// Equips the pad with scheme 0, owned, then pays the price in gems. (Part 5.2 then has the active
+    /// game state's currency header refresh; that header comes with Part 6.1.)
+    /// </summary>
     public void BuyPad(int padIndex, int padPrice)
     {
         SerializedPadData pad = serializedPadDataArray[padIndex];
@@ -327,7 +330,6 @@ public sealed class Player : IBinarySerializable
         pad.PadOwned = true;
         pad.SetPadColorSchemeData(0, PadColorScheme.PadColorSchemeStatus.Equipped);
         AddSecondaryCurrency(-padPrice);
-        GameManagerCalls.RefreshCurrencyHeader();
     }
 
     /// <summary>
@@ -340,7 +342,7 @@ public sealed class Player : IBinarySerializable
         serializedPlayerData.equippedPadId = (byte)padIndex;
         serializedPlayerData.equippedPadColorId = (byte)padColorScheme;
         pad.SetPadColorSchemeData((byte)padColorScheme, PadColorScheme.PadColorSchemeStatus.Equipped);
-        GameManagerCalls.SaveGame();
+        GameManager.Instance?.SaveGame();
     }
 
     /// <summary>The pad's status for the scheme (<c>Locked</c> when none); returns whether the pad is owned.</summary>
@@ -466,12 +468,15 @@ public sealed class Player : IBinarySerializable
             TimeSpan.FromSeconds(serializedPlayerData.maxLevelCompleted), static _ => { });
     }
 
-    /// <summary>Asks the cloud service for the cloud copy; the bytes go to the game manager's restore decision.</summary>
-    public void LoadFromCloud()
+    /// <summary>
+    /// Asks the cloud service for the cloud copy; the bytes go to <paramref name="onCloudGameDownloaded"/>,
+    /// the game manager's restore decision (<c>OnCloudGameDownloaded</c>, Part 1.2).
+    /// </summary>
+    public void LoadFromCloud(Action<byte[]> onCloudGameDownloaded)
     {
         GooglePlayManager cloud = GooglePlayManager.Instance;
         if (cloud.IsUserAuthenticated())
-            cloud.LoadGame(CLOUD_SAVED_GAME_FILENAME, GameManagerCalls.OnCloudGameDownloaded);
+            cloud.LoadGame(CLOUD_SAVED_GAME_FILENAME, onCloudGameDownloaded);
     }
 
     public static void PreventNextSaveToCloud() => preventNextSaveToCloud = true;

@@ -1,4 +1,5 @@
 using Karvo.LevelTree;
+using Karvo.Managers;
 using Karvo.Serialization;
 
 namespace Karvo.Levels;
@@ -74,7 +75,7 @@ public sealed class LevelData : IBinarySerializable
         if (!needSaveGame)
             return;
         needSaveGame = false;
-        GameManagerCalls.SaveGame();
+        GameManager.Instance?.SaveGame();
     }
 
     /// <summary>Format 1: int 1; int; bool; bool; byte; int; int count and ints; bool; short.</summary>

@@ -58,7 +58,8 @@ public sealed class PlayerManager
 
     public void SavePlayerToCloud(BinarySerializer binarySerializer) => CurrentPlayer.SaveOnCloud(binarySerializer);
 
-    public void LoadPlayerFromCloud() => CurrentPlayer.LoadFromCloud();
+    /// <summary>The downloaded bytes go to <paramref name="onCloudGameDownloaded"/> (the game manager's <c>OnCloudGameDownloaded</c>).</summary>
+    public void LoadPlayerFromCloud(Action<byte[]> onCloudGameDownloaded) => CurrentPlayer.LoadFromCloud(onCloudGameDownloaded);
 
     /// <summary>A hook of the cloud service that only keeps a callback (Part 5.1).</summary>
     public void GooglePlaySignIn(bool silent) => GooglePlayManager.Instance.SignIn(static _ => { }, silent);

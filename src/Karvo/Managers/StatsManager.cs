@@ -1,3 +1,4 @@
+using Karvo.Managers;
 using Karvo.Match;
 using Karvo.Serialization;
 
@@ -58,61 +59,61 @@ public sealed class StatsManager : IBinarySerializable
     public void ReportMaxBreakoutLevels(int value)
     {
         maxBreakoutLevels = value;
-        GameManagerCalls.SaveGame();
+        GameManager.Instance?.SaveGame();
     }
 
     public void ReportMaxBreakoutScore(long value)
     {
         maxBreakoutScore = value;
-        GameManagerCalls.SaveGame();
+        GameManager.Instance?.SaveGame();
     }
 
     public void ReportTotalBreakoutLevels(int increment)
     {
         totalBreakoutLevels += increment;
-        GameManagerCalls.SaveGame();
+        GameManager.Instance?.SaveGame();
     }
 
     public void ReportBrickDestroyed(int increment)
     {
         numberOfBricksDestroyed += increment;
         AchievementManager.Instance.OnBricksDestroyed(numberOfBricksDestroyed);
-        GameManagerCalls.SaveGame();
+        GameManager.Instance?.SaveGame();
     }
 
     public void ReportGemsSpent(long amount)
     {
         gemsSpent += (int)amount;
         AchievementManager.Instance.OnGemsSpent(gemsSpent);
-        GameManagerCalls.SaveGame();
+        GameManager.Instance?.SaveGame();
     }
 
     public void ReportBallLost()
     {
         ballsLost++;
         AchievementManager.Instance.OnBallLost(ballsLost);
-        GameManagerCalls.SaveGame();
+        GameManager.Instance?.SaveGame();
     }
 
     public void ReportStartedLevelWithFireball()
     {
         startedWithFireballCount++;
         AchievementManager.Instance.StartedGameWithPowerup((int)PowerUp.PowerUpType.FireBall, startedWithFireballCount);
-        GameManagerCalls.SaveGame();
+        GameManager.Instance?.SaveGame();
     }
 
     public void ReportStartedLevelWithWreckingball()
     {
         startedWithWreckingballCount++;
         AchievementManager.Instance.StartedGameWithPowerup((int)PowerUp.PowerUpType.WreckingBall, startedWithWreckingballCount);
-        GameManagerCalls.SaveGame();
+        GameManager.Instance?.SaveGame();
     }
 
     public void ReportStartedLevelWithGun()
     {
         startedWithGunCount++;
         AchievementManager.Instance.StartedGameWithPowerup((int)PowerUp.PowerUpType.ShootingPad, startedWithGunCount);
-        GameManagerCalls.SaveGame();
+        GameManager.Instance?.SaveGame();
     }
 
     /// <summary>

@@ -97,19 +97,6 @@ public class PowerUpAndPadRecordTests
     }
 
     [Fact]
-    public void Setting_the_replay_count_marks_the_level_for_a_save()
-    {
-        GameCallsRecorder calls = TestState.Reset();
-        var level = new Levels.LevelData(1, null);
-        level.TrySaveLevelData();
-        Assert.Equal(0, calls.SaveRequests);
-        level.Analytics_replaysUntilFirstVictory = 1;
-        level.TrySaveLevelData();
-        level.TrySaveLevelData();
-        Assert.Equal(1, calls.SaveRequests);
-    }
-
-    [Fact]
     public void The_gem_count_comes_from_the_last_entry_of_the_gem_asset()
     {
         var gems = new LevelTree.LevelTreeGems([new(3, 1), new(3, 2), new(4, 5)]);

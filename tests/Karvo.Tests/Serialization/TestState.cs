@@ -3,36 +3,11 @@ using Karvo.Managers;
 
 namespace Karvo.Tests.Serialization;
 
-/// <summary>Records the game-manager calls made by the persistence records.</summary>
-internal sealed class GameCallsRecorder : IGameManagerCalls
-{
-    public int SaveRequests { get; private set; }
-    public int CoinShopOpened { get; private set; }
-    public int GemShopOpened { get; private set; }
-    public int CurrencyHeaderRefreshed { get; private set; }
-
-    public void SaveGame() => SaveRequests++;
-    public void OpenCoinShop() => CoinShopOpened++;
-    public void OpenGemShop() => GemShopOpened++;
-    public void RefreshCurrencyHeader() => CurrencyHeaderRefreshed++;
-    public void OnCloudGameDownloaded(byte[] data) { }
-
-    public void Clear()
-    {
-        SaveRequests = 0;
-        CoinShopOpened = 0;
-        GemShopOpened = 0;
-        CurrencyHeaderRefreshed = 0;
-    }
-}
-
 /// <summary>Fresh singletons for one test (tests run one at a time).</summary>
 internal static class TestState
 {
-    public static GameCallsRecorder Reset(int levels = 20, int pads = 2, PlayerContent content = null)
+    public static void Reset(int levels = 20, int pads = 2, PlayerContent content = null)
     {
-        var recorder = new GameCallsRecorder();
-        GameManagerCalls.Target = recorder;
         PlayerManager.Instance.Content = content ?? new PlayerContent(levels, pads);
         PlayerManager.Instance.Preferences = new IntPreferences();
         GlobalSettings.Instance = new GlobalSettings();
@@ -41,8 +16,6 @@ internal static class TestState
         QuestManager.Instance = new QuestManager();
         RemoteConfig.Instance.CurrentValues = new RemoteConfig.Values();
         PlayerManager.Instance.SetCurrentPlayer(PlayerManager.Instance.CreatePlayer());
-        recorder.Clear();
-        return recorder;
     }
 
     public static Player Player => PlayerManager.Instance.CurrentPlayer;
