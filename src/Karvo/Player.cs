@@ -412,6 +412,7 @@ public sealed class Player : IBinarySerializable
         serializedPlayerData.Deserialize(br);
         DeserializePad(br, 0);
         serializedPowerUpData.Deserialize(br);
+        EquipDefaultPadIfMissing();
     }
 
     /// <summary>As format 3 without the quest record.</summary>
@@ -430,6 +431,7 @@ public sealed class Player : IBinarySerializable
         for (int i = 0; i < count; i++)
             DeserializePad(br, i);
         serializedPowerUpData.Deserialize(br);
+        EquipDefaultPadIfMissing();
     }
 
     private void Deserialize_Version_3(IBinaryRead br)
@@ -438,6 +440,19 @@ public sealed class Player : IBinarySerializable
         var quests = new QuestManager();
         quests.Deserialize(br);
         loadedQuestRecord = quests;
+    }
+
+    /// <summary>
+    /// A save from a game with more pads may have one of the extra pads equipped, which this game
+    /// cannot show: pad 0 with scheme 0 takes its place.
+    /// </summary>
+    private void EquipDefaultPadIfMissing()
+    {
+        if (serializedPlayerData.equippedPadId < content.NumberOfPads)
+            return;
+        serializedPlayerData.equippedPadId = 0;
+        serializedPlayerData.equippedPadColorId = 0;
+        EquipPadSkin();
     }
 
     private void DeserializePad(IBinaryRead br, int padIndex)
