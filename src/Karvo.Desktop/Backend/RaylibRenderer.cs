@@ -29,6 +29,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         // Mirrored sprites turn their corners round; none may be culled.
         Rlgl.DisableBackfaceCulling();
+        // Without a camera that clears, a frame starts from black rather than the last frame's picture.
         Raylib.ClearBackground(Color.Black);
     }
 
