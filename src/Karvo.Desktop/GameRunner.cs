@@ -34,7 +34,7 @@ internal static class GameRunner
         }
     }
 
-    /// <summary>Writes each content problem to the error output; 0 when there is none, else 1.</summary>
+    /// <summary>Writes each content problem to the error output, and answers with the exit code.</summary>
     public static int CheckContent(CommandLine line, TextWriter output, TextWriter errors)
     {
         var options = EngineOptionsFor(line, line.dataDir ?? DataDirectory.Default());
@@ -47,10 +47,10 @@ internal static class GameRunner
         if (problems.Count > 0)
         {
             errors.WriteLine($"content check failed: {problems.Count} problem{(problems.Count == 1 ? "" : "s")}");
-            return 1;
+            return Launcher.EXIT_FAILED;
         }
         output.WriteLine("content ok");
-        return 0;
+        return Launcher.EXIT_OK;
     }
 
     private static void RunFrames(EngineHost host, int? frameLimit, FrameStats stats)
