@@ -2,8 +2,5 @@ namespace Karvo.Desktop;
 
 public static class Program
 {
-    public static int Main()
-    {
-        return 0;
-    }
+    public static int Main(string[] args) => Launcher.Run(args, Console.Out, Console.Error);
 }

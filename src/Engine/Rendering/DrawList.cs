@@ -3,7 +3,7 @@ namespace Engine.Rendering;
 /// <summary>The items one camera draws in a frame, sorted by layer, order and hierarchy.</summary>
 internal sealed class DrawList
 {
-    private static readonly Comparer comparer = new();
+    private static readonly Comparison<DrawItem> compare = Compare;
     private DrawItem[] items = new DrawItem[256];
 
     public int Count { get; private set; }
@@ -23,24 +23,28 @@ internal sealed class DrawList
         {
             Array.Resize(ref items, items.Length * 2);
         }
-        items[Count++] = item;
+        items[Count] = item;
+        items[Count].insertion = Count;
+        Count++;
     }
 
-    public void Sort() => Array.Sort(items, 0, Count, comparer);
+    /// <summary>Sorts by layer, order and hierarchy; items of one drawable keep the order they were added in.</summary>
+    public void Sort() => new Span<DrawItem>(items, 0, Count).Sort(compare);
 
-    private sealed class Comparer : IComparer<DrawItem>
+    private static int Compare(DrawItem x, DrawItem y)
     {
-        public int Compare(DrawItem x, DrawItem y)
+        if (x.layer != y.layer)
         {
-            if (x.layer != y.layer)
-            {
-                return x.layer.CompareTo(y.layer);
-            }
-            if (x.order != y.order)
-            {
-                return x.order.CompareTo(y.order);
-            }
+            return x.layer.CompareTo(y.layer);
+        }
+        if (x.order != y.order)
+        {
+            return x.order.CompareTo(y.order);
+        }
+        if (x.sequence != y.sequence)
+        {
             return x.sequence.CompareTo(y.sequence);
         }
+        return x.insertion.CompareTo(y.insertion);
     }
 }

@@ -1,0 +1,95 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Karvo.Desktop.Backend;
+
+/// <summary>Engine textures on the GPU: uploaded on first use and again when their pixels change.</summary>
+internal sealed unsafe class RaylibTextures : IDisposable
+{
+    private readonly Dictionary<Engine.Rendering.Texture2D, Uploaded> uploaded = new();
+
+    /// <summary>The GL texture that draws an engine texture; null draws with raylib's 1×1 white.</summary>
+    public uint IdOf(Engine.Rendering.Texture2D texture)
+    {
+        if (texture == null)
+        {
+            return Rlgl.GetTextureIdDefault();
+        }
+        ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(uploaded, texture);
+        if (Unsafe.IsNullRef(ref entry))
+        {
+            var created = new Uploaded { texture = Create(texture), version = texture.Version, bilinear = texture.bilinear };
+            uploaded.Add(texture, created);
+            return created.texture.Id;
+        }
+        if (entry.version != texture.Version || entry.bilinear != texture.bilinear)
+        {
+            Refresh(ref entry, texture);
+        }
+        return entry.texture.Id;
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in uploaded.Values)
+        {
+            Raylib.UnloadTexture(entry.texture);
+        }
+        uploaded.Clear();
+    }
+
+    private static Raylib_cs.Texture2D Create(Engine.Rendering.Texture2D source)
+    {
+        Raylib_cs.Texture2D texture;
+        fixed (byte* pixels = source.Pixels)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = source.Width,
+                Height = source.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        if (!Raylib.IsTextureValid(texture))
+        {
+            throw new InvalidOperationException($"raylib could not upload the texture {source.Name} ({source.Width} x {source.Height})");
+        }
+        // Clamped so that bilinear sampling at a sprite's edge does not pull in the opposite edge.
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        SetFilter(texture, source.bilinear);
+        return texture;
+    }
+
+    private static void Refresh(ref Uploaded entry, Engine.Rendering.Texture2D source)
+    {
+        // Quads already batched with the old pixels must be drawn before the pixels change.
+        Rlgl.DrawRenderBatchActive();
+        if (entry.version != source.Version)
+        {
+            fixed (byte* pixels = source.Pixels)
+            {
+                Raylib.UpdateTexture(entry.texture, pixels);
+            }
+            entry.version = source.Version;
+        }
+        if (entry.bilinear != source.bilinear)
+        {
+            SetFilter(entry.texture, source.bilinear);
+            entry.bilinear = source.bilinear;
+        }
+    }
+
+    private static void SetFilter(Raylib_cs.Texture2D texture, bool bilinear) =>
+        Raylib.SetTextureFilter(texture, bilinear ? TextureFilter.Bilinear : TextureFilter.Point);
+
+    private struct Uploaded
+    {
+        public Raylib_cs.Texture2D texture;
+        public int version;
+        public bool bilinear;
+    }
+}

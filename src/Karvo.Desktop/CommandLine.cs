@@ -1,0 +1,96 @@
+namespace Karvo.Desktop;
+
+/// <summary>What the program was asked to do; every option is optional.</summary>
+internal sealed class CommandLine
+{
+    public const string USAGE = """
+        Usage: Karvo.Desktop [options]
+          (from the repository: dotnet run --project src/Karvo.Desktop -c Release -- [options])
+
+          --data-dir DIR     folder for saves and settings (default: the user's data folder, under Karvo)
+          --headless         no window and no sound; fixed 1/60 s steps as fast as possible
+          --frames N         quit after N frames (without it a run lasts until the game quits,
+                             which a headless game left alone may never do)
+          --screenshot FILE  after the last frame, write the field as a PNG file (not with --headless)
+          --level N          start in level N of the level tree instead of the home screen
+          --seed S           seed of the game's random numbers (default: from the clock)
+          --check-content    check every content file, print each problem as file:line: message, and exit
+          --report FILE      at exit, write a JSON summary of the run (frames, times, allocations)
+          --help             show this help and exit
+
+        """;
+
+    public string dataDir;
+    public bool headless;
+    public int? frames;
+    public string screenshot;
+    public int? level;
+    public int? seed;
+    public bool checkContent;
+    public string report;
+    public bool help;
+
+    public static CommandLine Parse(IReadOnlyList<string> args)
+    {
+        var line = new CommandLine();
+        var reader = new ArgumentReader(args);
+        while (reader.MoveNext())
+        {
+            line.Apply(reader);
+        }
+        line.Validate();
+        return line;
+    }
+
+    private void Apply(ArgumentReader reader)
+    {
+        switch (reader.Name)
+        {
+            case "--data-dir":
+                dataDir = reader.Path("DIR");
+                break;
+            case "--headless":
+                headless = reader.Flag();
+                break;
+            case "--frames":
+                frames = reader.Integer("N", 1);
+                break;
+            case "--screenshot":
+                screenshot = reader.Path("FILE");
+                break;
+            case "--level":
+                level = reader.Integer("N", 1);
+                break;
+            case "--seed":
+                seed = reader.Integer("S", int.MinValue);
+                break;
+            case "--check-content":
+                checkContent = reader.Flag();
+                break;
+            case "--report":
+                report = reader.Path("FILE");
+                break;
+            case "--help":
+                help = reader.Flag();
+                break;
+            default:
+                throw new CommandLineException($"unknown option {reader.Name}");
+        }
+    }
+
+    private void Validate()
+    {
+        if (screenshot != null && headless)
+        {
+            throw new CommandLineException("--screenshot needs a window: it cannot go with --headless");
+        }
+        if (screenshot != null && !screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            throw new CommandLineException($"--screenshot writes a PNG file: \"{screenshot}\" must end in .png");
+        }
+        if (checkContent && (screenshot != null || frames != null || report != null || level != null))
+        {
+            throw new CommandLineException("--check-content runs no game: it cannot go with --screenshot, --frames, --report or --level");
+        }
+    }
+}

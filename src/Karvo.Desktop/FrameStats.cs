@@ -1,0 +1,65 @@
+using System.Diagnostics;
+
+namespace Karvo.Desktop;
+
+/// <summary>
+/// Wall-clock time and managed allocation of each frame, kept in arrays made before the run so
+/// that measuring adds nothing to what is measured.
+/// </summary>
+internal sealed class FrameStats
+{
+    /// <summary>Frames left out of the allocation figure: loading, first-use caches and JIT.</summary>
+    public const int WARM_UP_FRAMES = 120;
+
+    /// <summary>Samples kept for the percentile when a run has no frame limit (about 18 minutes at 60 fps).</summary>
+    public const int UNBOUNDED_CAPACITY = 1 << 16;
+
+    private readonly double[] samples;
+    private double totalMs;
+    private long warmAllocated;
+    private long lastAllocated;
+
+    public FrameStats(int? frameLimit)
+    {
+        samples = new double[Math.Min(frameLimit ?? UNBOUNDED_CAPACITY, UNBOUNDED_CAPACITY)];
+    }
+
+    public int Frames { get; private set; }
+
+    public double MeanMs => Frames == 0 ? 0d : totalMs / Frames;
+
+    /// <summary>Managed bytes per frame after the warm-up, or null when the run was not longer than it.</summary>
+    public double? AllocatedBytesPerFrame =>
+        Frames > WARM_UP_FRAMES ? (double)(lastAllocated - warmAllocated) / (Frames - WARM_UP_FRAMES) : null;
+
+    /// <summary>Marks the start of a frame; give the mark back to <see cref="EndFrame"/>.</summary>
+    public static long BeginFrame() => Stopwatch.GetTimestamp();
+
+    public void EndFrame(long startTimestamp)
+    {
+        var ms = Stopwatch.GetElapsedTime(startTimestamp).TotalMilliseconds;
+        // The newest samples overwrite the oldest when a long run outgrows the array.
+        samples[Frames % samples.Length] = ms;
+        totalMs += ms;
+        Frames++;
+        lastAllocated = GC.GetAllocatedBytesForCurrentThread();
+        if (Frames == WARM_UP_FRAMES)
+        {
+            warmAllocated = lastAllocated;
+        }
+    }
+
+    /// <summary>The 99th percentile by nearest rank over the kept samples.</summary>
+    public double P99Ms()
+    {
+        var count = Math.Min(Frames, samples.Length);
+        if (count == 0)
+        {
+            return 0d;
+        }
+        var sorted = new double[count];
+        Array.Copy(samples, sorted, count);
+        Array.Sort(sorted);
+        return sorted[(int)Math.Ceiling(0.99 * count) - 1];
+    }
+}

@@ -1,0 +1,70 @@
+using System.Text.Json;
+using Karvo.Desktop;
+
+namespace Karvo.Tests.Desktop;
+
+public sealed class GameRunnerTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "karvo-runner-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
+    public void A_headless_run_writes_a_report_of_its_frames_time_state_and_allocations()
+    {
+        var report = Path.Combine(folder, "reports", "r.json");
+        var data = Path.Combine(folder, "data");
+
+        var exitCode = Launcher.Run(["--headless", "--frames", "300", "--seed", "42", "--report", report, "--data-dir", data], TextWriter.Null, TextWriter.Null);
+
+        Assert.Equal(Launcher.EXIT_OK, exitCode);
+        Assert.True(Directory.Exists(data));
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var root = json.RootElement;
+        var keys = new List<string>();
+        foreach (var property in root.EnumerateObject())
+        {
+            keys.Add(property.Name);
+        }
+        Assert.Equal(["frames", "simulatedSeconds", "state", "dialog", "frameMsMean", "frameMsP99", "allocatedBytesPerFrame", "seed"], keys);
+        Assert.Equal(300, root.GetProperty("frames").GetInt32());
+        Assert.Equal(300 / 60.0, root.GetProperty("simulatedSeconds").GetDouble(), 3);
+        Assert.Contains(root.GetProperty("state").GetString(), new[] { "Home", "Match", "None" });
+        Assert.True(root.GetProperty("dialog").ValueKind is JsonValueKind.Null or JsonValueKind.String);
+        Assert.True(root.GetProperty("frameMsMean").GetDouble() > 0);
+        Assert.True(root.GetProperty("frameMsP99").GetDouble() > 0);
+        Assert.True(root.GetProperty("allocatedBytesPerFrame").GetDouble() >= 0);
+        Assert.Equal(42, root.GetProperty("seed").GetInt32());
+    }
+
+    [Fact]
+    public void A_run_too_short_to_warm_up_reports_no_allocation_figure()
+    {
+        var report = Path.Combine(folder, "r.json");
+
+        Launcher.Run(["--headless", "--frames", "120", "--report", report, "--data-dir", folder], TextWriter.Null, TextWriter.Null);
+
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal(120, json.RootElement.GetProperty("frames").GetInt32());
+        Assert.Equal(JsonValueKind.Null, json.RootElement.GetProperty("allocatedBytesPerFrame").ValueKind);
+    }
+
+    [Fact]
+    public void A_report_that_cannot_be_written_fails_the_run_with_the_reason_and_no_stack_trace()
+    {
+        Directory.CreateDirectory(folder);
+        var errors = new StringWriter();
+
+        var exitCode = Launcher.Run(["--headless", "--frames", "1", "--report", folder, "--data-dir", folder], TextWriter.Null, errors);
+
+        Assert.Equal(Launcher.EXIT_FAILED, exitCode);
+        Assert.StartsWith($"karvo: cannot write the report \"{folder}\"", errors.ToString());
+        Assert.DoesNotContain(" at ", errors.ToString());
+    }
+}
