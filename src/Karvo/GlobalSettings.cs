@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Core;
 using Karvo.Serialization;
 
 namespace Karvo;
@@ -36,11 +37,17 @@ public sealed class GlobalSettings : IBinarySerializable
         internal set => instance = value;
     }
 
+    private static string applicationVersion;
+
     /// <summary>
-    /// The application's version text, written into every save. The engine's version text replaces
-    /// this default (the game library's version, three parts) once it exists.
+    /// The application's version text, written into every save: the running engine host's version,
+    /// else the game library's (three parts). Setting it overrides both (null clears).
     /// </summary>
-    public static string ApplicationVersion { get; set; } = DefaultVersion();
+    public static string ApplicationVersion
+    {
+        get => applicationVersion ?? (EngineHost.Current != null ? Application.Version : DefaultVersion());
+        set => applicationVersion = value;
+    }
 
     public bool WasFirstSessionInitialized { get => wasFirstSessionInitialized; set => wasFirstSessionInitialized = value; }
 

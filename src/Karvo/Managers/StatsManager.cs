@@ -1,4 +1,5 @@
 using Karvo.Managers;
+using Engine.Core;
 using Karvo.Match;
 using Karvo.Serialization;
 
@@ -30,10 +31,12 @@ public sealed class StatsManager : IBinarySerializable
     }
 
     /// <summary>
-    /// The application's running time in seconds (since start, following the time scale). The
-    /// engine's clock replaces this default (always 0, so no time is counted) once it exists.
+    /// The application's running time in seconds (since start, following the time scale): the
+    /// running engine host's clock, 0 without one. Replaceable for tests and tools.
     /// </summary>
-    public static Func<float> RunningTime { get; set; } = static () => 0f;
+    public static Func<float> RunningTime { get; set; } = DefaultRunningTime;
+
+    public static float DefaultRunningTime() => EngineHost.Current != null ? Time.Elapsed : 0f;
 
     public int MaxBreakoutLevels => maxBreakoutLevels;
 

@@ -13,6 +13,7 @@ internal static class TestState
         GlobalSettings.Instance = new GlobalSettings();
         StatsManager.Instance = new StatsManager();
         StatsManager.RunningTime = static () => 0f;
+        GlobalSettings.ApplicationVersion = null;
         QuestManager.Instance = new QuestManager();
         RemoteConfig.Instance.CurrentValues = new RemoteConfig.Values();
         PlayerManager.Instance.SetCurrentPlayer(PlayerManager.Instance.CreatePlayer());
