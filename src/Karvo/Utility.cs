@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Engine.Core;
 
 namespace Karvo;
 
@@ -106,11 +107,8 @@ public sealed class MinMaxRange
         this.rangeEnd = rangeEnd;
     }
 
-    /// <summary>
-    /// A uniform float between the two ends. Drawn from the shared platform source until the
-    /// engine's injectable one exists.
-    /// </summary>
-    public float GetRandomValue() => rangeStart + (float)System.Random.Shared.NextDouble() * (rangeEnd - rangeStart);
+    /// <summary>A uniform float between the two ends, both included, from the platform's random source.</summary>
+    public float GetRandomValue() => PlatformRandom.Range(rangeStart, rangeEnd);
 }
 
 /// <summary>Curves used by animations (Part 5.3).</summary>
