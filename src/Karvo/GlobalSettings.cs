@@ -5,7 +5,7 @@ using Karvo.Serialization;
 namespace Karvo;
 
 /// <summary>
-/// Facts about the device and the installation rather than the player (Part 5.3): the rating
+/// Facts about the device and the installation rather than the player: the rating
 /// prompt, the first session, the cloud-save gate, connectivity. The first record of the save.
 /// </summary>
 public sealed class GlobalSettings : IBinarySerializable

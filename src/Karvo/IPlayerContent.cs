@@ -4,7 +4,7 @@ using Karvo.LevelTree;
 namespace Karvo;
 
 /// <summary>
-/// What the player record needs from the game's content and from other Parts: the sizes it is
+/// What the player record needs from the game's content and from other subsystems: the sizes it is
 /// created with and the look-ups its reader makes. The game supplies one that reads the assets
 /// (<c>LevelManager.NumberOfLevels</c> from "Match/LevelTree/LevelTreeSize", the pad skin
 /// collection "PadSkins/PadSkinCollection", "Match/LevelTree/LevelTreeGems", the level assets
@@ -13,22 +13,22 @@ namespace Karvo;
 /// </summary>
 public interface IPlayerContent
 {
-    /// <summary>The number of levels of the level tree (Part 4.1).</summary>
+    /// <summary>The number of levels of the level tree.</summary>
     int NumberOfLevels { get; }
 
-    /// <summary>The number of pad skins of the pad skin collection (Part 2.5); at least 1.</summary>
+    /// <summary>The number of pad skins of the pad skin collection; at least 1.</summary>
     int NumberOfPads { get; }
 
-    /// <summary>The level tree's gem counts, or null (Part 5.2).</summary>
+    /// <summary>The level tree's gem counts, or null.</summary>
     LevelTreeGems LevelTreeGems { get; }
 
-    /// <summary>The brick colour scheme index of the level asset with that id, when it exists (Part 4.1).</summary>
+    /// <summary>The brick colour scheme index of the level asset with that id, when it exists.</summary>
     bool TryGetLevelBrickColorSchemeIndex(int levelId, out int brickColorSchemeIndex);
 
-    /// <summary>Loads the skin asset of the equipped pad (<c>EquipPadSkin</c>, Part 2.5).</summary>
+    /// <summary>Loads the skin asset of the equipped pad (<c>EquipPadSkin</c>).</summary>
     void LoadPadSkin(int padId);
 
-    /// <summary>The stored language name turned into a language (Part 10.1): that language, else the system language.</summary>
+    /// <summary>The stored language name turned into a language: that language, else the system language.</summary>
     LocalizationLanguage SetupPlayerLanguage(string playerSerializedLanguage);
 }
 

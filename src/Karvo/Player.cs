@@ -8,7 +8,7 @@ using Karvo.Serialization;
 namespace Karvo;
 
 /// <summary>
-/// Everything the player owns and has done (Part 5.2), the second record of the save file: the
+/// Everything the player owns and has done, the second record of the save file: the
 /// flat data and level records, one pad record per pad, the power-up upgrade levels and the quest
 /// record. The consent flags live in the integer preference store instead.
 /// </summary>
@@ -17,7 +17,7 @@ public sealed class Player : IBinarySerializable
     public const string CLOUD_SAVED_GAME_FILENAME = "player";
     public const int CURRENT_FORMAT_ID = 3;
 
-    /// <summary>The first theme of the brick theme collection (Part 2.8).</summary>
+    /// <summary>The first theme of the brick theme collection.</summary>
     public const int BRICK_THEME_PREFAB_INDEX = 0;
 
     /// <summary>Pad ids are bytes.</summary>
@@ -75,7 +75,7 @@ public sealed class Player : IBinarySerializable
     /// <summary>The quest record read with this player (format 3), or null; the loader makes it <see cref="QuestManager.Instance"/>.</summary>
     public QuestManager LoadedQuestRecord => loadedQuestRecord;
 
-    /// <summary>The lives left in the current match (Part 2.6); not stored.</summary>
+    /// <summary>The lives left in the current match; not stored.</summary>
     public int CurrentLife { get => currentLife; set => currentLife = value; }
 
     public static bool IsNextSaveToCloudPrevented => preventNextSaveToCloud;
@@ -319,8 +319,7 @@ public sealed class Player : IBinarySerializable
     }
 
     /// <summary>
-    /// Equips the pad with scheme 0, owned, then pays the price in gems. (Part 5.2 then has the active
-    /// game state's currency header refresh; that header comes with Part 6.1.)
+    /// Equips the pad with scheme 0, owned, then pays the price in gems.
     /// </summary>
     public void BuyPad(int padIndex, int padPrice)
     {
@@ -334,7 +333,7 @@ public sealed class Player : IBinarySerializable
 
     /// <summary>
     /// Equips the pad and scheme and marks that entry <c>Equipped</c> (other entries keep their
-    /// status, as Part 5.2 leaves it); requests a save.
+    /// status as it was); requests a save.
     /// </summary>
     public void EquipPad(int padIndex, int padColorScheme)
     {
@@ -485,7 +484,7 @@ public sealed class Player : IBinarySerializable
 
     /// <summary>
     /// Asks the cloud service for the cloud copy; the bytes go to <paramref name="onCloudGameDownloaded"/>,
-    /// the game manager's restore decision (<c>OnCloudGameDownloaded</c>, Part 1.2).
+    /// the game manager's restore decision (<c>OnCloudGameDownloaded</c>).
     /// </summary>
     public void LoadFromCloud(Action<byte[]> onCloudGameDownloaded)
     {

@@ -5,7 +5,7 @@ using Karvo.Serialization;
 namespace Karvo;
 
 /// <summary>
-/// The tunable numbers of the economy and the adverts (Part 5.3). No key is fetched from a remote
+/// The tunable numbers of the economy and the adverts. No key is fetched from a remote
 /// source: the values are the defaults, replaced at load by the stored copy for the keys the save
 /// holds. The fourth record of the save.
 /// </summary>
@@ -17,7 +17,7 @@ public sealed class RemoteConfig
 
     public static RemoteConfig Instance => instance ??= new RemoteConfig();
 
-    /// <summary>The values in use (the spec's field <c>values</c>; a property cannot share the nested type's name).</summary>
+    /// <summary>The values in use (a property, since a member cannot share the nested type's name).</summary>
     public Values CurrentValues
     {
         get => values;
@@ -25,10 +25,10 @@ public sealed class RemoteConfig
     }
 
     /// <summary>
-    /// The start-up set-up after the save is loaded (Part 1.2). So far it runs the one-time set-up of
-    /// a first session; copying the values into the classes that use them (Parts 6.1, 6.3, 8.1, 8.3),
-    /// building the reward generators (6.4) and telling the store (6.2) and the loading screen (1.2)
-    /// come with those Parts.
+    /// The start-up set-up after the save is loaded. So far it runs the one-time set-up of
+    /// a first session; copying the values into the classes that use them,
+    /// building the reward generators and telling the store and the loading screen come with
+    /// those features.
     /// </summary>
     public void RemoteConfigSetup()
     {
@@ -39,7 +39,7 @@ public sealed class RemoteConfig
     /// <summary>
     /// Starting currencies, level 1 unlocked, the daily reward clock started now, sound effects,
     /// music and notifications on (each requests a save). Choosing the language from the system
-    /// language is Part 10.1's <c>LocalizationManager.TryLoadSystemLanguage</c>.
+    /// language is <c>LocalizationManager.TryLoadSystemLanguage</c>.
     /// </summary>
     private void OnInitializeFirstSession()
     {

@@ -3,7 +3,7 @@ using Karvo.Serialization;
 
 namespace Karvo;
 
-/// <summary>One pad's ownership and the status of its colour schemes (Part 5.2).</summary>
+/// <summary>One pad's ownership and the status of its colour schemes.</summary>
 public sealed class SerializedPadData : IBinarySerializable
 {
     public const int CURRENT_FORMAT_ID = 1;

@@ -6,15 +6,15 @@ using Karvo.Serialization;
 namespace Karvo;
 
 /// <summary>
-/// The flat data of the player and the per-level records (Part 5.2). <see cref="Player"/> exposes
+/// The flat data of the player and the per-level records. <see cref="Player"/> exposes
 /// the fields as properties; the fields are internal for it. Dates typed long keep the stored form
-/// (Part 5.1); the fields typed <see cref="DateTime"/> are converted when written and read.
+///; the fields typed <see cref="DateTime"/> are converted when written and read.
 /// </summary>
 public sealed class SerializedPlayerData : IBinarySerializable
 {
     public const int CURRENT_FORMAT_ID = 8;
 
-    /// <summary><c>TutorialTip.TutorialTipType.Count</c> (Part 9.1).</summary>
+    /// <summary><c>TutorialTip.TutorialTipType.Count</c>.</summary>
     public const int TUTORIAL_TIPS_COUNT = 17;
 
     /// <summary>No save holds more; larger counts are damage.</summary>
@@ -89,7 +89,7 @@ public sealed class SerializedPlayerData : IBinarySerializable
     /// <summary>Index = tutorial tip type.</summary>
     public int[] TutorialTipsData => tutorialTipsData;
 
-    /// <summary>Format 8: every row of the table of Part 5.2 marked 8, in order.</summary>
+    /// <summary>Format 8: every field of the current layout, in order.</summary>
     public void Serialize(IBinaryWrite bw)
     {
         bw.Write(CURRENT_FORMAT_ID);
@@ -174,7 +174,7 @@ public sealed class SerializedPlayerData : IBinarySerializable
     private void Deserialize_Version_7(IBinaryRead br) => ReadRows(br, 7);
     private void Deserialize_Version_8(IBinaryRead br) => ReadRows(br, 8);
 
-    /// <summary>The rows of Part 5.2's table that format <paramref name="f"/> holds (row numbers in the comments).</summary>
+    /// <summary>The fields that format <paramref name="f"/> holds (field numbers in the comments).</summary>
     private void ReadRows(IBinaryRead br, int f)
     {
         language = content.SetupPlayerLanguage(br.ReadString());                          // 1
@@ -269,7 +269,7 @@ public sealed class SerializedPlayerData : IBinarySerializable
             saveMeBreakout_numberOfVideosWatchedToday = br.ReadInt32();                   // 47
     }
 
-    /// <summary>The fix-ups of Part 5.2 after reading format <paramref name="formatId"/>.</summary>
+    /// <summary>The fix-ups after reading format <paramref name="formatId"/>.</summary>
     private void AfterReading(int formatId)
     {
         if (formatId <= 2)

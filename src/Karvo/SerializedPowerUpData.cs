@@ -3,7 +3,7 @@ using Karvo.Serialization;
 
 namespace Karvo;
 
-/// <summary>The upgrade level of every power-up type (Part 5.2); nothing in the game raises them.</summary>
+/// <summary>The upgrade level of every power-up type; nothing in the game raises them.</summary>
 public sealed class SerializedPowerUpData : IBinarySerializable
 {
     public const int CURRENT_FORMAT_ID = 1;

@@ -5,13 +5,13 @@ using Engine.Core;
 namespace Karvo;
 
 /// <summary>
-/// Shared helpers (Part 5.3): the game's seeded generator, chance tests, money and timer texts,
+/// Shared helpers: the game's seeded generator, chance tests, money and timer texts,
 /// the device id. A scene component in the game; its state is static, so it also serves before
 /// the component exists (headless runs, tests).
 /// </summary>
 public sealed class Utility
 {
-    /// <summary>The seed of the game's generator (spec: <c>rngSeed</c>).</summary>
+    /// <summary>The seed of the game's generator.</summary>
     public const int RNG_SEED = 123;
 
     public const int STRINGBUILDER_BUFFER_SIZE = 100;
@@ -52,7 +52,7 @@ public sealed class Utility
     }
 
     /// <summary>
-    /// The Android id on Android; elsewhere the implementer's choice (Part 5.3): the machine's name.
+    /// The Android id on Android; elsewhere the implementer's choice: the machine's name.
     /// Nothing uses it beyond showing it in non-release builds.
     /// </summary>
     public static string GetAndroidUniqueDeviceId() => Environment.MachineName;
@@ -90,7 +90,7 @@ public sealed class Utility
     }
 }
 
-/// <summary>A float range (designer-set, or given on creation), Part 5.3.</summary>
+/// <summary>A float range (designer-set, or given on creation).</summary>
 [Serializable]
 public sealed class MinMaxRange
 {
@@ -111,7 +111,7 @@ public sealed class MinMaxRange
     public float GetRandomValue() => PlatformRandom.Range(rangeStart, rangeEnd);
 }
 
-/// <summary>Curves used by animations (Part 5.3).</summary>
+/// <summary>Curves used by animations.</summary>
 public static class Interpolation
 {
     /// <summary>(1 − t)² p0 + 2 (1 − t) t p1 + t² p2.</summary>

@@ -1,4 +1,4 @@
-/// <summary>One daily quest of the endless mode (Part 4.3); stored inside the quest record.</summary>
+/// <summary>One daily quest of the endless mode; stored inside the quest record.</summary>
 public class Quest
 {
     /// <summary>Stored as an int.</summary>

@@ -1,8 +1,8 @@
 using Karvo.Serialization;
 
 /// <summary>
-/// The daily quests of the endless mode (Part 4.3): their data and their record inside the player
-/// record (Part 5.2). The rules (renewal, progress, completion, countdown) come with Part 4.3.
+/// The daily quests of the endless mode: their data and their record inside the player
+/// record. The rules (renewal, progress, completion, countdown) come with.
 /// </summary>
 public sealed class QuestManager : IBinarySerializable
 {
@@ -64,7 +64,7 @@ public sealed class QuestManager : IBinarySerializable
 
     private long lastQuestRefreshDateTime;
     private Quest[] quests;
-    // cachedTimeToNewQuests_min and cachedTimeToNewQuestsString_min come with the countdown (rules of Part 4.3).
+    // cachedTimeToNewQuests_min and cachedTimeToNewQuestsString_min come with the countdown (rules of).
     private bool updateTimeToNextQuests;
     private int showCompleteQuestSign;
 

@@ -1,7 +1,7 @@
 namespace Karvo.LevelTree;
 
 /// <summary>
-/// The designer-set gem counts of the level tree (asset "Match/LevelTree/LevelTreeGems", Part 5.2):
+/// The designer-set gem counts of the level tree (asset "Match/LevelTree/LevelTreeGems"):
 /// a level record takes its <c>gemCount</c> from here when it is created.
 /// </summary>
 public sealed class LevelTreeGems

@@ -4,7 +4,7 @@ using Karvo.Serialization;
 
 namespace Karvo.Levels;
 
-/// <summary>The saved progress of one level of the level tree (Part 5.2), inside the player data.</summary>
+/// <summary>The saved progress of one level of the level tree, inside the player data.</summary>
 public sealed class LevelData : IBinarySerializable
 {
     public const int CURRENT_FORMAT_ID = 1;
@@ -48,7 +48,7 @@ public sealed class LevelData : IBinarySerializable
 
     public int HighScore { get => highScore; set => highScore = value; }
 
-    /// <summary>Grid indices of the gem bricks whose gem was collected (Part 7.1).</summary>
+    /// <summary>Grid indices of the gem bricks whose gem was collected.</summary>
     public List<int> GemBricksCollected => gemBricksCollected;
 
     public bool Analytics_levelVisited { get => analytics_levelVisited; set => analytics_levelVisited = value; }

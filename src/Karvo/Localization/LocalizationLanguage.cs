@@ -1,6 +1,6 @@
 namespace Karvo.Localization;
 
-/// <summary>The interface languages, stored and cycled in this order (Part 10.1).</summary>
+/// <summary>The interface languages, stored and cycled in this order.</summary>
 public enum LocalizationLanguage
 {
     English = 0,

@@ -1,7 +1,7 @@
 namespace Karvo.Managers;
 
 /// <summary>
-/// The achievements hook (Part 13.1): operations that accept their arguments and do nothing. Only
+/// The achievements hook: operations that accept their arguments and do nothing. Only
 /// the operations the statistics call exist so far.
 /// </summary>
 public sealed class AchievementManager

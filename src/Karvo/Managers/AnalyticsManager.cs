@@ -1,7 +1,7 @@
 namespace Karvo.Managers;
 
 /// <summary>
-/// The analytics hook (Part 13.1): operations that accept their arguments and do nothing. Only the
+/// The analytics hook: operations that accept their arguments and do nothing. Only the
 /// operation the persistence layer calls exists so far.
 /// </summary>
 public sealed class AnalyticsManager
@@ -10,7 +10,7 @@ public sealed class AnalyticsManager
 
     public static AnalyticsManager Instance => instance ??= new AnalyticsManager();
 
-    /// <summary>The tamper flag of the player record was raised or loaded raised (Part 5.2).</summary>
+    /// <summary>The tamper flag of the player record was raised or loaded raised.</summary>
     public void MarkUserAsCheater()
     {
     }

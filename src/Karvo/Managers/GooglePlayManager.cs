@@ -1,7 +1,7 @@
 namespace Karvo.Managers;
 
 /// <summary>
-/// The platform game-service hook (Part 13.1): never signed in; a cloud save or load only records
+/// The platform game-service hook: never signed in; a cloud save or load only records
 /// its arguments, marks an operation as in progress and never completes. Only what the player
 /// record's cloud copy uses exists so far.
 /// </summary>

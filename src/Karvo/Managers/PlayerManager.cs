@@ -3,7 +3,7 @@ using Karvo.Serialization;
 
 namespace Karvo.Managers;
 
-/// <summary>Holds the one current <see cref="Player"/> (Part 5.2) and what a new one is made from.</summary>
+/// <summary>Holds the one current <see cref="Player"/> and what a new one is made from.</summary>
 public sealed class PlayerManager
 {
     private static PlayerManager instance;
@@ -61,6 +61,6 @@ public sealed class PlayerManager
     /// <summary>The downloaded bytes go to <paramref name="onCloudGameDownloaded"/> (the game manager's <c>OnCloudGameDownloaded</c>).</summary>
     public void LoadPlayerFromCloud(Action<byte[]> onCloudGameDownloaded) => CurrentPlayer.LoadFromCloud(onCloudGameDownloaded);
 
-    /// <summary>A hook of the cloud service that only keeps a callback (Part 5.1).</summary>
+    /// <summary>A hook of the cloud service that only keeps a callback.</summary>
     public void GooglePlaySignIn(bool silent) => GooglePlayManager.Instance.SignIn(static _ => { }, silent);
 }

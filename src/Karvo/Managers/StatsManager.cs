@@ -5,7 +5,7 @@ using Karvo.Serialization;
 
 namespace Karvo.Managers;
 
-/// <summary>Lifetime statistics (Part 5.3), the third record of the save.</summary>
+/// <summary>Lifetime statistics, the third record of the save.</summary>
 public sealed class StatsManager : IBinarySerializable
 {
     public const int CURRENT_FORMAT_ID = 3;

@@ -1,8 +1,8 @@
 namespace Karvo.Match;
 
 /// <summary>
-/// A pad's colour scheme (designer asset, Part 2.5). Only its status enumeration exists so far:
-/// the player record stores a status per pad and scheme (Part 5.2).
+/// A pad's colour scheme (designer asset). Only its status enumeration exists so far:
+/// the player record stores a status per pad and scheme.
 /// </summary>
 public class PadColorScheme
 {

@@ -1,12 +1,12 @@
 namespace Karvo.Match;
 
 /// <summary>
-/// The base of every power-up (Part 3.1). Only its type enumeration exists so far: the player
-/// record stores an upgrade level per type (Part 5.2).
+/// The base of every power-up. Only its type enumeration exists so far: the player
+/// record stores an upgrade level per type.
 /// </summary>
 public abstract class PowerUp
 {
-    /// <summary>A 32-bit integer; also the index of the per-type upgrade levels (Part 5.2).</summary>
+    /// <summary>A 32-bit integer; also the index of the per-type upgrade levels.</summary>
     public enum PowerUpType
     {
         TripleBall = 0,

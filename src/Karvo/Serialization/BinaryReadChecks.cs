@@ -2,8 +2,7 @@ namespace Karvo.Serialization;
 
 /// <summary>
 /// The checks that keep a damaged save from making a reader allocate or loop without bound, and
-/// the errors that make the loader reject the file (Part 5.1 leaves damaged files to the
-/// implementer). Every error is an <see cref="InvalidDataException"/>; reading past the end is an
+/// the errors that make the loader reject the file. Every error is an <see cref="InvalidDataException"/>; reading past the end is an
 /// <see cref="EndOfStreamException"/>.
 /// </summary>
 public static class BinaryReadChecks
@@ -30,8 +29,8 @@ public static class BinaryReadChecks
         br.CheckCount(br.ReadByte(), minBytesPerElement, byte.MaxValue, what);
 
     /// <summary>
-    /// The error for a format id without a reader. Part 5.1 lets such a record read nothing more;
-    /// here it rejects the file, because what follows would be read from the wrong place and the
+    /// The error for a format id without a reader. Skipping just that record is not enough: the
+    /// whole file is rejected, because what follows would be read from the wrong place and the
     /// next save would overwrite progress written by a newer or damaged file.
     /// </summary>
     public static InvalidDataException UnknownFormat(string record, int formatId) =>

@@ -5,12 +5,12 @@ using Engine.Storage;
 namespace Karvo.Serialization;
 
 /// <summary>
-/// The save file's in-memory image and its encoding (Part 5.1). Records write themselves into the
+/// The save file's in-memory image and its encoding. Records write themselves into the
 /// image (<see cref="Serialize"/>) and read themselves from it (<see cref="Deserialize"/>) through
 /// <see cref="IBinaryWrite"/> and <see cref="IBinaryRead"/>; the image is exchanged with the file
 /// as a whole.
 /// <para>
-/// Unlike the spec's serializer it does not keep the file open and overwrite it in place, which
+/// It does not keep the file open and overwrite it in place, which
 /// loses the save when the process dies mid-write: <see cref="WriteBufferToFile"/> replaces the file
 /// atomically and keeps the previous one as a backup (<see cref="AtomicFile"/>), and
 /// <see cref="LoadFile"/> falls back to the backup when the file does not read. The bytes are the
@@ -24,7 +24,7 @@ public sealed class BinarySerializer : IBinaryRead, IBinaryWrite
     /// <summary>No string of the save comes near this; a longer length prefix is damage.</summary>
     public const int MAX_STRING_BYTES = 64 * 1024;
 
-    /// <summary>The encoding of every string (spec: DEFAULT_ENCODING); invalid bytes read as U+FFFD.</summary>
+    /// <summary>The encoding of every string ; invalid bytes read as U+FFFD.</summary>
     public static readonly Encoding defaultEncoding = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
 
     private readonly AtomicFile file;
@@ -158,7 +158,7 @@ public sealed class BinarySerializer : IBinaryRead, IBinaryWrite
 
     private void SetImage(byte[] bytes, int count)
     {
-        // Capacity as in Part 5.1: 1024, or the data's length + 1000 for larger data.
+        // Capacity: 1024, or the data's length + 1000 for larger data.
         int capacity = count < STARTING_BUFFER_SIZE ? STARTING_BUFFER_SIZE : count + 1000;
         if (buffer.Length < capacity)
             buffer = new byte[capacity];

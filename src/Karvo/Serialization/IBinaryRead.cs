@@ -1,7 +1,7 @@
 namespace Karvo.Serialization;
 
 /// <summary>
-/// The reading side of the save file's encoding (Part 5.1). Every read past the end of the data
+/// The reading side of the save file's encoding. Every read past the end of the data
 /// raises <see cref="EndOfStreamException"/>; a malformed value raises
 /// <see cref="InvalidDataException"/>.
 /// </summary>
@@ -17,7 +17,7 @@ public interface IBinaryRead
     string ReadString();
 
     /// <summary>
-    /// The bytes left to read. Not in the spec's list: readers check every count and length
+    /// The bytes left to read: readers check every count and length
     /// against it before they allocate or loop (see <see cref="BinaryReadChecks"/>).
     /// </summary>
     long BytesRemaining { get; }

@@ -1,6 +1,6 @@
 namespace Karvo.Serialization;
 
-/// <summary>The writing side of the save file's encoding (Part 5.1); all numbers little-endian.</summary>
+/// <summary>The writing side of the save file's encoding; all numbers little-endian.</summary>
 public interface IBinaryWrite
 {
     void Write(bool value);

@@ -23,7 +23,7 @@ public enum SaveLoadStatus
 /// <param name="Problem">What was wrong with the files that did not read, or null.</param>
 public sealed record SaveLoadResult(SaveLoadStatus Status, string LoadedFrom, string DamagedFileKeptAs, string Problem)
 {
-    /// <summary>No save existed: the game treats the run as a first session (Part 1.2).</summary>
+    /// <summary>No save existed: the game treats the run as a first session.</summary>
     public bool IsFirstSession => Status == SaveLoadStatus.NoSaveFile;
 
     /// <summary>Something went wrong that the player should be told about.</summary>
@@ -55,7 +55,7 @@ public sealed class SaveGameRecords
 }
 
 /// <summary>
-/// The save file "player.bin" as a whole (Parts 5.1, 1.2): the four records in order, written
+/// The save file "player.bin" as a whole: the four records in order, written
 /// atomically and read with a fallback to the backup. A file is only accepted when all four
 /// records read cleanly; records are read into new objects and only then made current, so a
 /// damaged file never leaves half-read state behind.

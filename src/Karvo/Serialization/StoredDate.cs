@@ -1,7 +1,7 @@
 namespace Karvo.Serialization;
 
 /// <summary>
-/// The save file's 64-bit date form (Part 5.1): the kind in the top two bits (00 unspecified, 01
+/// The save file's 64-bit date form: the kind in the top two bits (00 unspecified, 01
 /// UTC, 10 local) and 100-ns ticks since 0001-01-01 in the other 62; a local time is stored as its
 /// UTC equivalent and read back with the device's current offset. It is .NET's binary date form,
 /// so <see cref="DateTime.ToBinary"/> and <see cref="DateTime.FromBinary"/> do the work. 0 (the

@@ -3,15 +3,15 @@ using Karvo.Serialization;
 
 namespace Karvo.Tests.Serialization;
 
-/// <summary>The player data record (Part 5.2): format 8 byte for byte, and every older format.</summary>
+/// <summary>The player data record: format 8 byte for byte, and every older format.</summary>
 public class PlayerDataFormatTests
 {
     private static long Utc(int day, int hour = 0) => StoredDate.ToStored(new DateTime(2024, 5, day, hour, 0, 0, DateTimeKind.Utc));
 
     /// <summary>Every row with a value of its own, so that a swapped pair of fields shows.</summary>
-    internal static SpecImage.PlayerData Sample(int levels)
+    internal static ReferenceImage.PlayerData Sample(int levels)
     {
-        var d = new SpecImage.PlayerData
+        var d = new ReferenceImage.PlayerData
         {
             language = "SimplifiedChinese", sfx = true, music = false, notifications = true, paying = true,
             coins = 123456789012, gems = 987, fireBall = 3, wreckingBall = 4, shootingPad = 5, cheating = false, energy = 4,
@@ -26,10 +26,10 @@ public class PlayerDataFormatTests
         d.tips = new int[17];
         for (int i = 0; i < d.tips.Length; i++)
             d.tips[i] = i * 3 + 1;
-        d.levels = new SpecImage.Level[levels];
+        d.levels = new ReferenceImage.Level[levels];
         for (int i = 0; i < levels; i++)
         {
-            d.levels[i] = new SpecImage.Level
+            d.levels[i] = new ReferenceImage.Level
             {
                 colorScheme = i % 4, locked = false, completed = true, stars = (byte)(i % 4), highScore = 1000 * i + 7,
                 gems = i % 2 == 0 ? [i, i + 50] : [], visited = true, replays = (short)(i + 1),
@@ -62,7 +62,7 @@ public class PlayerDataFormatTests
     }
 
     /// <summary>Asserts every row that format <paramref name="f"/> holds, and the default of every row it lacks.</summary>
-    private static void AssertRows(SpecImage.PlayerData d, SerializedPlayerData r, int f)
+    private static void AssertRows(ReferenceImage.PlayerData d, SerializedPlayerData r, int f)
     {
         var fresh = new SerializedPlayerData(new PlayerContent(0, 1));
         Assert.Equal(LocalizationLanguage.SimplifiedChinese, r.language);
@@ -98,7 +98,7 @@ public class PlayerDataFormatTests
         Assert.Equal(d.levels.Length, r.levelDataArray.Length);
         for (int i = 0; i < d.levels.Length; i++)
         {
-            SpecImage.Level e = d.levels[i];
+            ReferenceImage.Level e = d.levels[i];
             Levels.LevelData a = r.levelDataArray[i];
             Assert.Equal(e.colorScheme, a.BrickColorSchemeIndex);
             Assert.Equal(e.locked, a.Locked);
@@ -138,8 +138,8 @@ public class PlayerDataFormatTests
     public void Every_format_reads_its_rows_and_leaves_the_others_at_their_defaults(int format)
     {
         TestState.Reset();
-        SpecImage.PlayerData sample = Sample(6);
-        byte[] bytes = new SpecImage().WritePlayerData(sample, format).ToArray();
+        ReferenceImage.PlayerData sample = Sample(6);
+        byte[] bytes = new ReferenceImage().WritePlayerData(sample, format).ToArray();
         SerializedPlayerData read = Read(bytes, new PlayerContent(6, 2), out BinarySerializer reader);
         AssertRows(sample, read, format);
         Assert.Equal(bytes.Length, reader.Position);
@@ -149,8 +149,8 @@ public class PlayerDataFormatTests
     public void Format_8_is_written_byte_for_byte_as_the_layout_says()
     {
         TestState.Reset();
-        SpecImage.PlayerData sample = Sample(6);
-        byte[] bytes = new SpecImage().WritePlayerData(sample, 8).ToArray();
+        ReferenceImage.PlayerData sample = Sample(6);
+        byte[] bytes = new ReferenceImage().WritePlayerData(sample, 8).ToArray();
         SerializedPlayerData read = Read(bytes, new PlayerContent(6, 2), out _);
         Assert.Equal(bytes, Write(read));
     }
@@ -164,9 +164,9 @@ public class PlayerDataFormatTests
     public void Formats_3_to_7_skip_the_18_bytes_of_the_four_dropped_values(int format)
     {
         TestState.Reset();
-        SpecImage.PlayerData sample = Sample(2);
-        byte[] with = new SpecImage().WritePlayerData(sample, format).ToArray();
-        byte[] without = new SpecImage().WritePlayerData(sample, 8).ToArray();
+        ReferenceImage.PlayerData sample = Sample(2);
+        byte[] with = new ReferenceImage().WritePlayerData(sample, format).ToArray();
+        byte[] without = new ReferenceImage().WritePlayerData(sample, 8).ToArray();
         int expectedDifference = 18
             - (format < 8 ? 8 : 0)              // previousFreeEnergyRefillTime only in 8
             - (format < 7 ? 4 : 0)              // saveMeBreakout count from 7
@@ -184,9 +184,9 @@ public class PlayerDataFormatTests
     public void Format_1_with_no_level_completed_focuses_level_1()
     {
         TestState.Reset();
-        SpecImage.PlayerData sample = Sample(5);
+        ReferenceImage.PlayerData sample = Sample(5);
         sample.maxLevel = 0;
-        SerializedPlayerData read = Read(new SpecImage().WritePlayerData(sample, 1).ToArray(), new PlayerContent(5, 2), out _);
+        SerializedPlayerData read = Read(new ReferenceImage().WritePlayerData(sample, 1).ToArray(), new PlayerContent(5, 2), out _);
         Assert.Equal(1, read.focusedLevelId);
     }
 
@@ -194,12 +194,12 @@ public class PlayerDataFormatTests
     public void Formats_1_and_2_focus_the_highest_completed_level()
     {
         TestState.Reset();
-        SpecImage.PlayerData sample = Sample(5);
+        ReferenceImage.PlayerData sample = Sample(5);
         sample.maxLevel = 3;
         sample.focusedLevel = 99;
         foreach (int format in new[] { 1, 2 })
         {
-            SerializedPlayerData read = Read(new SpecImage().WritePlayerData(sample, format).ToArray(), new PlayerContent(5, 2), out _);
+            SerializedPlayerData read = Read(new ReferenceImage().WritePlayerData(sample, format).ToArray(), new PlayerContent(5, 2), out _);
             Assert.Equal(3, read.focusedLevelId);
         }
     }
@@ -208,12 +208,12 @@ public class PlayerDataFormatTests
     public void Format_2_with_level_200_unlocked_opens_level_201()
     {
         TestState.Reset();
-        SpecImage.PlayerData sample = Sample(0);
-        sample.levels = SpecImage.PlayerData.LockedLevels(210);
+        ReferenceImage.PlayerData sample = Sample(0);
+        sample.levels = ReferenceImage.PlayerData.LockedLevels(210);
         for (int i = 0; i < 200; i++)
             sample.levels[i].locked = false;
         sample.maxLevel = 199;
-        SerializedPlayerData read = Read(new SpecImage().WritePlayerData(sample, 2).ToArray(), new PlayerContent(210, 2), out _);
+        SerializedPlayerData read = Read(new ReferenceImage().WritePlayerData(sample, 2).ToArray(), new PlayerContent(210, 2), out _);
         Assert.False(read.GetLevelData(201).Locked);
         Assert.Equal(201, read.focusedLevelId);
         Assert.Equal(200, read.maxLevelCompleted);
@@ -224,12 +224,12 @@ public class PlayerDataFormatTests
     public void Format_2_with_level_200_locked_keeps_201_locked()
     {
         TestState.Reset();
-        SpecImage.PlayerData sample = Sample(0);
-        sample.levels = SpecImage.PlayerData.LockedLevels(210);
+        ReferenceImage.PlayerData sample = Sample(0);
+        sample.levels = ReferenceImage.PlayerData.LockedLevels(210);
         for (int i = 0; i < 150; i++)
             sample.levels[i].locked = false;
         sample.maxLevel = 150;
-        SerializedPlayerData read = Read(new SpecImage().WritePlayerData(sample, 2).ToArray(), new PlayerContent(210, 2), out _);
+        SerializedPlayerData read = Read(new ReferenceImage().WritePlayerData(sample, 2).ToArray(), new PlayerContent(210, 2), out _);
         Assert.True(read.GetLevelData(201).Locked);
         Assert.Equal(150, read.maxLevelCompleted);
         // Focused on the highest completed level, then on the next one, which the tree's unlocking opens.
@@ -241,13 +241,13 @@ public class PlayerDataFormatTests
     public void The_rule_of_format_2_does_not_apply_to_format_3()
     {
         TestState.Reset();
-        SpecImage.PlayerData sample = Sample(0);
-        sample.levels = SpecImage.PlayerData.LockedLevels(210);
+        ReferenceImage.PlayerData sample = Sample(0);
+        sample.levels = ReferenceImage.PlayerData.LockedLevels(210);
         for (int i = 0; i < 200; i++)
             sample.levels[i].locked = false;
         sample.maxLevel = 199;
         sample.focusedLevel = 12;
-        SerializedPlayerData read = Read(new SpecImage().WritePlayerData(sample, 3).ToArray(), new PlayerContent(210, 2), out _);
+        SerializedPlayerData read = Read(new ReferenceImage().WritePlayerData(sample, 3).ToArray(), new PlayerContent(210, 2), out _);
         Assert.True(read.GetLevelData(201).Locked);
         Assert.Equal(199, read.maxLevelCompleted);
         Assert.Equal(12, read.focusedLevelId);
@@ -257,11 +257,11 @@ public class PlayerDataFormatTests
     public void A_save_that_completed_an_older_shorter_tree_opens_the_first_new_level()
     {
         TestState.Reset();
-        SpecImage.PlayerData sample = Sample(10);
+        ReferenceImage.PlayerData sample = Sample(10);
         sample.maxLevel = 10;
         sample.focusedLevel = 10;
         var content = new PlayerContent(12, 2, levelBrickColorSchemes: new Dictionary<int, int> { [11] = 3 });
-        SerializedPlayerData read = Read(new SpecImage().WritePlayerData(sample, 8).ToArray(), content, out _);
+        SerializedPlayerData read = Read(new ReferenceImage().WritePlayerData(sample, 8).ToArray(), content, out _);
         Assert.Equal(12, read.levelDataArray.Length);
         Assert.False(read.GetLevelData(11).Locked);
         Assert.Equal(3, read.GetLevelData(11).BrickColorSchemeIndex);
@@ -273,10 +273,10 @@ public class PlayerDataFormatTests
     public void A_save_that_completed_the_whole_tree_changes_nothing()
     {
         TestState.Reset();
-        SpecImage.PlayerData sample = Sample(10);
+        ReferenceImage.PlayerData sample = Sample(10);
         sample.maxLevel = 10;
         sample.focusedLevel = 4;
-        SerializedPlayerData read = Read(new SpecImage().WritePlayerData(sample, 8).ToArray(), new PlayerContent(10, 2), out _);
+        SerializedPlayerData read = Read(new ReferenceImage().WritePlayerData(sample, 8).ToArray(), new PlayerContent(10, 2), out _);
         Assert.Equal(4, read.focusedLevelId);
     }
 
@@ -284,9 +284,9 @@ public class PlayerDataFormatTests
     public void Levels_and_tips_beyond_this_game_are_kept_and_written_back()
     {
         TestState.Reset();
-        SpecImage.PlayerData sample = Sample(8);
+        ReferenceImage.PlayerData sample = Sample(8);
         sample.tips = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19];
-        byte[] bytes = new SpecImage().WritePlayerData(sample, 8).ToArray();
+        byte[] bytes = new ReferenceImage().WritePlayerData(sample, 8).ToArray();
         SerializedPlayerData read = Read(bytes, new PlayerContent(5, 2), out _);
         Assert.Equal(8, read.levelDataArray.Length);
         Assert.Equal(19, read.tutorialTipsData.Length);
@@ -297,12 +297,12 @@ public class PlayerDataFormatTests
     public void A_language_name_that_is_no_language_becomes_the_system_language()
     {
         TestState.Reset();
-        SpecImage.PlayerData sample = Sample(1);
+        ReferenceImage.PlayerData sample = Sample(1);
         sample.language = "Klingon";
         var content = new PlayerContent(1, 2) { SystemLanguage = LocalizationLanguage.Turkish };
-        Assert.Equal(LocalizationLanguage.Turkish, Read(new SpecImage().WritePlayerData(sample, 8).ToArray(), content, out _).language);
+        Assert.Equal(LocalizationLanguage.Turkish, Read(new ReferenceImage().WritePlayerData(sample, 8).ToArray(), content, out _).language);
         sample.language = "3";
-        Assert.Equal(LocalizationLanguage.Turkish, Read(new SpecImage().WritePlayerData(sample, 8).ToArray(), content, out _).language);
+        Assert.Equal(LocalizationLanguage.Turkish, Read(new ReferenceImage().WritePlayerData(sample, 8).ToArray(), content, out _).language);
     }
 
     [Fact]

@@ -6,7 +6,7 @@ using Status = Karvo.Match.PadColorScheme.PadColorSchemeStatus;
 
 namespace Karvo.Tests.Serialization;
 
-/// <summary>The player record (Part 5.2): its layout, its older formats, pads and currencies.</summary>
+/// <summary>The player record: its layout, its older formats, pads and currencies.</summary>
 public class PlayerRecordTests
 {
     private static BinarySerializer Reader(byte[] bytes)
@@ -52,10 +52,10 @@ public class PlayerRecordTests
     public void Format_3_is_the_player_data_the_pads_the_power_ups_and_the_quests()
     {
         TestState.Reset(levels: 4, pads: 2);
-        SpecImage.PlayerData data = PlayerDataFormatTests.Sample(4);
+        ReferenceImage.PlayerData data = PlayerDataFormatTests.Sample(4);
         data.padId = 1;
         data.padColorId = 0;
-        byte[] bytes = new SpecImage().WritePlayer(3, data, 8, image =>
+        byte[] bytes = new ReferenceImage().WritePlayer(3, data, 8, image =>
             {
                 image.WritePad(true, (1, 0), (1, 2));
                 image.WritePad(true, (2, 0));
@@ -85,8 +85,8 @@ public class PlayerRecordTests
     public void Format_2_has_no_quest_record()
     {
         TestState.Reset(levels: 2, pads: 2);
-        SpecImage.PlayerData data = PlayerDataFormatTests.Sample(2);
-        byte[] bytes = new SpecImage().WritePlayer(2, data, 7, image => { image.WritePad(true, (2, 0)); image.WritePad(false); }, 2,
+        ReferenceImage.PlayerData data = PlayerDataFormatTests.Sample(2);
+        byte[] bytes = new ReferenceImage().WritePlayer(2, data, 7, image => { image.WritePad(true, (2, 0)); image.WritePad(false); }, 2,
             FreshPowerUps, null).ToArray();
         Player player = ReadPlayer(bytes, new PlayerContent(2, 2), out BinarySerializer reader);
         Assert.Equal(bytes.Length, reader.Position);
@@ -98,8 +98,8 @@ public class PlayerRecordTests
     public void Format_1_has_exactly_one_pad_and_no_pad_count()
     {
         TestState.Reset(levels: 2, pads: 2);
-        SpecImage.PlayerData data = PlayerDataFormatTests.Sample(2);
-        byte[] bytes = new SpecImage().WritePlayer(1, data, 1, image => image.WritePad(true, (1, 0), (2, 3)), 1,
+        ReferenceImage.PlayerData data = PlayerDataFormatTests.Sample(2);
+        byte[] bytes = new ReferenceImage().WritePlayer(1, data, 1, image => image.WritePad(true, (1, 0), (2, 3)), 1,
             [0, 0, 9], null).ToArray();
         Player player = ReadPlayer(bytes, new PlayerContent(2, 2), out BinarySerializer reader);
         Assert.Equal(bytes.Length, reader.Position);
@@ -113,10 +113,10 @@ public class PlayerRecordTests
     public void A_pad_stored_with_scheme_0_equipped_is_the_equipped_pad_whatever_the_player_data_says()
     {
         TestState.Reset(levels: 1, pads: 3);
-        SpecImage.PlayerData data = PlayerDataFormatTests.Sample(1);
+        ReferenceImage.PlayerData data = PlayerDataFormatTests.Sample(1);
         data.padId = 0;
         data.padColorId = 5;
-        byte[] bytes = new SpecImage().WritePlayer(2, data, 8, image =>
+        byte[] bytes = new ReferenceImage().WritePlayer(2, data, 8, image =>
         {
             image.WritePad(true, (1, 0));
             image.WritePad(false);
@@ -133,8 +133,8 @@ public class PlayerRecordTests
     public void When_several_entries_are_equipped_the_last_one_read_wins()
     {
         TestState.Reset(levels: 1, pads: 2);
-        SpecImage.PlayerData data = PlayerDataFormatTests.Sample(1);
-        byte[] bytes = new SpecImage().WritePlayer(2, data, 8, image =>
+        ReferenceImage.PlayerData data = PlayerDataFormatTests.Sample(1);
+        byte[] bytes = new ReferenceImage().WritePlayer(2, data, 8, image =>
         {
             image.WritePad(true, (2, 0), (2, 1));
             image.WritePad(true, (2, 3), (1, 0));
@@ -148,10 +148,10 @@ public class PlayerRecordTests
     public void Pads_beyond_this_game_are_kept_but_not_equipped()
     {
         TestState.Reset(levels: 1, pads: 1);
-        SpecImage.PlayerData data = PlayerDataFormatTests.Sample(1);
+        ReferenceImage.PlayerData data = PlayerDataFormatTests.Sample(1);
         data.padId = 1;
         data.padColorId = 3;
-        byte[] bytes = new SpecImage().WritePlayer(2, data, 8, image =>
+        byte[] bytes = new ReferenceImage().WritePlayer(2, data, 8, image =>
         {
             image.WritePad(true, (1, 0));
             image.WritePad(true, (2, 0));
@@ -192,7 +192,7 @@ public class PlayerRecordTests
     public void A_pad_count_beyond_the_bytes_left_is_damage_before_any_allocation()
     {
         TestState.Reset(levels: 1, pads: 2);
-        var image = new SpecImage();
+        var image = new ReferenceImage();
         image.W.Write(2);
         image.WritePlayerData(PlayerDataFormatTests.Sample(1), 8);
         image.W.Write(200);

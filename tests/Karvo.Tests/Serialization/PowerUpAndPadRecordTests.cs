@@ -33,7 +33,7 @@ public class PowerUpAndPadRecordTests
     public void Power_up_levels_are_read_by_type_and_a_shorter_list_leaves_the_rest_at_0()
     {
         var record = new SerializedPowerUpData();
-        record.Deserialize(Reader(new SpecImage().WritePowerUps([3, 4, 5]).ToArray()));
+        record.Deserialize(Reader(new ReferenceImage().WritePowerUps([3, 4, 5]).ToArray()));
         Assert.Equal(3, record.GetUpgradeLevel(PowerUp.PowerUpType.TripleBall));
         Assert.Equal(5, record.GetUpgradeLevel(PowerUp.PowerUpType.BrickHitCounter));
         Assert.Equal(0, record.GetUpgradeLevel(PowerUp.PowerUpType.EventHandler));
@@ -46,7 +46,7 @@ public class PowerUpAndPadRecordTests
         var pad = new SerializedPadData { PadOwned = true };
         pad.SetPadColorSchemeData(3, PadColorScheme.PadColorSchemeStatus.Owned);
         pad.SetPadColorSchemeData(0, PadColorScheme.PadColorSchemeStatus.Equipped);
-        Assert.Equal(new SpecImage().WritePad(true, (1, 3), (2, 0)).ToArray(), Write(pad));
+        Assert.Equal(new ReferenceImage().WritePad(true, (1, 3), (2, 0)).ToArray(), Write(pad));
     }
 
     [Fact]
@@ -64,7 +64,7 @@ public class PowerUpAndPadRecordTests
     public void A_pad_status_beyond_Equipped_is_damage()
     {
         var pad = new SerializedPadData();
-        Assert.Throws<InvalidDataException>(() => pad.Deserialize(Reader(new SpecImage().WritePad(true, (3, 0)).ToArray())));
+        Assert.Throws<InvalidDataException>(() => pad.Deserialize(Reader(new ReferenceImage().WritePad(true, (3, 0)).ToArray())));
     }
 
     [Fact]
@@ -75,11 +75,11 @@ public class PowerUpAndPadRecordTests
         level.Analytics_levelVisited = true;
         level.Analytics_replaysUntilFirstVictory = 4;
         byte[] bytes = Write(level);
-        var spec = new SpecImage().WriteLevel(new SpecImage.Level
+        var reference = new ReferenceImage().WriteLevel(new ReferenceImage.Level
         {
             colorScheme = 2, locked = false, completed = true, stars = 3, highScore = 12345, gems = [5, 17], visited = true, replays = 4,
         });
-        Assert.Equal(spec.ToArray(), bytes);
+        Assert.Equal(reference.ToArray(), bytes);
 
         var read = new Levels.LevelData(1, null);
         read.GemBricksCollected.Add(99);
@@ -93,7 +93,7 @@ public class PowerUpAndPadRecordTests
     public void A_level_with_more_than_three_stars_is_damage()
     {
         var read = new Levels.LevelData(1, null);
-        Assert.Throws<InvalidDataException>(() => read.Deserialize(Reader(new SpecImage().WriteLevel(new SpecImage.Level { stars = 4 }).ToArray())));
+        Assert.Throws<InvalidDataException>(() => read.Deserialize(Reader(new ReferenceImage().WriteLevel(new ReferenceImage.Level { stars = 4 }).ToArray())));
     }
 
     [Fact]

@@ -62,7 +62,7 @@ public class PrimitiveEncodingTests
     [Fact]
     public void The_encoding_matches_the_BCL_BinaryWriter()
     {
-        var image = new SpecImage();
+        var image = new ReferenceImage();
         image.W.Write(true); image.W.Write((byte)7); image.W.Write(-1.5); image.W.Write((short)-2);
         image.W.Write(-3); image.W.Write(-4L); image.W.Write("héllo");
         byte[] ours = Bytes(s =>

@@ -37,10 +37,10 @@ public class SaveFuzzTests
 
         for (int format = 1; format <= 7; format++)
         {
-            SpecImage.PlayerData data = PlayerDataFormatTests.Sample(30);
+            ReferenceImage.PlayerData data = PlayerDataFormatTests.Sample(30);
             int playerFormat = format == 1 ? 1 : format == 2 ? 2 : 3;
             int settingsFormat = Math.Min(format, 3);
-            seeds.Add(new SpecImage()
+            seeds.Add(new ReferenceImage()
                 .WriteGlobalSettings(settingsFormat, rated: true, rateLevel: 30, notifications: [1, 2, 3], date: "2020/1/1", version: "1.2.0")
                 .WritePlayer(playerFormat, data, format, image =>
                     {

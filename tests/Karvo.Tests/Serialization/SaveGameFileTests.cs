@@ -69,8 +69,8 @@ public class SaveGameFileTests
         var serializer = new BinarySerializer(SavePath(folder));
         Assert.True(SaveGameFile.Save(serializer));
 
-        var data = new SpecImage.PlayerData { levels = SpecImage.PlayerData.LockedLevels(3) };
-        byte[] expected = new SpecImage()
+        var data = new ReferenceImage.PlayerData { levels = ReferenceImage.PlayerData.LockedLevels(3) };
+        byte[] expected = new ReferenceImage()
             .WriteGlobalSettings(3, date: GlobalSettings.FormatDate(DateTime.Now), version: "1.0.0")
             .WritePlayer(3, data, 8, image => { image.WritePad(true, (2, 0)); image.WritePad(false); }, 2, new byte[18],
                 image => image.WriteQuests(0, (false, 0, 0, 0, 0, 0), (false, 0, 0, 0, 0, 0), (false, 0, 0, 0, 0, 0)))

@@ -3,7 +3,7 @@ using Karvo.Serialization;
 
 namespace Karvo.Tests.Serialization;
 
-/// <summary>Settings, statistics, remote-config values (Part 5.3) and the quest record (Part 4.3).</summary>
+/// <summary>Settings, statistics, remote-config values and the quest record.</summary>
 public class SettingsStatsConfigTests
 {
     private static BinarySerializer Reader(byte[] bytes)
@@ -33,7 +33,7 @@ public class SettingsStatsConfigTests
         GlobalSettings.ApplicationVersion = "1.3.2";
         byte[] bytes = Write(settings);
         string today = GlobalSettings.FormatDate(DateTime.Now);
-        byte[] expected = new SpecImage().WriteGlobalSettings(3, false, true, 300, 2, true, [4, 5], today, "1.3.2").ToArray();
+        byte[] expected = new ReferenceImage().WriteGlobalSettings(3, false, true, 300, 2, true, [4, 5], today, "1.3.2").ToArray();
         Assert.Equal(expected, bytes);
         Assert.Equal(today, settings.LastPlayedDate);
     }
@@ -49,7 +49,7 @@ public class SettingsStatsConfigTests
     public void A_format_1_settings_record_stores_the_rating_level_in_one_byte()
     {
         var settings = new GlobalSettings();
-        BinarySerializer reader = Reader(new SpecImage().WriteGlobalSettings(1, true, true, 200, 0, true, [9]).ToArray());
+        BinarySerializer reader = Reader(new ReferenceImage().WriteGlobalSettings(1, true, true, 200, 0, true, [9]).ToArray());
         settings.Deserialize(reader);
         Assert.Equal(200, settings.LastLevelIdWhenRateThisAppWasShown);
         Assert.True(settings.AppWasRated);
@@ -63,7 +63,7 @@ public class SettingsStatsConfigTests
     public void A_format_2_settings_record_has_no_strings()
     {
         var settings = new GlobalSettings();
-        BinarySerializer reader = Reader(new SpecImage().WriteGlobalSettings(2, false, false, 77, 3, true).ToArray());
+        BinarySerializer reader = Reader(new ReferenceImage().WriteGlobalSettings(2, false, false, 77, 3, true).ToArray());
         settings.Deserialize(reader);
         Assert.Equal(77, settings.LastLevelIdWhenRateThisAppWasShown);
         Assert.Equal(3, settings.NumberOfTimesRateThisAppWasShown);
@@ -93,7 +93,7 @@ public class SettingsStatsConfigTests
         stats.ReportStartedLevelWithWreckingball();
         stats.ReportStartedLevelWithGun();
         StatsManager.RunningTime = static () => 12.5f;
-        byte[] expected = new SpecImage().WriteStats(3, 12, 30, 99999, 500, 40, 1, 1, 2, 1, 12.5).ToArray();
+        byte[] expected = new ReferenceImage().WriteStats(3, 12, 30, 99999, 500, 40, 1, 1, 2, 1, 12.5).ToArray();
         Assert.Equal(expected, Write(stats));
     }
 
@@ -115,7 +115,7 @@ public class SettingsStatsConfigTests
     public void Loading_a_format_1_statistics_record_keeps_only_the_destroyed_brick_count()
     {
         var stats = new StatsManager();
-        BinarySerializer reader = Reader(new SpecImage().WriteStats(1, bricks: 4321).ToArray());
+        BinarySerializer reader = Reader(new ReferenceImage().WriteStats(1, bricks: 4321).ToArray());
         stats.Deserialize(reader);
         Assert.Equal(4321, stats.NumberOfBricksDestroyed);
         Assert.Equal(0, stats.GemsSpent);
@@ -128,7 +128,7 @@ public class SettingsStatsConfigTests
     public void A_format_2_statistics_record_has_no_endless_mode_values()
     {
         var stats = new StatsManager();
-        BinarySerializer reader = Reader(new SpecImage().WriteStats(2, 5, 6, 7, 100, 3, 4, 5, 6, 7, 88.5).ToArray());
+        BinarySerializer reader = Reader(new ReferenceImage().WriteStats(2, 5, 6, 7, 100, 3, 4, 5, 6, 7, 88.5).ToArray());
         stats.Deserialize(reader);
         Assert.Equal(0, stats.MaxBreakoutLevels);
         Assert.Equal(100, stats.NumberOfBricksDestroyed);
@@ -140,7 +140,7 @@ public class SettingsStatsConfigTests
     [Fact]
     public void Remote_config_format_4_matches_the_layout_with_the_defaults()
     {
-        Assert.Equal(new SpecImage().WriteRemoteConfig(4).ToArray(), Write(new RemoteConfig.Values()));
+        Assert.Equal(new ReferenceImage().WriteRemoteConfig(4).ToArray(), Write(new RemoteConfig.Values()));
     }
 
     [Theory]
@@ -154,7 +154,7 @@ public class SettingsStatsConfigTests
         for (int i = 0; i < prices.Length; i++)
             prices[i] = 100 + i;
         string[] strings = ["a", "b", "c", "d", "e", "f"];
-        byte[] bytes = new SpecImage().WriteRemoteConfig(format, prices, 11, 22, 33, 0, 44, 55, 66, strings, 1, 77, 88, "exp_1_a").ToArray();
+        byte[] bytes = new ReferenceImage().WriteRemoteConfig(format, prices, 11, 22, 33, 0, 44, 55, 66, strings, 1, 77, 88, "exp_1_a").ToArray();
         var values = new RemoteConfig.Values();
         BinarySerializer reader = Reader(bytes);
         values.Deserialize(reader);
@@ -183,14 +183,14 @@ public class SettingsStatsConfigTests
     {
         var quests = new QuestManager();
         byte[] bytes = Write(quests);
-        Assert.Equal(new SpecImage().WriteQuests(0, (false, 0, 0, 0, 0, 0), (false, 0, 0, 0, 0, 0), (false, 0, 0, 0, 0, 0)).ToArray(), bytes);
+        Assert.Equal(new ReferenceImage().WriteQuests(0, (false, 0, 0, 0, 0, 0), (false, 0, 0, 0, 0, 0), (false, 0, 0, 0, 0, 0)).ToArray(), bytes);
     }
 
     [Fact]
     public void A_quest_record_with_fewer_than_three_quests_reads_into_three_slots()
     {
         var quests = new QuestManager();
-        quests.Deserialize(Reader(new SpecImage().WriteQuests(0, (true, 1, 0, 12, 0, 30)).ToArray()));
+        quests.Deserialize(Reader(new ReferenceImage().WriteQuests(0, (true, 1, 0, 12, 0, 30)).ToArray()));
         Assert.Equal(3, quests.Quests.Length);
         Assert.Equal(Quest.QuestType_ENUM.ReachLevel, quests.Quests[0].QuestType);
         Assert.Null(quests.Quests[1]);
@@ -199,8 +199,8 @@ public class SettingsStatsConfigTests
     [Fact]
     public void A_quest_type_or_reward_type_out_of_range_is_damage()
     {
-        Assert.Throws<InvalidDataException>(() => new QuestManager().Deserialize(Reader(new SpecImage().WriteQuests(0, (true, 10, 0, 12, 0, 30)).ToArray())));
-        Assert.Throws<InvalidDataException>(() => new QuestManager().Deserialize(Reader(new SpecImage().WriteQuests(0, (true, 1, 0, 12, 2, 30)).ToArray())));
+        Assert.Throws<InvalidDataException>(() => new QuestManager().Deserialize(Reader(new ReferenceImage().WriteQuests(0, (true, 10, 0, 12, 0, 30)).ToArray())));
+        Assert.Throws<InvalidDataException>(() => new QuestManager().Deserialize(Reader(new ReferenceImage().WriteQuests(0, (true, 1, 0, 12, 2, 30)).ToArray())));
     }
 
     [Fact]

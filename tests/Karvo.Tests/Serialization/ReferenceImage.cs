@@ -6,16 +6,16 @@ using System.Text;
 namespace Karvo.Tests.Serialization;
 
 /// <summary>
-/// An independent writer of the save layout, straight from the tables of Parts 5.1 to 5.3 and 4.3,
-/// on the BCL's <see cref="BinaryWriter"/> (whose encoding is the spec's: little-endian numbers,
+/// An independent writer of the save layout, straight from the documented record tables,
+/// on the BCL's <see cref="BinaryWriter"/> (whose encoding is the save file's: little-endian numbers,
 /// 7-bit length prefixed UTF-8 strings). Used to build old-format files and to check the game's
 /// bytes against the layout.
 /// </summary>
-internal sealed class SpecImage
+internal sealed class ReferenceImage
 {
     private readonly MemoryStream stream = new();
 
-    public SpecImage()
+    public ReferenceImage()
     {
         W = new BinaryWriter(stream, new UTF8Encoding(false));
     }
@@ -86,8 +86,8 @@ internal sealed class SpecImage
         }
     }
 
-    /// <summary>The player data of format <paramref name="f"/>: the rows of Part 5.2's table marked with f.</summary>
-    public SpecImage WritePlayerData(PlayerData d, int f)
+    /// <summary>The player data of format <paramref name="f"/>: the fields that format f holds.</summary>
+    public ReferenceImage WritePlayerData(PlayerData d, int f)
     {
         W.Write(f);
         W.Write(d.language);
@@ -139,7 +139,7 @@ internal sealed class SpecImage
         return this;
     }
 
-    public SpecImage WriteLevel(Level level)
+    public ReferenceImage WriteLevel(Level level)
     {
         W.Write(1);
         W.Write(level.colorScheme); W.Write(level.locked); W.Write(level.completed); W.Write(level.stars);
@@ -151,7 +151,7 @@ internal sealed class SpecImage
     }
 
     /// <summary>A pad: format 1, owned, entries of (status, scheme index).</summary>
-    public SpecImage WritePad(bool owned, params (byte Status, byte Scheme)[] entries)
+    public ReferenceImage WritePad(bool owned, params (byte Status, byte Scheme)[] entries)
     {
         W.Write(1); W.Write(owned); W.Write((byte)entries.Length);
         foreach ((byte status, byte scheme) in entries)
@@ -161,13 +161,13 @@ internal sealed class SpecImage
         return this;
     }
 
-    public SpecImage WritePowerUps(byte[] levels)
+    public ReferenceImage WritePowerUps(byte[] levels)
     {
         W.Write(1); W.Write((byte)levels.Length); W.Write(levels);
         return this;
     }
 
-    public SpecImage WriteQuests(long refreshDate, params (bool Done, int Type, long Current, long Needed, int RewardType, int Reward)[] quests)
+    public ReferenceImage WriteQuests(long refreshDate, params (bool Done, int Type, long Current, long Needed, int RewardType, int Reward)[] quests)
     {
         W.Write(1); W.Write(refreshDate); W.Write(quests.Length);
         foreach (var q in quests)
@@ -178,8 +178,8 @@ internal sealed class SpecImage
     }
 
     /// <summary>The player record: format 1 (one pad, no pad count, no quests), 2 (no quests) or 3.</summary>
-    public SpecImage WritePlayer(int format, PlayerData data, int playerDataFormat, Action<SpecImage> pads, int padCount,
-        byte[] powerUps, Action<SpecImage> quests)
+    public ReferenceImage WritePlayer(int format, PlayerData data, int playerDataFormat, Action<ReferenceImage> pads, int padCount,
+        byte[] powerUps, Action<ReferenceImage> quests)
     {
         W.Write(format);
         WritePlayerData(data, playerDataFormat);
@@ -190,7 +190,7 @@ internal sealed class SpecImage
         return this;
     }
 
-    public SpecImage WriteGlobalSettings(int format, bool googlePlay = false, bool rated = false, int rateLevel = 0,
+    public ReferenceImage WriteGlobalSettings(int format, bool googlePlay = false, bool rated = false, int rateLevel = 0,
         byte rateTimes = 0, bool firstSessionInitialized = false, int[] notifications = null, string date = "", string version = "")
     {
         notifications ??= [];
@@ -208,7 +208,7 @@ internal sealed class SpecImage
         return this;
     }
 
-    public SpecImage WriteStats(int format, int maxRounds = 0, long totalRounds = 0, long maxScore = 0, long bricks = 0,
+    public ReferenceImage WriteStats(int format, int maxRounds = 0, long totalRounds = 0, long maxScore = 0, long bricks = 0,
         int gemsSpent = 0, int ballsLost = 0, int fire = 0, int wrecking = 0, int gun = 0, double time = 0)
     {
         W.Write(format);
@@ -226,7 +226,7 @@ internal sealed class SpecImage
     }
 
     /// <summary>The remote-config values: the defaults, or <paramref name="ints"/> (the 21 prices) when given.</summary>
-    public SpecImage WriteRemoteConfig(int format, int[] prices = null, int bundleThreshold = 8, int bundleDuration = 2880,
+    public ReferenceImage WriteRemoteConfig(int format, int[] prices = null, int bundleThreshold = 8, int bundleDuration = 2880,
         int videoThreshold = 12, int videoEnabled = 1, int videoCap = 6, int videoCooldown = 240, int videoBatch = 3,
         string[] strings = null, int dailyEnabled = 0, int interstitialThreshold = 3, int interstitialCooldown = 180,
         string experiment = "exp_1_b")
