@@ -119,6 +119,38 @@ public sealed class BrickPool : Component
         }
     }
 
+    /// <summary>
+    /// Makes, for each template, as many idle bricks as the most demanding of these levels places,
+    /// so that showing any of them makes no new bricks.
+    /// </summary>
+    public void PrefillBricks(IReadOnlyList<Level> levels)
+    {
+        var needed = new int[templates.Length];
+        var perLevel = new int[templates.Length];
+        for (var i = 0; i < levels.Count; i++)
+        {
+            Array.Clear(perLevel);
+            foreach (var cell in levels[i].BrickIndices)
+            {
+                if (cell != Level.EMPTY_CELL)
+                {
+                    perLevel[cell]++;
+                }
+            }
+            for (var t = 0; t < needed.Length; t++)
+            {
+                needed[t] = Math.Max(needed[t], perLevel[t]);
+            }
+        }
+        for (var t = 0; t < needed.Length; t++)
+        {
+            while (pool[t].Count < needed[t])
+            {
+                CreateBrick(t);
+            }
+        }
+    }
+
     /// <summary>An active brick of a template, reset for a grid cell; a new one is made when the stack is empty.</summary>
     public Brick Pull(int templateIndex, int brickIndex)
     {

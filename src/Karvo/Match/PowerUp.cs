@@ -50,6 +50,6 @@ public abstract class PowerUp : Component
     /// <summary>Run at every pull from the pool.</summary>
     public abstract void InitializePowerUp();
 
-    /// <summary>The power-up has done its visible part: it hides and keeps running from the live list.</summary>
+    /// <summary>The power-up has done its visible part: it hides and stays in the live list.</summary>
     protected void PowerUp_OnActivateFinish() => GameObject.SetActive(false);
 }

@@ -303,7 +303,7 @@ public sealed class LevelGridTests
     public void Goals_are_made_per_template_handled_once_when_achieved_and_put_away_on_the_next_display()
     {
         using var match = new MatchFixture();
-        var level = match.Initialize(MatchFixture.LevelJson(["NN......"]).Replace("[\"LevelGoal_ClearLevel\"]", "[\"LevelGoal_ClearLevel\", \"LevelGoal_ClearLevel\"]"));
+        var level = match.Initialize(MatchFixture.LevelJson(["NN......"], goals: "[\"LevelGoal_ClearLevel\", \"LevelGoal_ClearLevel\"]"));
         level.DisplayLevel(null);
 
         var goals = level.ActiveLevelGoals;
@@ -337,7 +337,7 @@ public sealed class LevelGridTests
     public void A_level_without_goal_templates_never_wins_by_goals()
     {
         using var match = new MatchFixture();
-        var level = match.Initialize(MatchFixture.LevelJson(["NN......"]).Replace("[\"LevelGoal_ClearLevel\"]", "[]"));
+        var level = match.Initialize(MatchFixture.LevelJson(["NN......"], goals: "[]"));
         level.DisplayLevel(null);
         level.UpdateLevelGoals();
 

@@ -44,15 +44,19 @@ internal sealed class MatchFixture : IDisposable
         return level;
     }
 
-    /// <summary>A regular level with this grid (rows from the top; missing rows are empty) and extra fields.</summary>
-    public static string LevelJson(string[] rows, string extraFields = "")
+    /// <summary>
+    /// A regular level with this grid (rows from the top; missing rows are empty), goals and extra
+    /// fields. Lines: 2 levelType, 3 goals, 4 stars, 5 the extra fields when given, then "grid": [
+    /// and row 0 on the line after it (line 7 with extra fields, 6 without).
+    /// </summary>
+    public static string LevelJson(string[] rows, string extraFields = "", string goals = "[\"LevelGoal_ClearLevel\"]")
     {
         var grid = new string[Level.LEVEL_ROWS];
         for (var i = 0; i < grid.Length; i++)
         {
             grid[i] = "\"" + (i < rows.Length ? rows[i] : "........") + "\"";
         }
-        return "{\n\"levelType\": \"Regular\",\n\"levelGoalPrefabs\": [\"LevelGoal_ClearLevel\"],\n"
+        return "{\n\"levelType\": \"Regular\",\n\"levelGoalPrefabs\": " + goals + ",\n"
             + "\"maxStarScore\": 3000, \"starScoreThresholds\": [1000, 2000, 3000], \"starRewards\": [10, 20, 30],\n"
             + extraFields + (extraFields.Length > 0 ? ",\n" : "")
             + "\"grid\": [\n" + string.Join(",\n", grid) + "\n]\n}\n";
