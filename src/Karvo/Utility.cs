@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Engine.Core;
+using Engine.Scene;
 
 namespace Karvo;
 
@@ -9,7 +10,7 @@ namespace Karvo;
 /// the device id. A scene component in the game; its state is static, so it also serves before
 /// the component exists (headless runs, tests).
 /// </summary>
-public sealed class Utility
+public sealed class Utility : Component
 {
     /// <summary>The seed of the game's generator.</summary>
     public const int RNG_SEED = 123;
@@ -22,13 +23,23 @@ public sealed class Utility
     private static int cachedGetTimeStringSeconds = -1;
     private static string cachedGetTimeString;
 
-    /// <summary>The component: one per run; it makes a fresh generator.</summary>
-    public Utility()
+    /// <summary>The component: one per scene; it starts the generator afresh, so the same start gives the same bricks.</summary>
+    protected override void Awake()
     {
-        if (instance != null)
+        if (instance != null && instance != this && !instance.GameObject.IsDestroyed && instance.GameObject.Scene == GameObject.Scene)
+        {
             throw new InvalidOperationException("There can only be one instance of the Utility class!");
+        }
         instance = this;
         random = new Random(RNG_SEED);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
     }
 
     /// <summary>The game's seeded generator (random power-up bricks, chance tests).</summary>

@@ -1,0 +1,97 @@
+using System.Globalization;
+using System.Text.Json;
+using Engine.Assets;
+
+namespace Karvo.Match;
+
+/// <summary>
+/// Typed reads of <see cref="JsonLineValue"/>s for a content file. A value of the wrong type or
+/// outside its range is noted as a problem with the file and line, and the read reports failure, so
+/// a loader can go on and find the file's other problems.
+/// </summary>
+public sealed class JsonContentReader
+{
+    private readonly string file;
+    private readonly List<ContentException> problems;
+
+    public JsonContentReader(string file, List<ContentException> problems)
+    {
+        this.file = file;
+        this.problems = problems;
+    }
+
+    public void Problem(int line, string message) => problems.Add(new ContentException(file, line, message));
+
+    public bool TryInt(JsonLineValue value, string path, int min, int max, out int result)
+    {
+        result = 0;
+        if (value.kind != JsonValueKind.Number)
+        {
+            Problem(value.line, $"{path} must be a whole number, not {value.KindName}");
+            return false;
+        }
+        if (!value.isInteger || value.number < min || value.number > max)
+        {
+            Problem(value.line, $"{path} must be {RangeText(min, max)}, not {Format(value.number)}");
+            return false;
+        }
+        result = (int)value.number;
+        return true;
+    }
+
+    /// <summary>A finite number of at least min, or above it when minIsExcluded.</summary>
+    public bool TryFloat(JsonLineValue value, string path, float min, bool minIsExcluded, out float result)
+    {
+        result = 0f;
+        if (value.kind != JsonValueKind.Number)
+        {
+            Problem(value.line, $"{path} must be a number, not {value.KindName}");
+            return false;
+        }
+        var number = (float)value.number;
+        if (!float.IsFinite(number) || number < min || (minIsExcluded && number == min))
+        {
+            Problem(value.line, $"{path} must be {(minIsExcluded ? "above" : "at least")} {Format(min)}, not {Format(value.number)}");
+            return false;
+        }
+        result = number;
+        return true;
+    }
+
+    /// <summary>A name of one of the allowed enumeration values, written exactly.</summary>
+    public bool TryName<T>(JsonLineValue value, string path, T[] allowed, out T result) where T : struct, Enum
+    {
+        result = default;
+        if (value.kind != JsonValueKind.String)
+        {
+            Problem(value.line, $"{path} must be a name in quotes, not {value.KindName}");
+            return false;
+        }
+        for (var i = 0; i < allowed.Length; i++)
+        {
+            if (allowed[i].ToString() == value.text)
+            {
+                result = allowed[i];
+                return true;
+            }
+        }
+        Problem(value.line, $"{path} must be one of {string.Join(", ", allowed)}, not \"{value.text}\"");
+        return false;
+    }
+
+    public bool TryKind(JsonLineValue value, string path, JsonValueKind kind, string expected)
+    {
+        if (value.kind == kind)
+        {
+            return true;
+        }
+        Problem(value.line, $"{path} must be {expected}, not {value.KindName}");
+        return false;
+    }
+
+    private static string RangeText(int min, int max) => max == int.MaxValue
+        ? $"a whole number of at least {min}"
+        : $"a whole number from {min} to {max}";
+
+    private static string Format(double number) => number.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,83 @@
+using System.Text;
+using Engine.Assets;
+using Engine.Core;
+using Engine.Headless;
+using Engine.Scene;
+using Karvo.Match;
+
+namespace Karvo.Tests.Match;
+
+/// <summary>A headless host with the scene objects a level needs: the shared generator and both pools.</summary>
+internal sealed class MatchFixture : IDisposable
+{
+    private const float HALF_HEIGHT = 5f;
+
+    public static readonly Vec4 screenBorders = new(-0.5625f * HALF_HEIGHT, 0.5625f * HALF_HEIGHT, -HALF_HEIGHT, HALF_HEIGHT);
+
+    private readonly string dataPath = Path.Combine(Path.GetTempPath(), "karvo-level-tests-" + Guid.NewGuid().ToString("N"));
+
+    public MatchFixture(int seed = 7)
+    {
+        Host = new EngineHost(new HeadlessPlatform(), new EngineOptions { dataPath = dataPath, seed = seed });
+        LevelLoader.Register(Host.Resources);
+        Host.Resources.RegisterPrefab(new LevelGoalTemplate(PowerUp.PowerUpType.LevelGoal_ClearLevel).PrefabPath, new Prefab("LevelGoal_ClearLevel", static root => root.AddComponent<ScriptedGoal>()));
+        new GameObject("Utility").AddComponent<Utility>();
+        BrickPool = new GameObject("BrickPool").AddComponent<BrickPool>();
+        PowerUpPool = new GameObject("PowerUpPool").AddComponent<PowerUpPool>();
+        Theme = BrickSprites.CreateTheme();
+    }
+
+    public EngineHost Host { get; }
+
+    public BrickPool BrickPool { get; }
+
+    public PowerUpPool PowerUpPool { get; }
+
+    public BrickTheme Theme { get; }
+
+    /// <summary>A level from the text of a level file, which must have no problems.</summary>
+    public static Level Parse(string json)
+    {
+        var problems = new List<ContentException>();
+        var level = LevelFileReader.Read("test.json", Encoding.UTF8.GetBytes(json), problems);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+        return level;
+    }
+
+    /// <summary>
+    /// A regular level with this grid (rows from the top; missing rows are empty), goals and extra
+    /// fields. Lines: 2 levelType, 3 goals, 4 stars, 5 the extra fields when given, then "grid": [
+    /// and row 0 on the line after it (line 7 with extra fields, 6 without).
+    /// </summary>
+    public static string LevelJson(string[] rows, string extraFields = "", string goals = "[\"LevelGoal_ClearLevel\"]")
+    {
+        var grid = new string[Level.LEVEL_ROWS];
+        for (var i = 0; i < grid.Length; i++)
+        {
+            grid[i] = "\"" + (i < rows.Length ? rows[i] : "........") + "\"";
+        }
+        return "{\n\"levelType\": \"Regular\",\n\"levelGoalPrefabs\": " + goals + ",\n"
+            + "\"maxStarScore\": 3000, \"starScoreThresholds\": [1000, 2000, 3000], \"starRewards\": [10, 20, 30],\n"
+            + extraFields + (extraFields.Length > 0 ? ",\n" : "")
+            + "\"grid\": [\n" + string.Join(",\n", grid) + "\n]\n}\n";
+    }
+
+    /// <summary>Parses a level and runs its match set-up as a match start does.</summary>
+    public Level Initialize(string json)
+    {
+        var level = Parse(json);
+        Pad pad = null;
+        level.InitializeLevel(ref pad, screenBorders, Theme, true);
+        BrickPool.Initialize(level);
+        return level;
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        if (Directory.Exists(dataPath))
+        {
+            Directory.Delete(dataPath, true);
+        }
+    }
+}
