@@ -2,8 +2,11 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Scene;
 using Karvo.DialogStates;
+using Engine.Assets;
 using Karvo.GameStates;
+using Karvo.LevelTree;
 using Karvo.Managers;
+using Karvo.Match;
 
 namespace Karvo;
 
@@ -17,8 +20,9 @@ public static class KarvoApp
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(options);
         SortingLayers.Define(sortingLayers);
-        GameStateObjects.RegisterAll(host.Resources);
-        DialogStateObjects.RegisterAll(host.Resources);
+        RegisterContent(host.Resources);
+        LevelManager.Reset();
+        CreateRunObjects();
         var managerObject = new GameObject("GameManager");
         managerObject.SetActive(false);
         var manager = managerObject.AddComponent<GameManager>();
@@ -33,6 +37,31 @@ public static class KarvoApp
     public static List<string> CheckContent(EngineHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        return new List<string>();
+        RegisterContent(host.Resources);
+        var problems = LevelLoader.CheckAll(host.Resources);
+        host.Resources.LoadUncached<LevelTreeSize>(LevelTreeSize.RESOURCE_PATH, out var sizeProblem);
+        if (sizeProblem != null)
+        {
+            problems.Add(sizeProblem.Message);
+        }
+        return problems;
+    }
+
+    private static void RegisterContent(ResourceStore store)
+    {
+        LevelLoader.Register(store);
+        LevelTreeSize.Register(store);
+        GameStateObjects.RegisterAll(store);
+        DialogStateObjects.RegisterAll(store);
+        store.RegisterPrefab(new LevelGoalTemplate(PowerUp.PowerUpType.LevelGoal_ClearLevel).PrefabPath,
+            new Prefab(nameof(LevelGoal_ClearLevel), static root => root.AddComponent<LevelGoal_ClearLevel>()));
+    }
+
+    /// <summary>The objects that live for the whole run, beside the game manager.</summary>
+    private static void CreateRunObjects()
+    {
+        new GameObject(nameof(Utility)).AddComponent<Utility>();
+        new GameObject(nameof(BrickPool)).AddComponent<BrickPool>().ApplyTheme(BrickSprites.CreateTheme());
+        new GameObject(nameof(PowerUpPool)).AddComponent<PowerUpPool>();
     }
 }

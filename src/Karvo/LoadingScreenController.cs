@@ -68,12 +68,22 @@ public sealed class LoadingScreenController : Component, IFrameUpdate
 
     private void ShowFirstScreen()
     {
-        if (startLevel > 0 || isFirstSession)
+        if (isFirstSession)
         {
-            LevelManager.Instance.LoadLevel(startLevel > 0 ? startLevel : 1);
+            var first = PlayerManager.Instance.CurrentPlayer.GetLevelData(1);
+            if (first != null)
+            {
+                first.Analytics_levelVisited = true;
+            }
+            GameManager.Instance.SaveGame();
         }
-        else
+        var level = startLevel > 0 ? startLevel : (isFirstSession ? 1 : 0);
+        if (level == 0 || !LevelManager.Instance.LoadLevel(level))
         {
+            if (level != 0)
+            {
+                Log.Error($"level {level} cannot be played; showing the home screen");
+            }
             GameManager.Instance.SwitchGameState(GameStateEnum.Home);
         }
         GameManager.Instance.IsLoadingFinished = true;

@@ -94,6 +94,19 @@ public sealed class ResourceStore
 
     public void Unload<T>(string path) where T : class => loaded.Remove((typeof(T), path));
 
+    /// <summary>Forgets a loaded asset, so the next load reads its file again.</summary>
+    public void Unload(object asset)
+    {
+        foreach (var entry in loaded)
+        {
+            if (ReferenceEquals(entry.Value, asset))
+            {
+                loaded.Remove(entry.Key);
+                return;
+            }
+        }
+    }
+
     /// <summary>Resource paths of every file with an extension under a content folder, sorted.</summary>
     public List<string> List(string folder, string extension)
     {

@@ -12,4 +12,6 @@ public static class Resources
     public static Prefab LoadPrefab(string path) => Store.LoadPrefab(path);
 
     public static void Unload<T>(string path) where T : class => Store.Unload<T>(path);
+
+    public static void Unload(object asset) => Store.Unload(asset);
 }

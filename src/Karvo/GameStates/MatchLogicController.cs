@@ -1,4 +1,5 @@
 using Karvo.Managers;
+using Karvo.Match;
 
 namespace Karvo.GameStates;
 
@@ -11,24 +12,40 @@ public sealed class MatchLogicController : LogicController
     private static MatchLogicController instance;
 
     public bool isSaveMeVideoActive;
+    public bool winCondition;
+
+    private Vec4 screenBorders;
+    private Level level;
+    private Pad pad;
 
     public static MatchLogicController Instance => instance;
+
+    /// <summary>Left, right, bottom and top of the play field: always 9:16 around the camera's centre.</summary>
+    public Vec4 ScreenBorders => screenBorders;
+
+    public Level Level => level;
 
     protected override void Awake()
     {
         instance = this;
         base.Awake();
+        var h = gameCamera.orthographicSize;
+        screenBorders = new Vec4(-0.5625f * h, 0.5625f * h, -h, h);
     }
 
     public override void RegisterToGameState() => MatchGameState.Instance.RegisterLogicController(this);
 
     public override void OnEnterGameState()
     {
+        level = LevelManager.Instance.CurrentLevel;
+        winCondition = false;
+        LevelManager.Instance.MatchStatTracker.Reset();
+        level.InitializeLevel(ref pad, screenBorders, BrickPool.Instance.CurrentBrickTheme, true);
+        BrickPool.Instance.Initialize(level);
+        level.DisplayLevel(PlayerManager.Instance.CurrentPlayer.GetLevelData(LevelManager.Instance.CurrentLevelId));
     }
 
-    public override void OnExitGameState()
-    {
-    }
+    public override void OnExitGameState() => BrickPool.Instance.ClearLevelBricks(level);
 
     public override void UpdateGameState()
     {
@@ -38,6 +55,10 @@ public sealed class MatchLogicController : LogicController
         }
         isTouchInteractingWithUi = false;
     }
+
+    public bool WinCondition => winCondition;
+
+    public void SetWinCondition() => winCondition = true;
 
     /// <summary>Opens the pause dialog, unless a save-me video is playing.</summary>
     public void ShowGamePausedDialog()

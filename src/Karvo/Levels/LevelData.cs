@@ -5,7 +5,7 @@ using Karvo.Serialization;
 namespace Karvo.Levels;
 
 /// <summary>The saved progress of one level of the level tree, inside the player data.</summary>
-public sealed class LevelData : IBinarySerializable
+public sealed class LevelData : IBinarySerializable, Match.ILevelProgress
 {
     public const int CURRENT_FORMAT_ID = 1;
 
@@ -50,6 +50,8 @@ public sealed class LevelData : IBinarySerializable
 
     /// <summary>Grid indices of the gem bricks whose gem was collected.</summary>
     public List<int> GemBricksCollected => gemBricksCollected;
+
+    public void RequestSave() => GameManager.Instance?.SaveGame();
 
     public bool Analytics_levelVisited { get => analytics_levelVisited; set => analytics_levelVisited = value; }
 

@@ -1,8 +1,10 @@
 using Engine.Assets;
 using Engine.Core;
 using Engine.Scene;
+using Engine.Storage;
 using Karvo.DialogStates;
 using Karvo.GameStates;
+using Karvo.Serialization;
 
 namespace Karvo.Managers;
 
@@ -16,6 +18,8 @@ public sealed class GameManager : Component, IFrameUpdate, ILateFrameUpdate
     public const string GAME_STATE_OBJECTS_FOLDER = "GameStateObjects/";
     public const string DIALOG_STATE_OBJECTS_FOLDER = "DialogStateObjects/";
     public const string LOCAL_SAVED_GAME_FILENAME = "player.bin";
+    public const string PREFERENCES_FILENAME = "preferences.txt";
+    public const float CLOUD_LOAD_INTERVAL_SECONDS = 10f;
     public const int TARGET_FRAME_RATE = 60;
 
     private static GameManager instance;
@@ -31,7 +35,12 @@ public sealed class GameManager : Component, IFrameUpdate, ILateFrameUpdate
     private GameObject[] gameStateObjects;
     private GameState[] gameStates;
     private DialogState[] dialogStates;
+    private BinarySerializer binarySerializer;
     private bool shouldSaveGame;
+    private bool shouldSaveGameOnCloud;
+    private DateTime lastTimeOfLoadingCloudGame = DateTime.MinValue;
+    private byte[] cloudSavedGameData;
+    private SaveLoadResult saveLoadResult;
     private bool isGameManagerInitialized;
     private bool isLoadingFinished;
     private bool waitOneFrameAfterApplicationUnpaused;
@@ -64,6 +73,9 @@ public sealed class GameManager : Component, IFrameUpdate, ILateFrameUpdate
 
     /// <summary>Save files written since start; each write is one complete image.</summary>
     public int SavesWritten { get; private set; }
+
+    /// <summary>What loading the save at start found.</summary>
+    public SaveLoadResult SaveLoadResult => saveLoadResult;
 
     protected override void Awake()
     {
@@ -244,7 +256,118 @@ public sealed class GameManager : Component, IFrameUpdate, ILateFrameUpdate
         {
             return;
         }
+        if (!SaveGameFile.Save(binarySerializer))
+        {
+            // The previous save is still whole; the next request tries again.
+            Log.Warning("the save could not be written: " + binarySerializer.LastWriteError);
+            return;
+        }
         SavesWritten++;
+        PlayerManager.Instance.SavePlayerToCloud(binarySerializer);
+    }
+
+    /// <summary>Whether a save from another installation was written by a newer version of the game.</summary>
+    public static bool IsCloudVersionHigher(string cloudVersion) => IsVersionHigher(cloudVersion, Application.Version);
+
+    /// <summary>Compares dotted versions part by part; different part counts are never higher.</summary>
+    public static bool IsVersionHigher(string version, string than)
+    {
+        if (string.IsNullOrEmpty(version) || string.IsNullOrEmpty(than))
+        {
+            return false;
+        }
+        var a = version.Split('.');
+        var b = than.Split('.');
+        if (a.Length != b.Length)
+        {
+            return false;
+        }
+        for (var i = 0; i < a.Length; i++)
+        {
+            if (!int.TryParse(a[i], out var x) || !int.TryParse(b[i], out var y))
+            {
+                return false;
+            }
+            if (x != y)
+            {
+                return x > y;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Asks the cloud for its copy of the save, at most once in ten seconds.</summary>
+    public void TryToLoadCloudGameAndShowRestoreDialog(bool forceLoad)
+    {
+        if (!GlobalSettings.Instance.ShouldBlockCloudSaveGame && !forceLoad)
+        {
+            return;
+        }
+        var now = DateTime.Now;
+        if ((now - lastTimeOfLoadingCloudGame).TotalSeconds < CLOUD_LOAD_INTERVAL_SECONDS)
+        {
+            return;
+        }
+        lastTimeOfLoadingCloudGame = now;
+        PlayerManager.Instance.LoadPlayerFromCloud(OnCloudGameDownloaded);
+    }
+
+    /// <summary>Decides whether a downloaded save should be offered to the player instead of the local one.</summary>
+    public void OnCloudGameDownloaded(byte[] data)
+    {
+        cloudSavedGameData = data;
+        if (data == null)
+        {
+            return;
+        }
+        if (data.Length > 0)
+        {
+            SaveGameImmediate();
+            var cloud = new BinarySerializer();
+            cloud.FillBuffer(data);
+            if (SaveGameFile.TryReadRecords(cloud, out var records) == null)
+            {
+                if (IsCloudVersionHigher(records.GlobalSettings.SavedGameVersion))
+                {
+                    return;
+                }
+                if (!IsLocalProgressGoodEnough(records.Player))
+                {
+                    // The restore dialog (with the cloud save's level, coins, gems and date) decides; the block stays until then.
+                    OpenDialog(DialogStateEnum.DialogState_RestoreGame);
+                    return;
+                }
+            }
+        }
+        GlobalSettings.Instance.ShouldBlockCloudSaveGame = false;
+    }
+
+    /// <summary>The restore dialog's "load" choice: the downloaded save replaces the local one.</summary>
+    public void LoadDownloadedCloudGame()
+    {
+        if (cloudSavedGameData == null || cloudSavedGameData.Length == 0)
+        {
+            return;
+        }
+        var cloud = new BinarySerializer();
+        cloud.FillBuffer(cloudSavedGameData);
+        if (SaveGameFile.TryReadRecords(cloud, out var records) != null)
+        {
+            return;
+        }
+        SaveGameFile.Install(records);
+        GlobalSettings.Instance.ShouldBlockCloudSaveGame = false;
+        SaveGameImmediate();
+    }
+
+    private static bool IsLocalProgressGoodEnough(Player cloud)
+    {
+        var local = PlayerManager.Instance.CurrentPlayer;
+        if (cloud.IsPayingUser)
+        {
+            return local.IsPayingUser && local.MaxLevelCompleted >= cloud.MaxLevelCompleted;
+        }
+        return local.MaxLevelCompleted >= cloud.MaxLevelCompleted;
     }
 
     private void Initialize()
@@ -253,18 +376,43 @@ public sealed class GameManager : Component, IFrameUpdate, ILateFrameUpdate
         gameStates = [new HomeGameState(), new MatchGameState()];
         dialogStates = new DialogState[(int)DialogStateEnum.Count];
         dialogStateStack = new Stack<DialogState>((int)DialogStateEnum.Count);
+        LoadLocalGame();
+        RemoteConfig.Instance.RemoteConfigSetup();
         isGameManagerInitialized = true;
-        loadingScreenController?.OnGameManagerInitialized();
+        loadingScreenController?.OnGameManagerInitialized(GlobalSettings.Instance.IsFirstSession);
+    }
+
+    private void LoadLocalGame()
+    {
+        var folder = Application.PersistentDataPath;
+        Directory.CreateDirectory(folder);
+        PlayerManager.Instance.Content = new GameContent();
+        PlayerManager.Instance.Preferences = new IntPreferences(Path.Combine(folder, PREFERENCES_FILENAME));
+        binarySerializer = new BinarySerializer(Path.Combine(folder, LOCAL_SAVED_GAME_FILENAME));
+        saveLoadResult = SaveGameFile.LoadLocalGame(binarySerializer);
+        GlobalSettings.Instance.IsFirstSession = saveLoadResult.IsFirstSession;
+        if (saveLoadResult.ShouldNotifyPlayer)
+        {
+            Log.Warning($"the save was damaged ({saveLoadResult.Problem}); {saveLoadResult.Status}, damaged file kept as {saveLoadResult.DamagedFileKeptAs ?? "-"}");
+        }
     }
 
     private void WriteRequestedSave()
     {
-        if (!shouldSaveGame)
+        // While the cloud is busy a save is written now and again once it is free.
+        var busy = GooglePlayManager.Instance.IsCloudOperationInProgress && BuildInfo.IsAndroid;
+        if (shouldSaveGameOnCloud && !busy)
         {
-            return;
+            shouldSaveGame = false;
+            shouldSaveGameOnCloud = false;
+            SaveGameImmediate();
         }
-        shouldSaveGame = false;
-        SaveGameImmediate();
+        else if (shouldSaveGame)
+        {
+            shouldSaveGame = false;
+            shouldSaveGameOnCloud |= busy;
+            SaveGameImmediate();
+        }
     }
 
     private void OnApplicationPause(bool paused)
@@ -275,13 +423,18 @@ public sealed class GameManager : Component, IFrameUpdate, ILateFrameUpdate
         }
         if (paused)
         {
+            PlayerManager.Instance.CurrentPlayer.TimeOfLastActivity = StoredDate.Now;
             if (currentGameStateEnum == GameStateEnum.Match && currentDialogState == null)
             {
                 MatchLogicController.Instance?.ShowGamePausedDialog();
             }
+            Player.PreventNextSaveToCloud();
             SaveGameImmediate();
             return;
         }
+        GlobalSettings.Instance.ShouldBlockCloudSaveGame = true;
+        Player.EnableSaveToCloud();
+        RemoteConfig.Instance.RemoteConfigSetup();
         waitOneFrameAfterApplicationUnpaused = true;
         if (MatchLogicController.Instance != null)
         {

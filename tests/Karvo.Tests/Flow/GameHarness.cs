@@ -8,16 +8,32 @@ namespace Karvo.Tests.Flow;
 /// <summary>The whole game on the headless backend, with a temporary data folder and steps that tap like a player.</summary>
 public sealed class GameHarness : IDisposable
 {
-    public GameHarness(BootOptions options = null, string dataPath = null)
+    /// <param name="returningPlayer">Start with a save from an earlier session, so the game opens at home.</param>
+    public GameHarness(BootOptions options = null, string dataPath = null, bool returningPlayer = true)
     {
         DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "karvo-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataPath);
+        if (returningPlayer && !File.Exists(Path.Combine(DataPath, GameManager.LOCAL_SAVED_GAME_FILENAME)))
+        {
+            PlayFirstSession(DataPath);
+        }
         Platform = new HeadlessPlatform();
         Host = new EngineHost(Platform, new EngineOptions { dataPath = DataPath, seed = 1 });
         Session = KarvoApp.Boot(Host, options ?? new BootOptions());
     }
 
     public HeadlessPlatform Platform { get; }
+
+    private static void PlayFirstSession(string dataPath)
+    {
+        using var host = new EngineHost(new HeadlessPlatform(), new EngineOptions { dataPath = dataPath, seed = 1 });
+        var session = KarvoApp.Boot(host, new BootOptions());
+        for (var i = 0; i < 600 && !(GameManager.Instance.IsLoadingFinished && GameManager.Instance.SavesWritten > 0); i++)
+        {
+            host.Step();
+        }
+        Assert.Equal("Match", session.StateName);
+    }
 
     public EngineHost Host { get; }
 

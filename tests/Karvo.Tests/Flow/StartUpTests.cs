@@ -3,12 +3,31 @@ namespace Karvo.Tests.Flow;
 public class StartUpTests
 {
     [Fact]
-    public void A_new_game_reaches_the_home_screen()
+    public void A_first_session_goes_straight_into_level_1_and_saves()
     {
-        using var game = new GameHarness();
-        game.Until(() => game.Session.StateName == "Home", what: "home screen");
-        Assert.True(game.Manager.IsLoadingFinished);
+        using var game = new GameHarness(returningPlayer: false);
+        game.Until(() => game.Manager.IsLoadingFinished, what: "loading");
+        Assert.Equal("Match", game.Session.StateName);
+        Assert.Equal(1, Managers.LevelManager.Instance.CurrentLevelId);
         Assert.Null(game.Session.DialogName);
+        game.Frames(1);
+        Assert.True(File.Exists(Path.Combine(game.DataPath, "player.bin")));
+    }
+
+    [Fact]
+    public void A_returning_player_reaches_the_home_screen_and_keeps_the_saved_values()
+    {
+        using var first = new GameHarness(returningPlayer: false);
+        first.Until(() => first.Manager.SavesWritten > 0, what: "first save");
+        var coins = Managers.PlayerManager.Instance.CurrentPlayer.PrimaryCurrency;
+        Managers.PlayerManager.Instance.CurrentPlayer.AddPrimaryCurrency(123);
+        first.Frames(1);
+        first.Host.Dispose();
+
+        using var game = new GameHarness(dataPath: first.DataPath);
+        game.Until(() => game.Session.StateName == "Home", what: "home screen");
+        Assert.False(GlobalSettings.Instance.IsFirstSession);
+        Assert.Equal(coins + 123, Managers.PlayerManager.Instance.CurrentPlayer.PrimaryCurrency);
     }
 
     [Fact]

@@ -1,0 +1,45 @@
+using Engine.Assets;
+using Engine.Core;
+using Karvo.Localization;
+using Karvo.LevelTree;
+using Karvo.Managers;
+using Karvo.Match;
+
+namespace Karvo;
+
+/// <summary>What the player record reads of the game's content: the level tree's size, the pads and the levels' colour schemes.</summary>
+public sealed class GameContent : IPlayerContent
+{
+    /// <summary>One pad skin exists so far.</summary>
+    public const int PAD_SKIN_COUNT = 1;
+
+    public int NumberOfLevels => LevelManager.Instance.NumberOfLevels;
+
+    public int NumberOfPads => PAD_SKIN_COUNT;
+
+    public LevelTreeGems LevelTreeGems => null;
+
+    public bool TryGetLevelBrickColorSchemeIndex(int levelId, out int brickColorSchemeIndex)
+    {
+        var level = Resources.Load<Level>(LevelManager.LEVEL_TREE_FOLDER + levelId);
+        brickColorSchemeIndex = level?.BrickColorSchemeIndex ?? 0;
+        return level != null;
+    }
+
+    public int LoadedPadSkin { get; private set; } = -1;
+
+    public void LoadPadSkin(int padId) => LoadedPadSkin = padId;
+
+    public LocalizationLanguage SetupPlayerLanguage(string playerSerializedLanguage) =>
+        LanguageNames.TryParse(playerSerializedLanguage, out LocalizationLanguage language) ? language : SystemLanguage();
+
+    private static LocalizationLanguage SystemLanguage()
+    {
+        var name = Application.SystemLanguage ?? "";
+        if (name.Contains("Chinese", StringComparison.Ordinal))
+        {
+            return LocalizationLanguage.SimplifiedChinese;
+        }
+        return LanguageNames.TryParse(name, out LocalizationLanguage language) ? language : LocalizationLanguage.English;
+    }
+}
