@@ -22,75 +22,74 @@ internal static class AtlasPadding
                 var sourceColumn = Math.Clamp(column, x, x + width - 1);
                 if (sourceRow != row || sourceColumn != column)
                 {
-                    Copy(texture, sourceColumn, sourceRow, column, row);
+                    var from = (sourceRow * texture.Width + sourceColumn) * 4;
+                    Array.Copy(texture.Pixels, from, texture.Pixels, (row * texture.Width + column) * 4, 4);
                 }
             }
         }
     }
 
+    /// <summary>Each pass colours the clear pixels next to coloured ones with their average.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void BleedColor(Texture2D texture, int x, int y, int width, int height)
     {
-        var seen = new bool[width * height];
-        var pending = new List<(int column, int row, int r, int g, int b)>();
-        for (var i = 0; i < seen.Length; i++)
+        var pixels = texture.Pixels;
+        var coloured = new bool[width * height];
+        var filled = new bool[width * height];
+        for (var i = 0; i < coloured.Length; i++)
         {
-            seen[i] = Alpha(texture, x + i % width, y + i / width) > 0;
+            coloured[i] = pixels[Index(texture, x + i % width, y + i / width) + 3] > 0;
         }
         for (var pass = 0; pass < BLEED_PASSES; pass++)
         {
-            pending.Clear();
             for (var row = 0; row < height; row++)
             {
                 for (var column = 0; column < width; column++)
                 {
-                    if (!seen[row * width + column] && TryAverageNeighbours(texture, seen, x, y, width, height, column, row, out var color))
+                    if (!coloured[row * width + column])
                     {
-                        pending.Add((column, row, color.r, color.g, color.b));
+                        filled[row * width + column] = AverageNeighbours(texture, coloured, x, y, width, height, column, row);
                     }
                 }
             }
-            foreach (var (column, row, r, g, b) in pending)
+            for (var i = 0; i < filled.Length; i++)
             {
-                var i = ((y + row) * texture.Width + x + column) * 4;
-                texture.Pixels[i] = (byte)r;
-                texture.Pixels[i + 1] = (byte)g;
-                texture.Pixels[i + 2] = (byte)b;
-                seen[row * width + column] = true;
+                coloured[i] |= filled[i];
+                filled[i] = false;
             }
         }
     }
 
+    /// <summary>Writes the mean colour of the coloured neighbours into a clear pixel; false when there are none.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static bool TryAverageNeighbours(Texture2D texture, bool[] seen, int x, int y, int width, int height, int column, int row, out (int r, int g, int b) color)
+    private static bool AverageNeighbours(Texture2D texture, bool[] coloured, int x, int y, int width, int height, int column, int row)
     {
         int r = 0, g = 0, b = 0, count = 0;
-        for (var dy = -1; dy <= 1; dy++)
+        var pixels = texture.Pixels;
+        for (var w = Math.Max(0, row - 1); w <= Math.Min(height - 1, row + 1); w++)
         {
-            for (var dx = -1; dx <= 1; dx++)
+            for (var c = Math.Max(0, column - 1); c <= Math.Min(width - 1, column + 1); c++)
             {
-                int c = column + dx, w = row + dy;
-                if (c < 0 || w < 0 || c >= width || w >= height || !seen[w * width + c])
+                if (coloured[w * width + c])
                 {
-                    continue;
+                    var i = Index(texture, x + c, y + w);
+                    r += pixels[i];
+                    g += pixels[i + 1];
+                    b += pixels[i + 2];
+                    count++;
                 }
-                var i = ((y + w) * texture.Width + x + c) * 4;
-                r += texture.Pixels[i];
-                g += texture.Pixels[i + 1];
-                b += texture.Pixels[i + 2];
-                count++;
             }
         }
-        color = count > 0 ? (r / count, g / count, b / count) : default;
-        return count > 0;
+        if (count == 0)
+        {
+            return false;
+        }
+        var target = Index(texture, x + column, y + row);
+        pixels[target] = (byte)(r / count);
+        pixels[target + 1] = (byte)(g / count);
+        pixels[target + 2] = (byte)(b / count);
+        return true;
     }
 
-    private static byte Alpha(Texture2D texture, int x, int y) => texture.Pixels[(y * texture.Width + x) * 4 + 3];
-
-    private static void Copy(Texture2D texture, int fromX, int fromY, int toX, int toY)
-    {
-        var from = (fromY * texture.Width + fromX) * 4;
-        var to = (toY * texture.Width + toX) * 4;
-        Array.Copy(texture.Pixels, from, texture.Pixels, to, 4);
-    }
+    private static int Index(Texture2D texture, int x, int y) => (y * texture.Width + x) * 4;
 }

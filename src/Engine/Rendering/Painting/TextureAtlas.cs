@@ -75,9 +75,11 @@ public sealed class TextureAtlas
             var (width, height) = layout.Pages[page];
             textures.Add(new Texture2D(width, height, layout.Pages.Length == 1 ? name : $"{name}{page}"));
         }
+        // Slots do not overlap, so the images can be written side by side in any order.
+        Parallel.For(0, entries.Count, i => Write(entries[i].image, textures[layout.Slots[i].Page], layout.Slots[i]));
         for (var i = 0; i < entries.Count; i++)
         {
-            Place(entries[i], layout.Slots[i]);
+            AddSprite(entries[i], layout.Slots[i]);
         }
         foreach (var texture in textures)
         {
@@ -87,15 +89,18 @@ public sealed class TextureAtlas
         IsBuilt = true;
     }
 
-    private void Place(AtlasEntry entry, AtlasSlot slot)
+    private static void Write(PixelCanvas image, Texture2D texture, AtlasSlot slot)
     {
-        var texture = textures[slot.Page];
-        var image = entry.image;
         int x = slot.X + PADDING, y = slot.Y + PADDING;
         image.WriteTo(texture, x, y);
         AtlasPadding.Extrude(texture, x, y, image.Width, image.Height, PADDING);
         AtlasPadding.BleedColor(texture, slot.X, slot.Y, image.Width + 2 * PADDING, image.Height + 2 * PADDING);
-        var sprite = new Sprite(texture, new Rect2(x, y, image.Width, image.Height), entry.pivot, entry.pixelsPerUnit, entry.border, entry.name);
+    }
+
+    private void AddSprite(AtlasEntry entry, AtlasSlot slot)
+    {
+        var rect = new Rect2(slot.X + PADDING, slot.Y + PADDING, entry.image.Width, entry.image.Height);
+        var sprite = new Sprite(textures[slot.Page], rect, entry.pivot, entry.pixelsPerUnit, entry.border, entry.name);
         sprites.Add(sprite);
         spritesByName.Add(entry.name, sprite);
     }
