@@ -6,10 +6,10 @@ namespace Karvo.Art;
 /// <summary>The level tree's round badges, the padlock, and the pill that holds a currency count.</summary>
 internal static class BadgePainter
 {
-    public const int BADGE_SIZE = 280;
-    public const int LOCK_SIZE = 128;
-    public const int PILL_WIDTH = 200;
-    public const int PILL_HEIGHT = 160;
+    private const int BADGE_SIZE = 280;
+    private const int LOCK_SIZE = 128;
+    private const int PILL_WIDTH = 200;
+    private const int PILL_HEIGHT = 160;
     private const float BADGE_RADIUS = 108f;
     private const float BADGE_FACE = 88f;
     private const float PILL_MARGIN = 8f;

@@ -10,20 +10,27 @@ namespace Karvo.Art;
 /// </summary>
 internal static class ButtonPainter
 {
-    public const int WIDTH = 240;
-    public const int HEIGHT = 300;
-    public const int SIDE_MARGIN = 14;
-    public const int TOP_MARGIN = 10;
-    public const int BOTTOM_MARGIN = 22;
+    private const int SIDE_MARGIN = 14;
+    private const int TOP_MARGIN = 10;
+    private const int BOTTOM_MARGIN = 22;
+    private const int WIDTH = 240;
+    private const int HEIGHT = 300;
     private const int RADIUS = 52;
     private const int RIM = 16;
     private const int PRESSED_RIM = 6;
     private const int OUTLINE = 4;
-    public const int ROUND_SIZE = 232;
+    private const int ROUND_SIZE = 232;
     private const int ROUND_RADIUS = 86;
 
+    /// <summary>The few rows below the sheen that stretch when a button is made taller.</summary>
+    private const int STRETCH_TOP = 140;
+    private const int STRETCH_ROWS = 8;
+
+    /// <summary>Pixels of shadow beyond a large button's outline: left, bottom, right, top.</summary>
+    public static Vec4 Outset => new(SIDE_MARGIN - OUTLINE, BOTTOM_MARGIN - OUTLINE, SIDE_MARGIN - OUTLINE, TOP_MARGIN - OUTLINE);
+
     /// <summary>Left, bottom, right, top: everything but a thin middle row and column stays unstretched.</summary>
-    public static Vec4 Border => new(SIDE_MARGIN + RADIUS + 16, HEIGHT - 148, SIDE_MARGIN + RADIUS + 16, 140);
+    public static Vec4 Border => new(SIDE_MARGIN + RADIUS + 16, HEIGHT - STRETCH_TOP - STRETCH_ROWS, SIDE_MARGIN + RADIUS + 16, STRETCH_TOP);
 
     public static PixelCanvas PaintLarge(Rgba color, bool pressed)
     {
@@ -54,14 +61,7 @@ internal static class ButtonPainter
     {
         var body = face.Union(side);
         var rim = Shades.Darker(color, 0.38f);
-        if (pressed)
-        {
-            Gloss.Shadow(canvas, body.Grow(OUTLINE), 4f, 2f, 0.45f);
-        }
-        else
-        {
-            Gloss.Shadow(canvas, body.Grow(OUTLINE), 7f, 6f, 0.5f);
-        }
+        Gloss.Shadow(canvas, body.Grow(OUTLINE), pressed ? 4f : 7f, pressed ? 2f : 6f, pressed ? 0.45f : 0.5f);
         Gloss.Outline(canvas, body, OUTLINE, Shades.Darker(color, 0.72f));
         Gloss.Body(canvas, side, rim, Shades.Darker(color, 0.5f));
         var top = Shades.Lighter(color, pressed ? 0.12f : 0.28f);

@@ -6,7 +6,7 @@ namespace Karvo.Art;
 /// <summary>The heart of a life, the gold coin and the violet gem.</summary>
 internal static class CollectiblePainter
 {
-    public const int SIZE = 144;
+    private const int SIZE = 144;
     private const int HEART_POINTS = 72;
 
     public static PixelCanvas PaintHeart()
@@ -71,7 +71,7 @@ internal static class CollectiblePainter
     }
 
     /// <summary>A four-pointed twinkle with a soft halo.</summary>
-    public static void Sparkle(PixelCanvas canvas, Vec2 center, float radius)
+    private static void Sparkle(PixelCanvas canvas, Vec2 center, float radius)
     {
         canvas.Fill(new CircleShape(center, radius * 0.5f), Shades.Alpha(Rgba.White, 0.5f), radius * 0.8f);
         canvas.Fill(Polygons.Star(center, radius, radius * 0.22f, 4), Rgba.White);

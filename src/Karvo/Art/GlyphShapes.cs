@@ -18,7 +18,7 @@ internal static class GlyphShapes
         var round = size * 0.05f;
         var tail = center + new Vec2(size * 0.4f - round, 0f);
         var tip = center + new Vec2(-size * 0.42f + round, 0f);
-        return Polygons.Arrow(tail, tip, size * 0.22f - 2f * round, size * 0.68f - 2f * round, size * 0.38f).Grow(round);
+        return Polygons.Arrow(tail, tip, size * 0.22f - 2f * round, size * 0.64f - 2f * round, size * 0.34f).Grow(round);
     }
 
     public static Shape Pause(Vec2 center, float size)
@@ -42,8 +42,9 @@ internal static class GlyphShapes
             new Vec2(left, center.Y + h)).Grow(round);
     }
 
-    public static Shape Gear(Vec2 center, float size, int teeth = 8)
+    public static Shape Gear(Vec2 center, float size)
     {
+        const int teeth = 8;
         var outer = size * 0.45f;
         var root = size * 0.33f;
         var round = size * 0.03f;

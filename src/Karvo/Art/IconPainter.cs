@@ -6,7 +6,7 @@ namespace Karvo.Art;
 /// <summary>White symbols with a soft shadow, readable on any button or background.</summary>
 internal static class IconPainter
 {
-    public const int SIZE = 192;
+    private const int SIZE = 192;
     private const float GLYPH = 150f;
 
     public static PixelCanvas Paint(Func<Vec2, float, Shape> glyph)

@@ -10,14 +10,20 @@ namespace Karvo.Art;
 /// </summary>
 internal static class PanelPainter
 {
-    public const int MARGIN = 40;
-    public const int BOTTOM_MARGIN = 56;
-    public const int HEADER_HEIGHT = 200;
-    public const int RADIUS = 60;
+    private const int MARGIN = 40;
+    private const int BOTTOM_MARGIN = 56;
+    private const int HEADER_HEIGHT = 200;
+    private const int RADIUS = 60;
     private const int WIDTH = 360;
     private const int HEIGHT = 640;
     private const int OUTLINE = 5;
     private const int FRAME = 16;
+
+    /// <summary>Pixels of shadow beyond the outline: left, bottom, right, top.</summary>
+    public static Vec4 Outset => new(MARGIN - OUTLINE, BOTTOM_MARGIN - OUTLINE, MARGIN - OUTLINE, MARGIN - OUTLINE);
+
+    /// <summary>Pixels from the top of the outline down to the seam under the header.</summary>
+    public static float HeaderDepth => HEADER_HEIGHT + OUTLINE;
 
     /// <summary>Left, bottom, right, top in pixels: the corners, the header and the shadow stay unstretched.</summary>
     public static Vec4 Border => new(MARGIN + RADIUS + 24, BOTTOM_MARGIN + RADIUS + 24, MARGIN + RADIUS + 24, MARGIN + HEADER_HEIGHT + 40);

@@ -6,7 +6,7 @@ namespace Karvo.Art;
 /// <summary>Rating stars: earned in gold, or an empty recessed outline.</summary>
 internal static class StarPainter
 {
-    public const int SIZE = 240;
+    private const int SIZE = 240;
     private const float OUTER = 92f;
     private const float INNER = 44f;
     private const float ROUND = 12f;
@@ -32,7 +32,7 @@ internal static class StarPainter
         Gloss.Outline(canvas, star, 6f, Shades.Alpha(Palette.PanelOutline, 0.9f));
         canvas.Fill(star, Shades.Alpha(Palette.PanelInset, 0.85f));
         canvas.InnerShadow(star, Shades.Alpha(Palette.Shadow, 0.7f), 8f, new Vec2(0f, 8f));
-        canvas.Fill(star.Grow(-1f).Stroke(3f), Shades.Alpha(Palette.TextMuted, 0.4f));
+        canvas.Fill(star.Grow(-1.5f).Stroke(4f), Shades.Alpha(Palette.TextMuted, 0.6f));
         return canvas;
     }
 

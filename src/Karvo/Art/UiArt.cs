@@ -79,14 +79,14 @@ public sealed class UiArt
     /// <summary>Every sprite, in painting order.</summary>
     public IReadOnlyList<Sprite> Sprites => atlas.Sprites;
 
-    /// <summary>How far the panel image reaches beyond the visible panel, in canvas units: left, bottom, right, top.</summary>
-    public static Vec4 PanelOutset => new Vec4(PanelPainter.MARGIN, PanelPainter.BOTTOM_MARGIN, PanelPainter.MARGIN, PanelPainter.MARGIN) * UNITS_PER_PIXEL;
+    /// <summary>How far the panel image reaches beyond the visible panel (its outline), in canvas units: left, bottom, right, top.</summary>
+    public static Vec4 PanelOutset => PanelPainter.Outset * UNITS_PER_PIXEL;
 
-    /// <summary>The panel's header band height in canvas units, from the visible top edge.</summary>
-    public static float PanelHeaderHeight => PanelPainter.HEADER_HEIGHT * UNITS_PER_PIXEL;
+    /// <summary>The header band's height in canvas units, from the visible top edge to the seam below it.</summary>
+    public static float PanelHeaderHeight => PanelPainter.HeaderDepth * UNITS_PER_PIXEL;
 
     /// <summary>How far a large button image reaches beyond its visible outline, in canvas units: left, bottom, right, top.</summary>
-    public static Vec4 ButtonOutset => new Vec4(ButtonPainter.SIDE_MARGIN, ButtonPainter.BOTTOM_MARGIN, ButtonPainter.SIDE_MARGIN, ButtonPainter.TOP_MARGIN) * UNITS_PER_PIXEL;
+    public static Vec4 ButtonOutset => ButtonPainter.Outset * UNITS_PER_PIXEL;
 
     public Sprite Get(string name) => atlas.GetSprite(name);
 
@@ -103,7 +103,7 @@ public sealed class UiArt
             (nameof(RoundButton), () => ButtonPainter.PaintRound(Palette.ButtonSecondary, out _)),
             (nameof(CloseButton), PaintCloseButton),
             (nameof(IconBack), () => IconPainter.Paint(GlyphShapes.BackArrow)),
-            (nameof(IconGear), () => IconPainter.Paint((c, s) => GlyphShapes.Gear(c, s))),
+            (nameof(IconGear), () => IconPainter.Paint(GlyphShapes.Gear)),
             (nameof(IconPause), () => IconPainter.Paint(GlyphShapes.Pause)),
             (nameof(IconPlay), () => IconPainter.Paint(GlyphShapes.Play)),
             (nameof(Heart), CollectiblePainter.PaintHeart),
