@@ -48,18 +48,25 @@ public class PaintingTests
     }
 
     [Fact]
-    public void Source_over_keeps_premultiplied_colour_exact()
+    public void Source_over_keeps_premultiplied_colour_exact_for_fills_and_whole_canvases()
     {
-        var canvas = new PixelCanvas(1, 1);
         var pixel = RoundedRectShape.FromCorner(-1f, -1f, 3f, 3f, 0f);
-        canvas.Fill(pixel, new Rgba(0f, 0f, 1f, 0.5f));
-        canvas.Fill(pixel, new Rgba(1f, 0f, 0f, 0.5f));
+        var filled = new PixelCanvas(1, 1);
+        filled.Fill(pixel, new Rgba(0f, 0f, 1f, 0.5f));
+        filled.Fill(pixel, new Rgba(1f, 0f, 0f, 0.5f));
+        var composited = new PixelCanvas(1, 1);
+        composited.Fill(pixel, new Rgba(0f, 0f, 1f, 0.5f));
+        var layer = new PixelCanvas(1, 1);
+        layer.Fill(pixel, new Rgba(1f, 0f, 0f, 1f));
+        composited.Composite(layer, 0, 0, opacity: 0.5f);
 
         // Red at half over half-opaque blue: alpha 0.75, two parts red to one part blue.
-        var c = canvas.GetPixel(0, 0);
-        Assert.Equal(0.75f, c.a, 4);
-        Assert.Equal(2f / 3f, c.r, 4);
-        Assert.Equal(1f / 3f, c.b, 4);
+        foreach (var c in new[] { filled.GetPixel(0, 0), composited.GetPixel(0, 0) })
+        {
+            Assert.Equal(0.75f, c.a, 4);
+            Assert.Equal(2f / 3f, c.r, 4);
+            Assert.Equal(1f / 3f, c.b, 4);
+        }
     }
 
     [Fact]
