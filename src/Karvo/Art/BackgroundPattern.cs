@@ -1,0 +1,7 @@
+namespace Karvo.Art;
+
+public enum BackgroundPattern
+{
+    Hexagons,
+    Streaks,
+}

@@ -1,0 +1,9 @@
+namespace Karvo.Art;
+
+public enum BackgroundVariant
+{
+    NavyViolet,
+    TealInk,
+    DuskRose,
+    PineNight,
+}
