@@ -13,7 +13,7 @@ public static class DialogLayout
     public const float PANEL_WIDTH = 900f;
 
     /// <summary>Builds the dialog's tree under its root and returns the dialog component.</summary>
-    public static T Build<T>(GameObject root, string title, string message, object closeAction, DialogButton[] buttons)
+    public static T Build<T>(GameObject root, string title, string message, object closeAction, DialogButton[] buttons, out Text messageLabel)
         where T : DialogState, new()
     {
         var dialog = root.AddComponent<T>();
@@ -27,7 +27,7 @@ public static class DialogLayout
         var header = UiBuilder.Rect("Title", panel, new Vec2(0.5f, 1f), new Vec2(0f, -UiArt.PanelHeaderHeight * 0.5f), new Vec2(PANEL_WIDTH - 220f, UiArt.PanelHeaderHeight));
         UiBuilder.Label(header, title, 76f, Palette.TextLight, UiFonts.Display);
         var body = UiBuilder.Rect("Message", panel, new Vec2(0.5f, 0.5f), new Vec2(0f, buttons.Length > 0 ? 20f : -40f), new Vec2(PANEL_WIDTH - 140f, 260f));
-        UiBuilder.Label(body, message, 46f, Palette.TextMuted, UiFonts.Body);
+        messageLabel = UiBuilder.Label(body, message, 46f, Palette.TextMuted, UiFonts.Body);
         AddButtons(panel, buttons);
         if (closeAction != null)
         {

@@ -45,6 +45,8 @@ public static class DialogStateObjects
         Register<DialogState_Breakout_Postmatch>(store, "Run over", "", true, DialogState_Breakout_Postmatch.DialogAction_Breakout_Postmatch.Close);
         Register<DialogState_GDPR_AgeGate>(store, "Your age", "", false, DialogState_GDPR_AgeGate.DialogAction_GDPR_AgeGate.Close);
         Register<DialogState_GDPR_AdsChoice>(store, "Adverts", "", false, DialogState_GDPR_AdsChoice.DialogAction_GDPR_AdsChoice.Close);
+        Register<DialogState_SaveRecovered>(store, "Save restored", "", false, null,
+            new DialogButton("OK", ButtonStyle.Primary, DialogState_SaveRecovered.DialogAction_SaveRecovered.Ok));
     }
 
     private static void Register<T>(ResourceStore store, string title, string message, bool pausesGameState, object closeAction, params DialogButton[] buttons)
@@ -53,8 +55,12 @@ public static class DialogStateObjects
         var name = typeof(T).Name;
         store.RegisterPrefab(GameManager.DIALOG_STATE_OBJECTS_FOLDER + name, new Prefab(name, root =>
         {
-            var dialog = DialogLayout.Build<T>(root, title, message, closeAction, buttons);
+            var dialog = DialogLayout.Build<T>(root, title, message, closeAction, buttons, out var messageLabel);
             dialog.pausesGameState = pausesGameState;
+            if (dialog is DialogState_SaveRecovered recovered)
+            {
+                recovered.txt_message = messageLabel;
+            }
         }));
     }
 }
