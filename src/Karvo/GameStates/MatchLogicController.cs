@@ -13,6 +13,8 @@ public sealed class MatchLogicController : LogicController
 
     public bool isSaveMeVideoActive;
     public bool winCondition;
+    public bool loseCondition;
+    public bool breakoutHitDetected;
 
     private Vec4 screenBorders;
     private Level level;
@@ -59,6 +61,14 @@ public sealed class MatchLogicController : LogicController
     public bool WinCondition => winCondition;
 
     public void SetWinCondition() => winCondition = true;
+
+    public bool LoseCondition => loseCondition;
+
+    /// <summary>Raised by a real ball above the highest brick in the endless mode.</summary>
+    public bool BreakoutHitDetected { get => breakoutHitDetected; set => breakoutHitDetected = value; }
+
+    /// <summary>No real ball is left above the pad's bottom.</summary>
+    public void UpdateOnLifeLost() => loseCondition = true;
 
     /// <summary>Opens the pause dialog, unless a save-me video is playing.</summary>
     public void ShowGamePausedDialog()

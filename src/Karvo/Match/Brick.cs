@@ -1,6 +1,7 @@
 using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Scene;
+using Karvo.Managers;
 
 namespace Karvo.Match;
 
@@ -12,6 +13,11 @@ public abstract class Brick : Component
 {
     public BrickType type;
 
+    /// <summary>Hit points after a reset.</summary>
+    public int startingHp = 2;
+
+    public int hp;
+
     /// <summary>The template of the brick theme it was made from, which is also its pool stack.</summary>
     public byte templateIndex;
 
@@ -21,6 +27,7 @@ public abstract class Brick : Component
     public PowerUp.PowerUpType powerUpType = PowerUp.PowerUpType.Undefined;
     public bool isFadingBrick;
     public bool isMovingBrick;
+    public bool isMovingRight = true;
     public float brickHalfWidth;
     public float brickHalfHeight;
     public int movingBrickOriginIndex;
@@ -29,6 +36,8 @@ public abstract class Brick : Component
     private SpriteRenderer spriteRenderer;
 
     public SpriteRenderer SpriteRenderer => spriteRenderer;
+
+    public bool IsMovingRight { get => isMovingRight; set => isMovingRight = value; }
 
     /// <summary>One-time set-up by the pool that made the brick.</summary>
     public void Initialize(BrickPool pool, SpriteRenderer renderer)
@@ -50,6 +59,8 @@ public abstract class Brick : Component
         movingBrickOriginIndex = index;
         isFadingBrick = false;
         isMovingBrick = false;
+        isMovingRight = true;
+        hp = startingHp;
         brickIndex = index;
         brickRow = index / Level.LEVEL_COLUMNS;
         brickColumn = index % Level.LEVEL_COLUMNS;
@@ -85,4 +96,21 @@ public abstract class Brick : Component
     }
 
     public void SetMovingBrickOriginBrickIndex(int index) => movingBrickOriginIndex = index;
+
+    /// <summary>Whether balls collide with the brick; the cells that only belong to a portal never do.</summary>
+    public virtual bool IsSolidState() => type != BrickType.Dummy && type != BrickType.BorderPortal;
+
+    /// <summary>Takes hit points off; at none left the brick leaves the grid for the pool. True when destroyed.</summary>
+    public virtual bool TakeDamage(int damage, Level level)
+    {
+        hp -= damage;
+        if (hp > 0)
+        {
+            return false;
+        }
+        LevelManager.Instance.MatchStatTracker?.OnBrickDestroyed(this);
+        brickPool.Put(this, false);
+        level.Bricks[brickIndex] = null;
+        return true;
+    }
 }
