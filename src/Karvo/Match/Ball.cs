@@ -200,22 +200,25 @@ public sealed class Ball : Component
         {
             move -= TravelSegment(level, screenBorders, pad, move);
             HandOverEvents();
-            if (Position.Y + radius < screenBorders.Z)
+            var position = Position;
+            if (position.Y + radius < screenBorders.Z)
             {
                 BallPool.Instance.Put(this);
                 return;
             }
-            if (ignoreCollisionWithBorders && (Position.X + radius + PORTAL_EXIT_MARGIN < screenBorders.X || Position.X - radius - PORTAL_EXIT_MARGIN > screenBorders.Y))
+            if (ignoreCollisionWithBorders && (position.X + radius + PORTAL_EXIT_MARGIN < screenBorders.X || position.X - radius - PORTAL_EXIT_MARGIN > screenBorders.Y))
             {
                 OnBorderPortalOutput();
+                position = Position;
             }
             var brickPool = BrickPool.Instance;
-            if (Position.Y - radius > brickPool.Transform.Position.Y + brickPool.HighestBrickTop)
+            if (position.Y - radius > brickPool.Transform.Position.Y + brickPool.HighestBrickTop)
             {
                 CircleCollisionSolver.DetectBreakout(this);
             }
         }
-        if (updatePortalCutoff && Position.X - radius >= -PLAY_FIELD_HALF_WIDTH && Position.X + radius <= PLAY_FIELD_HALF_WIDTH)
+        var end = Position;
+        if (updatePortalCutoff && end.X - radius >= -PLAY_FIELD_HALF_WIDTH && end.X + radius <= PLAY_FIELD_HALF_WIDTH)
         {
             updatePortalCutoff = false;
             SetCutoff(defaultCutoff);
@@ -366,7 +369,11 @@ public sealed class Ball : Component
 
     private void SetPosition(Vec2 position) => Transform.Position = new Vec3(position.X, position.Y, Transform.Position.Z);
 
-    private void Move(float distance) => SetPosition(Position + direction * distance);
+    private void Move(float distance)
+    {
+        var p = Transform.Position;
+        Transform.Position = new Vec3(p.X + direction.X * distance, p.Y + direction.Y * distance, p.Z);
+    }
 
     /// <summary>One segment: brick sweep, else pad sweep, then the border step. Returns the travel it used.</summary>
     private float TravelSegment(Level level, Vec4 screenBorders, Pad pad, float move)
