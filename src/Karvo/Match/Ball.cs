@@ -114,8 +114,6 @@ public sealed class Ball : Component
 
     public bool IsBallLost => isBallLost;
 
-    public bool IsScaling => scaling;
-
     public PowerUp ActivePowerUp => activePowerUp;
 
     public PowerUp.PowerUpEventData PowerUpEventData => powerUpEventData;

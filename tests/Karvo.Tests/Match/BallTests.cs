@@ -262,4 +262,46 @@ public sealed class BallTests
         AssertVector(new Vec2(-0.6f, 0.8f), ball.Direction);
         Assert.Equal(new Vec4(-2.8125f, 2.8125f, -100f, 100f), ball.SpriteRenderer.material.GetVector("_Cutoff"));
     }
+
+    [Fact]
+    public void A_growing_ball_takes_its_full_size_at_once_close_under_the_bricks_and_never_pokes_into_the_pad()
+    {
+        using var physics = new PhysicsFixture();
+        var level = physics.Place(["........", "........", "........", "........", "........", "........", "........", "........", "........", "........", "........", "........", "........", "....N..."]);
+        var lowest = PhysicsFixture.RowBottom(level, 13);
+        var underBricks = physics.Launch(0.3f, lowest - 0.15f, 0f, 1f);
+        var onPad = physics.Launch(-0.3f, PadSkins.PAD_Y + R + 0.01f, 0f, 1f);
+        var free = physics.Launch(1.5f, -2f, 0f, 1f);
+        foreach (var ball in new[] { underBricks, onPad, free })
+        {
+            ball.RescaleBall(1f, 2f, 0.2f);
+        }
+
+        void Step()
+        {
+            foreach (var ball in new[] { underBricks, onPad, free })
+            {
+                ball.UpdateBall_ResolveCollisionsInPlace(level, physics.Pad, borders, Vec2.Zero);
+            }
+        }
+
+        Step();
+        Assert.Equal(2f * R, underBricks.Radius, 1e-6f);
+        Assert.Equal(lowest - 2f * R - 0.0001f, PhysicsFixture.Position(underBricks).Y, EPSILON);
+        Assert.Equal(R, free.Radius, 1e-6f);
+
+        for (var i = 0; i < 6; i++)
+        {
+            Step();
+        }
+        Assert.InRange(free.Radius, R + 0.02f, 2f * R - 0.02f);
+        Assert.Equal(PadSkins.PAD_Y + onPad.Radius + 0.001f, PhysicsFixture.Position(onPad).Y, EPSILON);
+
+        for (var i = 0; i < 10; i++)
+        {
+            Step();
+        }
+        Assert.Equal(2f * R, free.Radius, 1e-6f);
+        Assert.Equal(2f, free.Transform.LocalScale.X);
+    }
 }
