@@ -13,6 +13,9 @@ public sealed class MatchLogicController : LogicController
 
     public bool isSaveMeVideoActive;
     public bool winCondition;
+    public bool loseCondition;
+    public bool deathlineReached;
+    public bool breakoutLevelChangeInProgress;
 
     private Vec4 screenBorders;
     private Level level;
@@ -41,7 +44,7 @@ public sealed class MatchLogicController : LogicController
         winCondition = false;
         LevelManager.Instance.MatchStatTracker.Reset();
         level.InitializeLevel(ref pad, screenBorders, BrickPool.Instance.CurrentBrickTheme, true);
-        BrickPool.Instance.Initialize(level);
+        BrickPool.Instance.Initialize(level, pad);
         level.DisplayLevel(PlayerManager.Instance.CurrentPlayer.GetLevelData(LevelManager.Instance.CurrentLevelId));
     }
 
@@ -59,6 +62,26 @@ public sealed class MatchLogicController : LogicController
     public bool WinCondition => winCondition;
 
     public void SetWinCondition() => winCondition = true;
+
+    public bool LoseCondition => loseCondition;
+
+    public bool DeathlineReached => deathlineReached;
+
+    /// <summary>An endless-mode level is being swapped for the next one.</summary>
+    public bool BreakoutLevelChangeInProgress => breakoutLevelChangeInProgress;
+
+    public void SetLostCondition() => loseCondition = true;
+
+    /// <summary>The lowest brick reached the death line: unless the match is already won, the line shows it and fading bricks turn solid.</summary>
+    public void SetDeathLineReachedCondition()
+    {
+        deathlineReached = true;
+        if (!winCondition)
+        {
+            BrickPool.Instance.deathLine.SetReached(true);
+            Brick.ResetFadingBrickState(true);
+        }
+    }
 
     /// <summary>Opens the pause dialog, unless a save-me video is playing.</summary>
     public void ShowGamePausedDialog()

@@ -399,7 +399,7 @@ public sealed class Level
             brick.powerUpType = PowerUp.PowerUpType.Gem;
             bricksAvailableForPowerUp.Remove((byte)index);
         }
-        brick.Place(position.X, position.Y, position.Z, true);
+        brick.Place(position, true);
         return brick;
     }
 
@@ -510,7 +510,7 @@ public sealed class Level
         var position = gem.Transform.LocalPosition;
         brickPool.Put(gem, true);
         var brick = brickPool.Pull((int)BrickType.Normal, index);
-        brick.Place(position.X, position.Y, position.Z, false);
+        brick.Place(position, false);
         if (wasFading)
         {
             brick.MarkAsFading();
