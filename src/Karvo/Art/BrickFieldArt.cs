@@ -12,8 +12,8 @@ internal sealed class BrickFieldArt
 {
     private const float PIXELS_PER_UNIT = 384f;
     private const int LASER_LENGTH = 64;
-    private const int LASER_GLOW_HEIGHT = 40;
-    private const int LASER_CORE_HEIGHT = 10;
+    private const int LASER_GLOW_HEIGHT = 56;
+    private const int LASER_CORE_HEIGHT = 12;
     private const int EMITTER_SIZE = 48;
 
     private static BrickFieldArt instance;
@@ -50,7 +50,7 @@ internal sealed class BrickFieldArt
         var centre = new Vec2(0.5f, 0.5f);
         atlas.Add(nameof(Spark), PaintSpark(), centre, PIXELS_PER_UNIT);
         atlas.Add(nameof(Chip), PaintChip(), centre, PIXELS_PER_UNIT);
-        atlas.Add(nameof(LaserGlow), PaintBeam(LASER_GLOW_HEIGHT, 0.55f), centre, PIXELS_PER_UNIT);
+        atlas.Add(nameof(LaserGlow), PaintBeam(LASER_GLOW_HEIGHT, 0.8f), centre, PIXELS_PER_UNIT);
         atlas.Add(nameof(LaserCore), PaintBeam(LASER_CORE_HEIGHT, 1f), centre, PIXELS_PER_UNIT);
         atlas.Add(nameof(Emitter), PaintEmitter(), centre, PIXELS_PER_UNIT);
         atlas.Build();
@@ -81,8 +81,8 @@ internal sealed class BrickFieldArt
         var beam = RoundedRectShape.FromCorner(0f, 0f, LASER_LENGTH, height, 0f);
         var clear = Rgba.White.WithAlpha(0f);
         canvas.Fill(beam, new LinearGradientPaint(new Vec2(0f, 0f), new Vec2(0f, height), GradientStops.Of(
-            (0f, clear), (0.3f, Rgba.White.WithAlpha(peak * 0.2f)), (0.5f, Rgba.White.WithAlpha(peak)),
-            (0.7f, Rgba.White.WithAlpha(peak * 0.2f)), (1f, clear))));
+            (0f, clear), (0.2f, Rgba.White.WithAlpha(peak * 0.08f)), (0.38f, Rgba.White.WithAlpha(peak * 0.35f)),
+            (0.5f, Rgba.White.WithAlpha(peak)), (0.62f, Rgba.White.WithAlpha(peak * 0.35f)), (0.8f, Rgba.White.WithAlpha(peak * 0.08f)), (1f, clear))));
         return canvas;
     }
 
