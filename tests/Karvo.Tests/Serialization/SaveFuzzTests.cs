@@ -33,7 +33,7 @@ public class SaveFuzzTests
         SaveGameFileTests.MakeProgress(77);
         var memory = new BinarySerializer();
         SaveGameFile.WriteImage(memory);
-        seeds.Add(memory.GetBuffer(out long size).AsSpan(0, (int)size).ToArray());
+        seeds.Add(SerializerImages.ValidBytes(memory));
 
         for (int format = 1; format <= 7; format++)
         {
