@@ -86,6 +86,10 @@ public sealed class LoadingScreenController : Component, IFrameUpdate
             }
             GameManager.Instance.SwitchGameState(GameStateEnum.Home);
         }
+        if (GameManager.Instance.SaveLoadResult?.ShouldNotifyPlayer == true)
+        {
+            GameManager.Instance.OpenDialog(DialogStateEnum.DialogState_SaveRecovered);
+        }
         GameManager.Instance.IsLoadingFinished = true;
         GameObject.SetActive(false);
     }

@@ -13,6 +13,7 @@ namespace Engine.Core;
 public sealed class EngineHost : IDisposable
 {
     private readonly RenderPipeline pipeline = new();
+    private readonly List<IInputSource> inputSources = new(2);
     private int targetFrameRate = -1;
 
     public EngineHost(IPlatform platform, EngineOptions options)
@@ -65,12 +66,19 @@ public sealed class EngineHost : IDisposable
 
     public void RequestQuit() => IsQuitRequested = true;
 
+    /// <summary>Adds code-made input to every following frame.</summary>
+    public void AddInputSource(IInputSource source) => inputSources.Add(source);
+
     /// <summary>Runs one frame; false once the application should quit.</summary>
     public bool Step()
     {
         MakeCurrent();
         InputState.Clear();
         var frame = Platform.BeginFrame(InputState);
+        for (var i = 0; i < inputSources.Count; i++)
+        {
+            inputSources[i].AddInput(InputState);
+        }
         if (frame.screenWidth > 0 && frame.screenHeight > 0)
         {
             ScreenWidth = frame.screenWidth;

@@ -11,15 +11,16 @@ public static class DialogStateObjects
     public static void RegisterAll(ResourceStore store)
     {
         Register<DialogState_ConfirmMatchExit>(store, "Paused", "Leave the match? The level will have to be played again.", true, null,
-            new DialogButton("Leave", UiPalette.Destructive, DialogState_ConfirmMatchExit.DialogAction_ConfirmMatchExit.Yes),
-            new DialogButton("Play", UiPalette.Primary, DialogState_ConfirmMatchExit.DialogAction_ConfirmMatchExit.No));
+            new DialogButton("Leave", ButtonStyle.Destructive, DialogState_ConfirmMatchExit.DialogAction_ConfirmMatchExit.Yes),
+            new DialogButton("Play", ButtonStyle.Primary, DialogState_ConfirmMatchExit.DialogAction_ConfirmMatchExit.No));
         Register<DialogState_ConfirmAppExit>(store, "Quit Karvo?", "Your progress is saved.", false, null,
-            new DialogButton("Quit", UiPalette.Destructive, DialogState_ConfirmAppExit.DialogAction_ConfirmAppExit.Yes),
-            new DialogButton("Stay", UiPalette.Primary, DialogState_ConfirmAppExit.DialogAction_ConfirmAppExit.No));
+            new DialogButton("Quit", ButtonStyle.Destructive, DialogState_ConfirmAppExit.DialogAction_ConfirmAppExit.Yes),
+            new DialogButton("Stay", ButtonStyle.Primary, DialogState_ConfirmAppExit.DialogAction_ConfirmAppExit.No));
         Register<DialogState_LevelTree_Postmatch>(store, "Level over", "", true, DialogState_LevelTree_Postmatch.DialogAction_LevelTree_Postmatch.Close);
         Register<DialogState_DailyReward>(store, "Daily reward", "", false, DialogState_DailyReward.DialogAction_DailyReward.Close);
         Register<DialogState_EnergyRefill>(store, "Out of lives", "", true, DialogState_EnergyRefill.DialogAction_EnergyRefill.Close);
-        Register<DialogState_PreMatch>(store, "Ready?", "", true, DialogState_PreMatch.DialogAction_PreMatch.Close);
+        Register<DialogState_PreMatch>(store, "Ready?", "Break every brick to clear the level.", true, DialogState_PreMatch.DialogAction_PreMatch.Close,
+            new DialogButton("Play", ButtonStyle.Primary, DialogState_PreMatch.DialogAction_PreMatch.Play));
         Register<DialogState_BuyBooster>(store, "Booster", "", true, DialogState_BuyBooster.DialogAction_BuyBooster.Close);
         Register<DialogState_SaveMe>(store, "Save me!", "", true, DialogState_SaveMe.DialogAction_SaveMe.Close);
         Register<DialogState_CoinShop>(store, "Coins", "", false, DialogState_CoinShop.DialogAction_CoinShop.Close);
@@ -44,6 +45,8 @@ public static class DialogStateObjects
         Register<DialogState_Breakout_Postmatch>(store, "Run over", "", true, DialogState_Breakout_Postmatch.DialogAction_Breakout_Postmatch.Close);
         Register<DialogState_GDPR_AgeGate>(store, "Your age", "", false, DialogState_GDPR_AgeGate.DialogAction_GDPR_AgeGate.Close);
         Register<DialogState_GDPR_AdsChoice>(store, "Adverts", "", false, DialogState_GDPR_AdsChoice.DialogAction_GDPR_AdsChoice.Close);
+        Register<DialogState_SaveRecovered>(store, "Save restored", "", false, null,
+            new DialogButton("OK", ButtonStyle.Primary, DialogState_SaveRecovered.DialogAction_SaveRecovered.Ok));
     }
 
     private static void Register<T>(ResourceStore store, string title, string message, bool pausesGameState, object closeAction, params DialogButton[] buttons)
@@ -52,8 +55,12 @@ public static class DialogStateObjects
         var name = typeof(T).Name;
         store.RegisterPrefab(GameManager.DIALOG_STATE_OBJECTS_FOLDER + name, new Prefab(name, root =>
         {
-            var dialog = DialogLayout.Build<T>(root, title, message, closeAction, buttons);
+            var dialog = DialogLayout.Build<T>(root, title, message, closeAction, buttons, out var messageLabel);
             dialog.pausesGameState = pausesGameState;
+            if (dialog is DialogState_SaveRecovered recovered)
+            {
+                recovered.txt_message = messageLabel;
+            }
         }));
     }
 }

@@ -1,8 +1,10 @@
+using System.Globalization;
 using Engine.Assets;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Scene;
 using Engine.Ui;
+using Karvo.Art;
 using Karvo.LevelTree;
 using Karvo.Managers;
 using Karvo.Ui;
@@ -14,6 +16,7 @@ public static class GameStateObjects
 {
     public const int LEVELS_ON_HOME = 10;
     public const float GAME_CAMERA_SIZE = 5f;
+    public const float CAPSULE_SIZE = 190f;
 
     public static void RegisterAll(ResourceStore store)
     {
@@ -29,12 +32,12 @@ public static class GameStateObjects
         var canvas = UiBuilder.CameraWithCanvas(ui, 1, out var uiCamera);
         var controller = ui.AddComponent<HomeUiController>();
         controller.uiCamera = uiCamera;
-        uiCamera.clearColor = true;
-        uiCamera.backgroundColor = UiPalette.Panel;
-        var title = UiBuilder.Rect("Title", canvas.Transform, new Vec2(0.5f, 1f), new Vec2(0f, -260f), new Vec2(900f, 220f));
-        UiBuilder.Label(title, "Karvo", 180f, UiPalette.TextLight, UiFonts.Display);
+        var background = UiBuilder.Image(UiBuilder.Stretched("Background", canvas.Transform), Rgba.White, GameArt.Backgrounds.Get(BackgroundVariant.NavyViolet));
+        background.raycastTarget = false;
+        var title = UiBuilder.Rect("Title", canvas.Transform, new Vec2(0.5f, 1f), new Vec2(0f, -250f), new Vec2(900f, 240f));
+        UiBuilder.Label(title, "Karvo", 200f, Palette.TextLight, UiFonts.Display);
         var options = UiBuilder.Rect("btn_options", canvas.Transform, new Vec2(1f, 1f), new Vec2(-110f, -110f), new Vec2(140f, 140f));
-        UiBuilder.Button(options, "⚙", UiPalette.Secondary, HomeUiController.HomeUiAction.Options);
+        UiBuilder.Icon(UiBuilder.Button(options, ButtonStyle.Round, null, HomeUiController.HomeUiAction.Options).GameObject.RectTransform, GameArt.Ui.IconGear, 80f);
         for (var i = 0; i < LEVELS_ON_HOME; i++)
         {
             AddLevelCapsule(canvas.Transform, i + 1, i);
@@ -43,25 +46,53 @@ public static class GameStateObjects
 
     private static void AddLevelCapsule(Transform parent, int levelId, int slot)
     {
-        // A gentle zigzag path up the screen, level 1 at the bottom.
-        var x = (slot % 2 == 0 ? -1f : 1f) * 190f;
-        var y = -700f + slot * 150f;
-        var rect = UiBuilder.Rect("Level-" + levelId, parent, new Vec2(0.5f, 0.5f), new Vec2(x, y), new Vec2(200f, 200f));
+        // A winding path up the screen, level 1 at the bottom.
+        var x = MathF.Sin(slot * 1.1f) * 230f;
+        var y = -740f + slot * 138f;
+        var rect = UiBuilder.Rect("Level-" + levelId, parent, new Vec2(0.5f, 0.5f), new Vec2(x, y), new Vec2(CAPSULE_SIZE, CAPSULE_SIZE));
         var capsule = rect.GameObject.AddComponent<LevelTreeButtonController>();
         capsule.levelId = levelId;
-        UiBuilder.Button(rect, levelId.ToString(System.Globalization.CultureInfo.InvariantCulture), UiPalette.Primary, capsule, fontSize: 84f);
+        capsule.capsuleImage = UiBuilder.Image(rect, Rgba.White, GameArt.Ui.LevelCapsuleUnlocked);
+        rect.GameObject.AddComponent<ButtonPressScaleAnimator>();
+        capsule.button = rect.GameObject.AddComponent<UiButton>();
+        capsule.button.buttonPressAnimator = rect.GameObject.GetComponent<ButtonPressScaleAnimator>();
+        capsule.button.targetGraphic = capsule.capsuleImage;
+        capsule.button.BindEvent(capsule);
+        capsule.levelNumber = UiBuilder.Label(UiBuilder.Stretched("Number", rect, 0f, 12f, 0f, 0f), levelId.ToString(CultureInfo.InvariantCulture), 80f, Palette.TextLight, UiFonts.Display);
+        capsule.padlock = UiBuilder.Icon(rect, GameArt.Ui.Padlock, 86f);
+        capsule.stars = new Image[3];
+        for (var i = 0; i < capsule.stars.Length; i++)
+        {
+            var star = UiBuilder.Rect("Star-" + (i + 1), rect, new Vec2(0.5f, 0f), new Vec2((i - 1) * 52f, 4f + (i == 1 ? -12f : 0f)), new Vec2(54f, 54f));
+            capsule.stars[i] = UiBuilder.Image(star, Rgba.White, GameArt.Ui.StarEmpty);
+            capsule.stars[i].raycastTarget = false;
+        }
     }
 
     private static void BuildMatch(GameObject root)
     {
         var logic = root.AddComponent<MatchLogicController>();
         logic.gameCamera = GameCamera(root);
+        LevelBackground(logic.gameCamera.Transform);
         var ui = new GameObject("Ui", root.Transform);
         var canvas = UiBuilder.CameraWithCanvas(ui, 1, out var uiCamera);
         var controller = ui.AddComponent<MatchUiController>();
         controller.uiCamera = uiCamera;
-        var pause = UiBuilder.Rect("btn_pause", canvas.Transform, new Vec2(1f, 1f), new Vec2(-90f, -90f), new Vec2(120f, 120f));
-        controller.pauseButton = UiBuilder.Button(pause, "II", UiPalette.Secondary, null, fontSize: 60f);
+        var pause = UiBuilder.Rect("btn_pause", canvas.Transform, new Vec2(1f, 1f), new Vec2(-80f, -80f), new Vec2(110f, 110f));
+        controller.pauseButton = UiBuilder.Button(pause, ButtonStyle.Round, null, null);
+        UiBuilder.Icon(pause, GameArt.Ui.IconPause, 60f);
+    }
+
+    /// <summary>The picture behind the bricks, covering the whole view of the game camera.</summary>
+    private static void LevelBackground(Transform gameCamera)
+    {
+        var background = new GameObject("LevelBackground", gameCamera);
+        background.Transform.LocalPosition = new Vec3(0f, 0f, 20f);
+        var renderer = background.AddComponent<SpriteRenderer>();
+        renderer.sprite = GameArt.Backgrounds.Get(BackgroundVariant.TealInk);
+        renderer.SortingLayerName = "Background";
+        var scale = 2f * GAME_CAMERA_SIZE / renderer.sprite.Size.Y;
+        background.Transform.LocalScale = new Vec3(scale, scale, 1f);
     }
 
     private static Camera GameCamera(GameObject root)
@@ -71,7 +102,7 @@ public static class GameStateObjects
         var camera = cameraObject.AddComponent<Camera>();
         camera.orthographicSize = GAME_CAMERA_SIZE;
         camera.clearColor = true;
-        camera.backgroundColor = Rgba.FromHex("#10122A");
+        camera.backgroundColor = Palette.Shadow;
         return camera;
     }
 }

@@ -34,6 +34,9 @@ public enum DialogStateEnum
     DialogState_GDPR_AgeGate = 28,
     DialogState_GDPR_AdsChoice = 29,
 
+    /// <summary>Tells the player that a damaged save was replaced by its backup or by a new game.</summary>
+    DialogState_SaveRecovered = 30,
+
     /// <summary>The number of dialogs.</summary>
-    Count = 30,
+    Count = 31,
 }

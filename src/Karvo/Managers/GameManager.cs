@@ -74,6 +74,9 @@ public sealed class GameManager : Component, IFrameUpdate, ILateFrameUpdate
     /// <summary>Save files written since start; each write is one complete image.</summary>
     public int SavesWritten { get; private set; }
 
+    /// <summary>Cloud copies asked for since start.</summary>
+    public int CloudLoadsRequested { get; private set; }
+
     /// <summary>What loading the save at start found.</summary>
     public SaveLoadResult SaveLoadResult => saveLoadResult;
 
@@ -309,6 +312,7 @@ public sealed class GameManager : Component, IFrameUpdate, ILateFrameUpdate
             return;
         }
         lastTimeOfLoadingCloudGame = now;
+        CloudLoadsRequested++;
         PlayerManager.Instance.LoadPlayerFromCloud(OnCloudGameDownloaded);
     }
 

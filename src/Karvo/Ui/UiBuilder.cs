@@ -2,6 +2,7 @@ using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Scene;
 using Engine.Ui;
+using Karvo.Art;
 
 namespace Karvo.Ui;
 
@@ -38,13 +39,20 @@ public static class UiBuilder
         return rect;
     }
 
-    public static Image Image(RectTransform rect, Rgba color, Sprite sprite = null, ImageType type = ImageType.Simple)
+    public static Image Image(RectTransform rect, Rgba color, Sprite sprite = null)
     {
         var image = rect.GameObject.AddComponent<Image>();
         image.color = color;
         image.sprite = sprite;
-        image.type = sprite != null && sprite.border != Vec4.Zero ? ImageType.Sliced : type;
+        image.type = sprite != null && sprite.border != Vec4.Zero ? ImageType.Sliced : ImageType.Simple;
         return image;
+    }
+
+    /// <summary>An image whose sprite reaches past the rectangle by its shadow margin (left, bottom, right, top).</summary>
+    public static Image FramedImage(RectTransform rect, Sprite sprite, Vec4 outset)
+    {
+        var frame = Stretched("Frame", rect, -outset.X, -outset.Y, -outset.Z, -outset.W);
+        return Image(frame, Rgba.White, sprite);
     }
 
     public static Text Label(RectTransform rect, string content, float size, Rgba color, Font font, TextAnchor alignment = TextAnchor.MiddleCenter)
@@ -55,22 +63,35 @@ public static class UiBuilder
         label.color = color;
         label.font = font;
         label.alignment = alignment;
-        label.shadowColor = new Rgba(0f, 0f, 0f, 0.35f);
+        label.shadowColor = Palette.TextShadow;
         return label;
     }
 
-    /// <summary>A pressable button with a background, a label and the press-scale animation, bound to an action.</summary>
-    public static UiButton Button(RectTransform rect, string caption, Rgba color, object action, Sprite sprite = null, float fontSize = 56f)
+    public static Image Icon(RectTransform parent, Sprite sprite, float size)
     {
-        var background = Image(rect, color, sprite);
-        rect.GameObject.AddComponent<ButtonPressScaleAnimator>();
+        var rect = Rect("Icon", parent, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(size, size));
+        var icon = Image(rect, Rgba.White, sprite);
+        icon.raycastTarget = false;
+        return icon;
+    }
+
+    /// <summary>A pressable button in one of the house styles, with the press-scale animation, bound to an action.</summary>
+    public static UiButton Button(RectTransform rect, ButtonStyle style, string caption, object action, float fontSize = 60f)
+    {
+        var background = style switch
+        {
+            ButtonStyle.Round => Image(rect, Rgba.White, GameArt.Ui.RoundButton),
+            ButtonStyle.Close => Image(rect, Rgba.White, GameArt.Ui.CloseButton),
+            _ => FramedImage(rect, FaceOf(style), UiArt.ButtonOutset),
+        };
+        var animator = rect.GameObject.AddComponent<ButtonPressScaleAnimator>();
         var button = rect.GameObject.AddComponent<UiButton>();
         button.targetGraphic = background;
-        button.buttonPressAnimator = rect.GameObject.GetComponent<ButtonPressScaleAnimator>();
+        button.buttonPressAnimator = animator;
         if (caption != null)
         {
             var captionRect = Stretched("Caption", rect, 16f, 8f, 16f, 8f);
-            button.text = Label(captionRect, caption, fontSize, Rgba.White, UiFonts.Display);
+            button.text = Label(captionRect, caption, fontSize, Palette.TextLight, UiFonts.Display);
         }
         if (action != null)
         {
@@ -78,4 +99,11 @@ public static class UiBuilder
         }
         return button;
     }
+
+    private static Sprite FaceOf(ButtonStyle style) => style switch
+    {
+        ButtonStyle.Secondary => GameArt.Ui.ButtonSecondary,
+        ButtonStyle.Destructive => GameArt.Ui.ButtonDestructive,
+        _ => GameArt.Ui.ButtonPrimary,
+    };
 }

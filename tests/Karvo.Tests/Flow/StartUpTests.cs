@@ -56,12 +56,15 @@ public class StartUpTests
     }
 
     [Fact]
-    public void A_level_button_starts_a_match()
+    public void An_open_level_capsule_starts_its_match_and_a_locked_one_does_nothing()
     {
         using var game = new GameHarness();
         game.Until(() => game.Session.StateName == "Home", what: "home screen");
         game.Tap("Home/Ui/Canvas/Level-3");
+        Assert.Equal("Home", game.Session.StateName);
+
+        game.Tap("Home/Ui/Canvas/Level-1");
         Assert.Equal("Match", game.Session.StateName);
-        Assert.Equal(3, Managers.LevelManager.Instance.CurrentLevelId);
+        Assert.Equal(1, Managers.LevelManager.Instance.CurrentLevelId);
     }
 }
