@@ -125,5 +125,46 @@ public sealed class BrickFieldTests
         Assert.False(controller.LoseCondition);
     }
 
+    [Fact]
+    public void A_warm_brick_field_allocates_nothing_per_frame()
+    {
+        using var match = new MatchFixture();
+        match.CreateMatch(PAD_Y);
+        var level = match.Initialize(MatchFixture.LevelJson(["NNN.N...", "..N.....", "N.N.N.N.", "3333...."],
+            "\"movingBricksVelocity\": 0.01, \"fadingBrickIndices\": [0, 1], \"movingBrickIndices\": [2, 4, 10, 16, 20]"));
+        level.DisplayLevel(null);
+        var pool = match.BrickPool;
+        pool.DeathLinePosition(BALL_RADIUS);
+        pool.TimePressureON();
+        match.Step(FRAME);
+        RunFrames(pool, level, 200);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        RunFrames(pool, level, 200);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Null(level.Bricks[27]);
+    }
+
+    private static void RunFrames(BrickPool pool, Level level, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            pool.UpdateBricks_EarlyUpdate();
+            var brick = level.Bricks[24 + i / 50 % 4];
+            if (brick != null && i % 50 == 0)
+            {
+                brick.TakeDamage(2, level);
+                brick.OnHitEffect(new Vec4(0f, 0f, 0f, -1f));
+            }
+            pool.UpdateBrickPoolPosition(true);
+            for (var j = 0; j < pool.DestroyedBricks.Count; j++)
+            {
+                pool.DestroyedBricks[j].OnDestroyEffect();
+            }
+            pool.DestroyedBricks.Clear();
+        }
+    }
+
     private const float FRAME = 1f / 60f;
 }
