@@ -27,8 +27,13 @@ public sealed class AutoplayBot : IInputSource
 
     private readonly FingerTracker finger = new(FINGER_ID);
     private readonly Random random;
+    /// <summary>Frames without a destroyed brick after which the bot tries wild angles to leave a loop.</summary>
+    public const int STUCK_FRAMES = 900;
+
     private bool tapping;
     private int aimFrames;
+    private int lastDestroyed;
+    private int framesWithoutProgress;
 
     public AutoplayBot(int seed)
     {
@@ -125,10 +130,28 @@ public sealed class AutoplayBot : IInputSource
         return landingX - SteerOffset(match, landingX, pad.HalfWidth);
     }
 
-    /// <summary>Meets the ball off centre so it flies towards the bricks that are left.</summary>
+    /// <summary>
+    /// Meets the ball off centre so it flies towards the bricks that are left; when nothing broke
+    /// for a while the ball is caught in a loop, and any angle is better than the same one.
+    /// </summary>
     private float SteerOffset(MatchLogicController match, float landingX, float halfWidth)
     {
-        var level = match.Level;
+        var destroyed = LevelManager.Instance.MatchStatTracker.destroyableBricksDestroyed;
+        framesWithoutProgress = destroyed == lastDestroyed ? framesWithoutProgress + 1 : 0;
+        lastDestroyed = destroyed;
+        if (framesWithoutProgress > STUCK_FRAMES)
+        {
+            return ((float)random.NextDouble() * 2f - 1f) * halfWidth * STEER_SHARE;
+        }
+        var toward = TargetX(match.Level) - landingX;
+        var jitter = ((float)random.NextDouble() - 0.5f) * 0.4f;
+        var share = toward / (MathF.Abs(toward) + 0.8f) * 0.8f + jitter;
+        return Math.Clamp(share, -1f, 1f) * halfWidth * STEER_SHARE;
+    }
+
+    /// <summary>The middle of the bricks that still have to go.</summary>
+    private static float TargetX(Level level)
+    {
         var sum = 0f;
         var count = 0;
         for (var i = 0; i < level.Bricks.Length; i++)
@@ -140,9 +163,7 @@ public sealed class AutoplayBot : IInputSource
                 count++;
             }
         }
-        var toward = count == 0 ? 0f : sum / count - landingX;
-        var jitter = ((float)random.NextDouble() - 0.5f) * 0.3f;
-        return Math.Clamp(toward * 0.5f + jitter, -1f, 1f) * halfWidth * STEER_SHARE;
+        return count == 0 ? 0f : sum / count;
     }
 
     /// <summary>Where a ball bouncing between two walls is when it has travelled to x unfolded.</summary>

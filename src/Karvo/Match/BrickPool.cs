@@ -30,7 +30,7 @@ public sealed class BrickPool : Component
     private BrickTemplate[] templates;
     private BrickTheme currentBrickTheme;
     private BrickColorScheme currentBrickColorScheme;
-    private readonly List<Brick> destroyedBricks = new(16);
+    private readonly List<Brick> destroyedBricks = new(Level.LEVEL_ROWS * Level.LEVEL_COLUMNS);
     private Vec3 newLocalPosition;
     private Vec2 moveVector;
     private float timePressureVelocity;
@@ -140,7 +140,8 @@ public sealed class BrickPool : Component
             pool = new Stack<Brick>[templates.Length];
             for (var i = 0; i < pool.Length; i++)
             {
-                pool[i] = new Stack<Brick>(16);
+                // Room for a whole grid of one template, so bricks coming back during play never grow a stack.
+                pool[i] = new Stack<Brick>(Level.LEVEL_ROWS * Level.LEVEL_COLUMNS);
             }
         }
         destroyedBricks.Clear();

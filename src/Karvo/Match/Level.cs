@@ -352,7 +352,8 @@ public sealed class Level
         destroyableBricksIndices = new List<byte>(32);
         unbreakableBricksIndices = new List<byte>(8);
         unstableBrickIndices = new List<byte>(16);
-        emptyBrickIndices = new List<byte>(64);
+        // Every cell is empty for a moment while the bricks are placed.
+        emptyBrickIndices = new List<byte>(LEVEL_ROWS * LEVEL_COLUMNS);
         bricksAvailableForPowerUp = new List<byte>(32);
         bricks = new Brick[CELL_COUNT];
         movingBricks = new List<Brick>[CELL_COUNT];
