@@ -210,7 +210,6 @@ public abstract class Brick : Component
         }
         SetOpacity(1f, 1f);
         StopHitAnimation();
-        Transform.LocalScale = brickOriginalScale;
     }
 
     /// <summary>
