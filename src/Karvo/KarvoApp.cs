@@ -63,5 +63,6 @@ public static class KarvoApp
         new GameObject(nameof(Utility)).AddComponent<Utility>();
         new GameObject(nameof(BrickPool)).AddComponent<BrickPool>().ApplyTheme(BrickSprites.CreateTheme());
         new GameObject(nameof(PowerUpPool)).AddComponent<PowerUpPool>();
+        new GameObject(nameof(BallPool)).AddComponent<BallPool>();
     }
 }

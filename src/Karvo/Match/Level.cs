@@ -163,17 +163,25 @@ public sealed class Level
 
     /// <summary>
     /// Readies the level for a match, or for the endless mode's pre-fill. The first call for a loaded
-    /// asset sets up its grid with the brick theme and screen borders (left, right, bottom, top) of
-    /// that moment. The pad is handed through for the pad skin, which is not applied yet.
+    /// asset gives the pools the player's looks and sets up its grid with the brick theme and screen
+    /// borders (left, right, bottom, top) of that moment; with <paramref name="applyPadSkin"/> the
+    /// pad in the reference is replaced by a new one of the player's pad skin.
     /// </summary>
     public void InitializeLevel(ref Pad padInstance, Vec4 screenBorders, BrickTheme brickTheme, bool applyPadSkin)
     {
         if (!isInitialized)
         {
+            BallPool.Instance.ApplyTheme(PadSkins.Equipped);
             BrickPool.Instance.ApplyTheme(brickTheme);
             InitializeBrickData(screenBorders.W);
             isInitialized = true;
         }
+        if (applyPadSkin)
+        {
+            var colorScheme = Managers.PlayerManager.Instance.CurrentPlayer.EquippedPadColorId;
+            Pad.ApplyPadSkin(PadSkins.Equipped, colorScheme, ref padInstance, screenBorders.X, screenBorders.Y);
+        }
+        Brick.ResetFadingBrickState(true);
         ResetNumberOfBricks();
     }
 

@@ -29,6 +29,7 @@ internal sealed class MatchFixture : IDisposable
         new GameObject("Utility").AddComponent<Utility>();
         BrickPool = new GameObject("BrickPool").AddComponent<BrickPool>();
         PowerUpPool = new GameObject("PowerUpPool").AddComponent<PowerUpPool>();
+        new GameObject("BallPool").AddComponent<BallPool>();
         Theme = BrickSprites.CreateTheme();
     }
 
@@ -75,7 +76,7 @@ internal sealed class MatchFixture : IDisposable
     {
         var level = Parse(json);
         var pad = Pad;
-        level.InitializeLevel(ref pad, screenBorders, Theme, true);
+        level.InitializeLevel(ref pad, screenBorders, Theme, applyPadSkin: false);
         BrickPool.Initialize(level, pad);
         return level;
     }
@@ -95,7 +96,8 @@ internal sealed class MatchFixture : IDisposable
         controller.gameCamera = camera;
         root.SetActive(true);
         BrickPool.deathLine = DeathLine.Create(root.Transform, screenBorders.X, screenBorders.Y);
-        Pad = new GameObject("Pad").AddComponent<Pad>();
+        Pad = new GameObject("Pad").AddComponent<Pad_Pellora_1>();
+        Pad.bounds = new Engine.Mathematics.Box2(new Vec2(0f, padY), new Vec2(Pad.PAD_BOUNDS_MIN_EXTENTS, 0.1f));
         Pad.Transform.Position = new Vec3(0f, padY, 0f);
         return controller;
     }

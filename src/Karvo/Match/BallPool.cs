@@ -1,0 +1,142 @@
+using Engine.Scene;
+
+namespace Karvo.Match;
+
+/// <summary>
+/// Owns every ball object, made from the ball template of the current pad skin: the idle ones on
+/// a stack, the active ones in pull order. It also counts the real balls in play.
+/// </summary>
+public sealed class BallPool : Component
+{
+    public const int PREFILL_CAPACITY = 15;
+
+    private static BallPool instance;
+
+    // The current node of a walk over the active balls, and the one after it, saved first so that
+    // the current ball may leave the list during its own update.
+    private static LinkedListNode<Ball> ballsIterationNode;
+    private static LinkedListNode<Ball> ballsIterationNodeNext;
+
+    private Stack<Ball> stack;
+    private Ball ballTemplate;
+    private PadSkin currentPadSkin;
+    private int numberOfBreakoutBalls;
+    private LinkedList<Ball> activeBalls;
+
+    public static BallPool Instance => instance;
+
+    public LinkedList<Ball> ActiveBalls => activeBalls;
+
+    /// <summary>Real balls in play.</summary>
+    public int NumberOfBreakoutBalls { get => numberOfBreakoutBalls; set => numberOfBreakoutBalls = value; }
+
+    /// <summary>Idle balls on the stack.</summary>
+    public int PooledCount => stack.Count;
+
+    public float BallTemplateScaleX => ballTemplate.Transform.LocalScale.X;
+
+    /// <summary>Half the template ball's drawn width.</summary>
+    public float BallTemplateRadius => ballTemplate.SpriteRenderer.Bounds.extents.X;
+
+    protected override void Awake()
+    {
+        // A pool of a finished run may still be referenced; the running scene's first pool wins.
+        if (instance == null || instance.GameObject.IsDestroyed || instance.GameObject.Scene != GameObject.Scene)
+        {
+            instance = this;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    /// <summary>Takes the ball template of a pad skin; a different skin than before replaces the idle balls.</summary>
+    public void ApplyTheme(PadSkin padSkin)
+    {
+        if (padSkin == currentPadSkin)
+        {
+            return;
+        }
+        if (currentPadSkin == null)
+        {
+            activeBalls = new LinkedList<Ball>();
+            stack = new Stack<Ball>(PREFILL_CAPACITY);
+        }
+        else
+        {
+            ClearPool();
+            GameObject.Destroy(ballTemplate.GameObject);
+        }
+        currentPadSkin = padSkin;
+        ballTemplate = padSkin.ball.Instantiate(Transform).GetComponent<Ball>();
+        ballTemplate.GameObject.SetActive(false);
+        for (var i = 0; i < PREFILL_CAPACITY; i++)
+        {
+            var ball = CreateBall();
+            ball.GameObject.SetActive(false);
+            stack.Push(ball);
+        }
+    }
+
+    /// <summary>Forgets the shared ball material and destroys every idle ball.</summary>
+    public void ClearPool()
+    {
+        Ball.ClearDefaultBallMaterialInstance();
+        while (stack.Count > 0)
+        {
+            GameObject.Destroy(stack.Pop().GameObject);
+        }
+    }
+
+    /// <summary>An active ball, set up for play; a new one is made when none is idle.</summary>
+    public Ball Pull(Vec2 position, Vec2 direction, bool isBall, bool spawnOnPad, bool createInstanceOfMaterial)
+    {
+        var ball = stack.Count > 0 ? stack.Pop() : CreateBall();
+        ball.GameObject.SetActive(true);
+        ball.InitializeBall(position, direction, isBall, spawnOnPad, createInstanceOfMaterial);
+        activeBalls.AddLast(ball.activeNode);
+        ball.Trail.Clear();
+        if (isBall)
+        {
+            numberOfBreakoutBalls++;
+        }
+        return ball;
+    }
+
+    /// <summary>Takes a ball out of play and back onto the stack.</summary>
+    public void Put(Ball ball)
+    {
+        ball.GameObject.SetActive(false);
+        ball.ResetBall(ballTemplate.Transform);
+        stack.Push(ball);
+        activeBalls.Remove(ball.activeNode);
+        if (ball.IsBall)
+        {
+            numberOfBreakoutBalls--;
+        }
+    }
+
+    /// <summary>Puts every active ball back.</summary>
+    public void ClearActiveBalls()
+    {
+        for (ballsIterationNode = activeBalls.First; ballsIterationNode != null; ballsIterationNode = ballsIterationNodeNext)
+        {
+            ballsIterationNodeNext = ballsIterationNode.Next;
+            Put(ballsIterationNode.Value);
+        }
+        activeBalls.Clear();
+    }
+
+    private Ball CreateBall()
+    {
+        var ball = currentPadSkin.ball.Instantiate(Transform).GetComponent<Ball>();
+        ball.InitializeBallConstants();
+        ball.ResetBall(ballTemplate.Transform);
+        return ball;
+    }
+}

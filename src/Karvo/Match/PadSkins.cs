@@ -1,0 +1,156 @@
+using Engine.Mathematics;
+using Engine.Rendering;
+using Engine.Rendering.Painting;
+using Engine.Scene;
+
+namespace Karvo.Match;
+
+/// <summary>Builds the pad skins of the game with their painted looks: so far the Pellora pad and its ball.</summary>
+public static class PadSkins
+{
+    public const string ATLAS_NAME = "PelloraAtlas";
+
+    /// <summary>Height of the pad's top edge in the field.</summary>
+    public const float PAD_Y = -4.25f;
+
+    private const string SORTING_LAYER = "Balls";
+
+    // The pad draws under the balls; inside each, parts draw back to front in these orders.
+    private const int PISTON_ORDER = -14;
+    private const int BODY_ORDER = -13;
+    private const int STRIP_ORDER = -12;
+    private const int SLOT_ORDER = -11;
+    private const int AIM_ORDER = -10;
+    private const int BALL_SHADOW_ORDER = -3;
+    private const int BALL_GLOW_ORDER = -2;
+    private const int BALL_TRAIL_ORDER = -1;
+    private const int BALL_ORDER = 0;
+
+    private static PadSkin equipped;
+
+    /// <summary>The skin the player plays with; painted once per process, as painting is deterministic.</summary>
+    public static PadSkin Equipped => equipped ??= CreatePellora();
+
+    private static readonly Vec3 ballShadowOffset = new(0.035f, -0.045f, 0f);
+
+    // Scheme colours of the light strip: cyan, magenta, lime, amber.
+    private static readonly Rgba[] stripColors =
+    [
+        Rgba.FromHex("#35E0FF"), Rgba.FromHex("#FF4FD8"), Rgba.FromHex("#8CFF4A"), Rgba.FromHex("#FFB52E"),
+    ];
+
+    public static PadSkin CreatePellora()
+    {
+        var atlas = new TextureAtlas(ATLAS_NAME);
+        BallSprites.AddTo(atlas);
+        PadSprites.AddTo(atlas);
+        atlas.Build();
+        var ballSprites = BallSprites.From(atlas);
+        var padSprites = PadSprites.From(atlas);
+        var schemes = CreateColorSchemes();
+        return new PadSkin(
+            new Prefab(nameof(Pad_Pellora_1), root => BuildPellora(root, padSprites, schemes)),
+            new Prefab(nameof(Ball), root => BuildBall(root, ballSprites)));
+    }
+
+    private static PadColorScheme[] CreateColorSchemes()
+    {
+        var schemes = new PadColorScheme[stripColors.Length];
+        for (var i = 0; i < schemes.Length; i++)
+        {
+            schemes[i] = new PadColorScheme
+            {
+                padMaterial = new Material("Pad"),
+                representativeColor = stripColors[i],
+                padColorSchemePrice = i == 0 ? 0 : 1000,
+            };
+        }
+        return schemes;
+    }
+
+    private static void BuildPellora(GameObject root, PadSprites sprites, PadColorScheme[] schemes)
+    {
+        root.Transform.LocalPosition = new Vec3(0f, PAD_Y, 0f);
+        var pad = root.AddComponent<Pad_Pellora_1>();
+        pad.padDisplayName = "Pellora";
+        pad.bounds = new Box2(Vec2.Zero, new Vec2(Pad.PAD_BOUNDS_MIN_EXTENTS, PadSprites.BODY_HEIGHT * 0.5f));
+        pad.padColorSchemes = schemes;
+        var body = Part(root.Transform, "Body", Vec3.Zero, sprites.Body, BODY_ORDER);
+        var stripHeight = new Vec3(0f, -PadSprites.STRIP_DEPTH, 0f);
+        var leftPiston = Part(body.Transform, "LeftPiston", stripHeight, sprites.Piston, PISTON_ORDER);
+        leftPiston.flipX = true;
+        var rightPiston = Part(body.Transform, "RightPiston", stripHeight, sprites.Piston, PISTON_ORDER);
+        var strip = Part(body.Transform, "LightStrip", stripHeight, sprites.LightStrip, STRIP_ORDER);
+        var slot = Part(body.Transform, "PowerUpSlot", stripHeight, sprites.SlotEmpty, SLOT_ORDER);
+        var aim = Part(root.Transform, "StartingDirection", Vec3.Zero, sprites.AimArrow, AIM_ORDER);
+        pad.padBaseSprite = body;
+        pad.padRenderers = [body, leftPiston, rightPiston, slot];
+        pad.powerUpSlotSprite = slot;
+        pad.powerUpSlotEmptySprite = sprites.SlotEmpty;
+        pad.startingDirectionSprite = aim;
+        pad.padHitAnimationDuration = 0.25f;
+        pad.padHitAnimationCurve = new Curve(new Keyframe(0f, 0f), new Keyframe(0.25f, 1f), new Keyframe(1f, 0f));
+        pad.padHitAnimationCurveMultiplierNormal = 0.04f;
+        pad.padHitAnimationCurveMultiplierWrecking = 0.09f;
+        pad.leftPiston = leftPiston.Transform;
+        pad.rightPiston = rightPiston.Transform;
+        pad.leftPistonSprite = leftPiston;
+        pad.rightPistonSprite = rightPiston;
+        pad.extendedPadNormalSprite = sprites.Piston;
+        pad.extendedPadCriticalTimeSprite = sprites.PistonCritical;
+        pad.extendedPadCriticalTimeCurve = BlinkCurve();
+        pad.lightStrip = strip;
+        pad.booster = slot.Transform;
+    }
+
+    private static void BuildBall(GameObject root, BallSprites sprites)
+    {
+        var ball = root.AddComponent<Ball>();
+        ball.spriteRenderer = Renderer(root, sprites.Core, BALL_ORDER);
+        ball.spriteRenderer.material = new Material("Ball");
+        Part(root.Transform, "Glow", Vec3.Zero, sprites.Glow, BALL_GLOW_ORDER);
+        ball.shadowSpriteRenderer = Part(root.Transform, "Shadow", ballShadowOffset, sprites.Shadow, BALL_SHADOW_ORDER);
+        ball.shadowSpriteRenderer.material = new Material("BallShadow");
+        var trail = root.AddComponent<TrailRenderer>();
+        trail.SortingLayerName = SORTING_LAYER;
+        trail.sortingOrder = BALL_TRAIL_ORDER;
+        trail.sprite = sprites.Trail;
+        trail.time = 0.12f;
+        trail.minVertexDistance = 0.03f;
+        trail.startWidth = BallSprites.CORE_DIAMETER * 0.8f;
+        trail.endWidth = 0f;
+        trail.startColor = BallSprites.TrailColor;
+        trail.endColor = BallSprites.TrailColor.WithAlpha(0f);
+        ball.trail = trail;
+    }
+
+    /// <summary>A sped-up flicker: above 0 for the warning look, below for the normal one.</summary>
+    private static Curve BlinkCurve()
+    {
+        const int flips = 16;
+        var keys = new Keyframe[flips + 1];
+        for (var i = 0; i <= flips; i++)
+        {
+            // Flips come closer together as the time runs out.
+            var t = 1f - MathF.Pow(1f - i / (float)flips, 1.6f);
+            keys[i] = new Keyframe(t, i % 2 == 0 ? 1f : -1f);
+        }
+        return new Curve(keys);
+    }
+
+    private static SpriteRenderer Part(Transform parent, string name, Vec3 localPosition, Sprite sprite, int order)
+    {
+        var part = new GameObject(name, parent);
+        part.Transform.LocalPosition = localPosition;
+        return Renderer(part, sprite, order);
+    }
+
+    private static SpriteRenderer Renderer(GameObject target, Sprite sprite, int order)
+    {
+        var renderer = target.AddComponent<SpriteRenderer>();
+        renderer.sprite = sprite;
+        renderer.SortingLayerName = SORTING_LAYER;
+        renderer.sortingOrder = order;
+        return renderer;
+    }
+}
