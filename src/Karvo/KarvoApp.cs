@@ -30,6 +30,10 @@ public static class KarvoApp
         loading.startLevel = options.level ?? 0;
         manager.loadingScreenController = loading;
         managerObject.SetActive(true);
+        if (options.autoplay)
+        {
+            host.AddInputSource(new Debugging.AutoplayBot(host.Options.seed));
+        }
         return new GameSession();
     }
 

@@ -141,6 +141,7 @@ public sealed class MatchLogicController : LogicController
         gameCamera.Transform.LocalPosition = new Vec3(0f, 0f, cameraPosition.Z);
         cameraShakeController.Initialize();
         brickPool = BrickPool.Instance;
+        PowerUpPool.Instance.InitializeForMatch();
         level = LevelManager.Instance.CurrentLevel;
         LevelManager.Instance.MatchStatTracker.Reset();
         level.InitializeLevel(ref pad, screenBorders, brickPool.CurrentBrickTheme, true);
@@ -483,6 +484,7 @@ public sealed class MatchLogicController : LogicController
         Ball.ResetCurrentMaxYBallPosition();
         ForEachBall(static (ball, _) => ball.UpdateCurrentMaxYBallPosition());
         Ball.TryTriggerLifeLost();
+        PowerUpPool.Instance.UpdatePowerUps();
         if (!endingSequence)
         {
             level.UpdateLevelGoals();
