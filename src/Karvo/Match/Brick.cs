@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Engine.Scene;
 using Karvo.GameStates;
 using Karvo.Managers;
+using Karvo.Misc;
 
 namespace Karvo.Match;
 
@@ -210,7 +211,6 @@ public abstract class Brick : Component
         }
         SetOpacity(1f, 1f);
         StopHitAnimation();
-        Transform.LocalScale = brickOriginalScale;
     }
 
     /// <summary>
@@ -308,6 +308,11 @@ public abstract class Brick : Component
         if (isFadingBrick)
         {
             FadingAnimationStep();
+            // A ghost that turns solid on top of a ball breaks.
+            if (brickFadeState == BrickFadeState.Solid && IsAnyBallIntersecting() && TakeCriticalDamage())
+            {
+                return;
+            }
         }
         if (isMovingBrick)
         {
@@ -437,7 +442,7 @@ public abstract class Brick : Component
         Transform.LocalScale = brickOriginalScale;
         isSpawningBrick = isSpawningAndFading;
         spawningCollision = true;
-        return false;
+        return IsAnyBallIntersecting() && TakeCriticalDamage();
     }
 
     private void MovingBrickStep(Level level)
@@ -455,6 +460,10 @@ public abstract class Brick : Component
             ? MathF.Min(RightBorder(level), right + step + MOVING_BRICK_CLEARANCE)
             : MathF.Max(LeftBorder(level), left - step - MOVING_BRICK_CLEARANCE);
         bound = LimitByNeighbours(level, bound, step, left, right);
+        if (IsSolidState())
+        {
+            bound = LimitByBalls(bound, position);
+        }
         LeaveExtraColumn(level);
         var share = Math.Clamp((isMovingRight ? bound - right : left - bound) / step, 0f, 1f);
         position.X += isMovingRight ? share * step : -share * step;
@@ -537,6 +546,54 @@ public abstract class Brick : Component
             nearest = candidate;
             nearestDistance = distance;
         }
+    }
+
+    /// <summary>A solid brick stops short of every ball ahead of it that reaches into its height.</summary>
+    private float LimitByBalls(float bound, Vec3 position)
+    {
+        var field = brickPool.Transform.Position;
+        for (var node = BallPool.Instance.ActiveBalls.First; node != null; node = node.Next)
+        {
+            var ball = node.Value;
+            var centre = ball.Transform.Position - field;
+            bound = LimitByBall(bound, position, new Vec2(centre.X, centre.Y), ball.Radius);
+        }
+        return bound;
+    }
+
+    /// <summary>
+    /// A ball level with the brick stops it short of the ball's near point; one above or below,
+    /// short of where the ball's outline crosses the brick's nearer edge line.
+    /// </summary>
+    private float LimitByBall(float bound, Vec3 position, Vec2 centre, float radius)
+    {
+        var beyondEdge = MathF.Abs(centre.Y - position.Y) - brickHalfHeight;
+        if (beyondEdge >= radius)
+        {
+            return bound;
+        }
+        var reach = beyondEdge <= 0f ? radius : MathF.Sqrt(radius * radius - beyondEdge * beyondEdge);
+        if (isMovingRight)
+        {
+            return centre.X > position.X ? MathF.Min(bound, centre.X - reach - MOVING_BRICK_CLEARANCE) : bound;
+        }
+        return centre.X < position.X ? MathF.Max(bound, centre.X + reach + MOVING_BRICK_CLEARANCE) : bound;
+    }
+
+    private bool IsAnyBallIntersecting()
+    {
+        var size = brickPool.level.BrickSizeAndOffset;
+        var halfSize = new Vec2(size.X * 0.5f, size.Y * 0.5f);
+        for (var node = BallPool.Instance.ActiveBalls.First; node != null; node = node.Next)
+        {
+            var ball = node.Value;
+            var centre = ball.Transform.Position;
+            if (CircleCollisionSolver.IsIntersecting(new Vec2(centre.X, centre.Y), ball.Radius, this, halfSize))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void LeaveExtraColumn(Level level)

@@ -45,6 +45,26 @@ public sealed class BrickTests
         Assert.Null(level.Bricks[0]);
     }
 
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(Brick.CRITICAL_DAMAGE, true)]
+    public void An_unbreakable_brick_yields_only_to_a_critical_hit(int damage, bool destroyed)
+    {
+        using var match = new MatchFixture();
+        var level = match.Initialize(MatchFixture.LevelJson(["U......."]));
+        level.DisplayLevel(null);
+        var brick = level.Bricks[0];
+
+        for (var hit = 0; hit < 3 && level.Bricks[0] != null; hit++)
+        {
+            brick.TakeDamage(damage, level);
+        }
+
+        Assert.Equal(destroyed, level.Bricks[0] == null);
+        Assert.Equal(destroyed ? 0 : brick.startingHp, brick.hp);
+    }
+
     [Fact]
     public void A_plated_brick_loses_a_band_with_each_hit()
     {
