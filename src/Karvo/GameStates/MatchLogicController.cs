@@ -156,6 +156,7 @@ public sealed class MatchLogicController : LogicController
         minAngleOfStartingDirection = MathF.Asin(pad.ReflectionSlope) * 180f / MathF.PI;
         matchUiController.ResetLifeBar();
         brickPool.DeathLinePosition(BallPool.Instance.BallTemplateRadius);
+        ResetDeathLineColor();
         gemsCollectedThisMatch.Clear();
     }
 
@@ -211,10 +212,14 @@ public sealed class MatchLogicController : LogicController
         deathlineReached = true;
         if (!winCondition)
         {
-            BrickPool.Instance.deathLine.SetReached(true);
+            SetDeathLineReachedColor();
             Brick.ResetFadingBrickState(true);
         }
     }
+
+    public void SetDeathLineReachedColor() => BrickPool.Instance.deathLine.SetReached(true);
+
+    public void ResetDeathLineColor() => BrickPool.Instance.deathLine.SetReached(false);
 
     /// <summary>No real ball is left above the pad: a life goes, and with the last one the match is lost.</summary>
     public void UpdateOnLifeLost()
