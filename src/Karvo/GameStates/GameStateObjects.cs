@@ -117,6 +117,7 @@ public static class GameStateObjects
         cameraObject.Transform.LocalPosition = new Vec3(0f, 0f, -10f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.orthographicSize = GAME_CAMERA_SIZE;
+        camera.cullingMask = Layers.EVERYTHING & ~Layers.MaskOf(Layers.UI);
         camera.clearColor = true;
         camera.backgroundColor = Palette.Shadow;
         return camera;
