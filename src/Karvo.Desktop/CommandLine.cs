@@ -14,8 +14,9 @@ internal sealed class CommandLine
           --screenshot FILE  after the last frame, write the field as a PNG file (not with --headless)
           --level N          start in level N of the level tree instead of the home screen
           --seed S           seed of the game's random numbers (default: from the clock)
+          --autoplay         a simulated finger plays; the run ends when the match has its outcome
           --check-content    check every content file, print each problem as file:line: message, and exit
-          --report FILE      at exit, write a JSON summary of the run (frames, times, allocations)
+          --report FILE      at exit, write a JSON summary of the run (frames, times, allocations, outcome)
           --help             show this help and exit
 
         """;
@@ -26,6 +27,7 @@ internal sealed class CommandLine
     public string screenshot;
     public int? level;
     public int? seed;
+    public bool autoplay;
     public bool checkContent;
     public string report;
     public bool help;
@@ -64,6 +66,9 @@ internal sealed class CommandLine
             case "--seed":
                 seed = reader.Integer("S", int.MinValue);
                 break;
+            case "--autoplay":
+                autoplay = reader.Flag();
+                break;
             case "--check-content":
                 checkContent = reader.Flag();
                 break;
@@ -88,9 +93,9 @@ internal sealed class CommandLine
         {
             throw new CommandLineException($"--screenshot writes a PNG file: \"{screenshot}\" must end in .png");
         }
-        if (checkContent && (screenshot != null || frames != null || report != null || level != null))
+        if (checkContent && (screenshot != null || frames != null || report != null || level != null || autoplay))
         {
-            throw new CommandLineException("--check-content runs no game: it cannot go with --screenshot, --frames, --report or --level");
+            throw new CommandLineException("--check-content runs no game: it cannot go with --screenshot, --frames, --report, --level or --autoplay");
         }
     }
 }

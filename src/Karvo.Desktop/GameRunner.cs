@@ -19,9 +19,9 @@ internal static class GameRunner
         try
         {
             using var host = new EngineHost(platform, options);
-            var session = KarvoApp.Boot(host, new BootOptions { level = line.level });
+            var session = KarvoApp.Boot(host, new BootOptions { level = line.level, autoplay = line.autoplay });
             var stats = new FrameStats(line.frames);
-            RunFrames(host, line.frames, stats);
+            RunFrames(host, line.frames, stats, line.autoplay ? session : null);
             if (line.screenshot != null)
             {
                 ((RaylibPlatform)platform).SaveScreenshot(line.screenshot);
@@ -53,10 +53,11 @@ internal static class GameRunner
         return Launcher.EXIT_OK;
     }
 
-    private static void RunFrames(EngineHost host, int? frameLimit, FrameStats stats)
+    /// <summary>Steps until the game quits, the frame limit, or (when watching a session) the match's outcome.</summary>
+    private static void RunFrames(EngineHost host, int? frameLimit, FrameStats stats, GameSession untilOutcome)
     {
         var running = true;
-        while (running && stats.Frames != frameLimit)
+        while (running && stats.Frames != frameLimit && untilOutcome?.Outcome == null)
         {
             var start = FrameStats.BeginFrame();
             running = host.Step();
@@ -86,6 +87,9 @@ internal static class GameRunner
         frameMsP99 = stats.P99Ms(),
         allocatedBytesPerFrame = stats.AllocatedBytesPerFrame,
         seed = seed,
+        level = session.Level,
+        outcome = session.Outcome,
+        matchFrames = session.MatchFrames,
     };
 
     private static string Version() =>

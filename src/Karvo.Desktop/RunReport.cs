@@ -13,6 +13,9 @@ internal sealed class RunReport
     public double frameMsP99;
     public double? allocatedBytesPerFrame;
     public int seed;
+    public int? level;
+    public string outcome;
+    public int matchFrames;
 
     public void Write(Stream stream)
     {
@@ -41,6 +44,16 @@ internal sealed class RunReport
             json.WriteNull("allocatedBytesPerFrame");
         }
         json.WriteNumber("seed", seed);
+        if (level is int number)
+        {
+            json.WriteNumber("level", number);
+        }
+        else
+        {
+            json.WriteNull("level");
+        }
+        json.WriteString("outcome", outcome);
+        json.WriteNumber("matchFrames", matchFrames);
         json.WriteEndObject();
     }
 

@@ -1,3 +1,4 @@
+using Karvo.GameStates;
 using Karvo.Managers;
 
 namespace Karvo;
@@ -10,11 +11,25 @@ public sealed class GameSession
     {
         get
         {
-            var state = GameManager.Instance?.CurrentGameStateEnum ?? GameStateEnum.Count;
-            return state == GameStateEnum.Count ? "None" : state.ToString();
+            // Asked every frame by the runner, so no enum-to-text conversion here.
+            return (GameManager.Instance?.CurrentGameStateEnum ?? GameStateEnum.Count) switch
+            {
+                GameStateEnum.Home => nameof(GameStateEnum.Home),
+                GameStateEnum.Match => nameof(GameStateEnum.Match),
+                _ => "None",
+            };
         }
     }
 
     /// <summary>Name of the open dialog, or null when none is open.</summary>
     public string DialogName => GameManager.Instance?.CurrentDialogState?.thisDialogStateEnum.ToString();
+
+    /// <summary>The level-tree level being played, or null outside a match.</summary>
+    public int? Level => StateName == "Match" ? LevelManager.Instance.CurrentLevelId : null;
+
+    /// <summary>How the current match ended: "won", "lost", "timeout" or "deathline"; null while it is undecided.</summary>
+    public string Outcome => StateName == "Match" ? MatchLogicController.Instance?.Outcome : null;
+
+    /// <summary>Frames the current match has run.</summary>
+    public int MatchFrames => MatchLogicController.Instance?.MatchFrames ?? 0;
 }

@@ -30,6 +30,10 @@ public static class KarvoApp
         loading.startLevel = options.level ?? 0;
         manager.loadingScreenController = loading;
         managerObject.SetActive(true);
+        if (options.autoplay)
+        {
+            host.AddInputSource(new Debugging.AutoplayBot(host.Options.seed));
+        }
         return new GameSession();
     }
 
@@ -63,5 +67,6 @@ public static class KarvoApp
         new GameObject(nameof(Utility)).AddComponent<Utility>();
         new GameObject(nameof(BrickPool)).AddComponent<BrickPool>().ApplyTheme(BrickSprites.CreateTheme());
         new GameObject(nameof(PowerUpPool)).AddComponent<PowerUpPool>();
+        new GameObject(nameof(BallPool)).AddComponent<BallPool>();
     }
 }

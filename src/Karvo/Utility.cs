@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Engine.Core;
 using Engine.Scene;
 
 namespace Karvo;
@@ -98,37 +97,5 @@ public sealed class Utility : Component
             + rest.ToString(CultureInfo.InvariantCulture);
         cachedGetTimeStringSeconds = s;
         return cachedGetTimeString;
-    }
-}
-
-/// <summary>A float range (designer-set, or given on creation).</summary>
-[Serializable]
-public sealed class MinMaxRange
-{
-    public float rangeStart;
-    public float rangeEnd;
-
-    public MinMaxRange()
-    {
-    }
-
-    public MinMaxRange(float rangeStart, float rangeEnd)
-    {
-        this.rangeStart = rangeStart;
-        this.rangeEnd = rangeEnd;
-    }
-
-    /// <summary>A uniform float between the two ends, both included, from the platform's random source.</summary>
-    public float GetRandomValue() => PlatformRandom.Range(rangeStart, rangeEnd);
-}
-
-/// <summary>Curves used by animations.</summary>
-public static class Interpolation
-{
-    /// <summary>(1 − t)² p0 + 2 (1 − t) t p1 + t² p2.</summary>
-    public static Vec3 BezierQuadratic(Vec3 p0, Vec3 p1, Vec3 p2, float t)
-    {
-        float u = 1 - t;
-        return u * u * p0 + 2 * u * t * p1 + t * t * p2;
     }
 }

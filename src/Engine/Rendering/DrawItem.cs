@@ -15,9 +15,6 @@ public struct DrawItem
     public int order;
     public int sequence;
 
-    /// <summary>Position in the list when added; breaks ties so the sort is stable.</summary>
-    public int insertion;
-
     public Texture2D texture;
     public Material material;
     public Vec2 p0;

@@ -1,14 +1,24 @@
 namespace Engine.Rendering;
 
-/// <summary>The items one camera draws in a frame, sorted by layer, order and hierarchy.</summary>
+/// <summary>
+/// The items one camera draws in a frame, in order of layer, order in layer, hierarchy and
+/// insertion. Only packed keys and indices are sorted, so the large items are never moved.
+/// </summary>
 internal sealed class DrawList
 {
-    private static readonly Comparison<DrawItem> compare = Compare;
+    private const int ORDER_BITS = 16;
+    private const int SEQUENCE_BITS = 21;
+    private const int INSERTION_BITS = 21;
+    private const int ORDER_OFFSET = 1 << (ORDER_BITS - 1);
+
     private DrawItem[] items = new DrawItem[256];
+    private ulong[] keys = new ulong[256];
+    private int[] order = new int[256];
 
     public int Count { get; private set; }
 
-    public ref DrawItem this[int index] => ref items[index];
+    /// <summary>The item at a position in drawing order.</summary>
+    public ref DrawItem this[int index] => ref items[order[index]];
 
     public void Clear()
     {
@@ -22,29 +32,25 @@ internal sealed class DrawList
         if (Count == items.Length)
         {
             Array.Resize(ref items, items.Length * 2);
+            Array.Resize(ref keys, keys.Length * 2);
+            Array.Resize(ref order, order.Length * 2);
         }
         items[Count] = item;
-        items[Count].insertion = Count;
+        keys[Count] = Key(item, Count);
+        order[Count] = Count;
         Count++;
     }
 
-    /// <summary>Sorts by layer, order and hierarchy; items of one drawable keep the order they were added in.</summary>
-    public void Sort() => new Span<DrawItem>(items, 0, Count).Sort(compare);
+    public void Sort() => Array.Sort(keys, order, 0, Count);
 
-    private static int Compare(DrawItem x, DrawItem y)
+    private static ulong Key(in DrawItem item, int insertion)
     {
-        if (x.layer != y.layer)
-        {
-            return x.layer.CompareTo(y.layer);
-        }
-        if (x.order != y.order)
-        {
-            return x.order.CompareTo(y.order);
-        }
-        if (x.sequence != y.sequence)
-        {
-            return x.sequence.CompareTo(y.sequence);
-        }
-        return x.insertion.CompareTo(y.insertion);
+        var sortingOrder = (ulong)Math.Clamp(item.order + ORDER_OFFSET, 0, (1 << ORDER_BITS) - 1);
+        var sequence = (ulong)Math.Min(item.sequence, (1 << SEQUENCE_BITS) - 1);
+        var layer = (ulong)(uint)Math.Max(item.layer, 0);
+        return (layer << (ORDER_BITS + SEQUENCE_BITS + INSERTION_BITS))
+            | (sortingOrder << (SEQUENCE_BITS + INSERTION_BITS))
+            | (sequence << INSERTION_BITS)
+            | (uint)Math.Min(insertion, (1 << INSERTION_BITS) - 1);
     }
 }

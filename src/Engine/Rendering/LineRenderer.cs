@@ -4,33 +4,18 @@ using Engine.Scene;
 namespace Engine.Rendering;
 
 /// <summary>A strip of quads through a list of points, in world space or the object's own space.</summary>
-public sealed class LineRenderer : Component, IDrawable
+public sealed class LineRenderer : Renderer
 {
     private Vec3[] points = new Vec3[2];
-    private string sortingLayerName = "Default";
 
-    public int sortingOrder;
     public float startWidth = 0.05f;
     public float endWidth = 0.05f;
     public Rgba startColor = Rgba.White;
     public Rgba endColor = Rgba.White;
     public bool useWorldSpace = true;
     public Sprite sprite;
-    public Material material;
 
     public int PositionCount { get; private set; }
-
-    public string SortingLayerName
-    {
-        get => sortingLayerName;
-        set
-        {
-            sortingLayerName = value;
-            SortingLayer = SortingLayers.IndexOf(value);
-        }
-    }
-
-    public int SortingLayer { get; private set; }
 
     public void SetPositionCount(int count)
     {
@@ -45,14 +30,12 @@ public sealed class LineRenderer : Component, IDrawable
 
     public Vec3 GetPosition(int index) => points[index];
 
-    public void Emit(DrawContext context)
+    protected override void EmitItems(DrawContext context)
     {
         if (PositionCount < 2)
         {
             return;
         }
-        context.Layer = SortingLayer;
-        context.Order = sortingOrder;
         var m = Transform.LocalToWorldMatrix;
         var uv = sprite?.Uv ?? new Vec4(0f, 0f, 1f, 1f);
         for (var i = 0; i < PositionCount - 1; i++)

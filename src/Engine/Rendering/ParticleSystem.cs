@@ -9,7 +9,7 @@ namespace Engine.Rendering;
 /// world space and a fixed pool, so playing effects allocates nothing. Its own random source keeps
 /// effects from changing the game's random sequences.
 /// </summary>
-public sealed class ParticleSystem : Component, IDrawable, IFrameUpdate
+public sealed class ParticleSystem : Renderer, IFrameUpdate
 {
     private static int nextSeed = 1;
 
@@ -18,11 +18,8 @@ public sealed class ParticleSystem : Component, IDrawable, IFrameUpdate
     private int aliveCount;
     private float emissionAccumulator;
     private float playTime;
-    private string sortingLayerName = "Default";
 
     public Sprite sprite;
-    public Material material;
-    public int sortingOrder;
     public bool looping;
     public float duration = 1f;
     public float rateOverTime;
@@ -58,18 +55,6 @@ public sealed class ParticleSystem : Component, IDrawable, IFrameUpdate
         get => particles.Length;
         set => Array.Resize(ref particles, Math.Max(1, value));
     }
-
-    public string SortingLayerName
-    {
-        get => sortingLayerName;
-        set
-        {
-            sortingLayerName = value;
-            SortingLayer = SortingLayers.IndexOf(value);
-        }
-    }
-
-    public int SortingLayer { get; private set; }
 
     protected internal override void Awake()
     {
@@ -133,14 +118,12 @@ public sealed class ParticleSystem : Component, IDrawable, IFrameUpdate
         }
     }
 
-    public void Emit(DrawContext context)
+    protected override void EmitItems(DrawContext context)
     {
         if (aliveCount == 0 || sprite == null)
         {
             return;
         }
-        context.Layer = SortingLayer;
-        context.Order = sortingOrder;
         var uv = sprite.Uv;
         for (var i = 0; i < aliveCount; i++)
         {

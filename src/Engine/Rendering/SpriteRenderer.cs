@@ -4,31 +4,16 @@ using Engine.Scene;
 namespace Engine.Rendering;
 
 /// <summary>Draws a sprite at its object's transform, sorted by layer name and order.</summary>
-public sealed class SpriteRenderer : Component, IDrawable
+public sealed class SpriteRenderer : Renderer
 {
-    private string sortingLayerName = "Default";
 
     public Sprite sprite;
     public Rgba color = Rgba.White;
     public bool flipX;
     public bool flipY;
-    public int sortingOrder;
-    public Material material;
 
     /// <summary>Size multiplier in the sprite's own axes, for sprites stretched to fit.</summary>
     public Vec2 drawScale = Vec2.One;
-
-    public string SortingLayerName
-    {
-        get => sortingLayerName;
-        set
-        {
-            sortingLayerName = value;
-            SortingLayer = SortingLayers.IndexOf(value);
-        }
-    }
-
-    public int SortingLayer { get; private set; }
 
     /// <summary>World-space bounds of the drawn sprite; a renderer never placed still reports its template size.</summary>
     public Box2 Bounds
@@ -54,14 +39,12 @@ public sealed class SpriteRenderer : Component, IDrawable
         }
     }
 
-    public void Emit(DrawContext context)
+    protected override void EmitItems(DrawContext context)
     {
         if (sprite == null || color.a <= 0f)
         {
             return;
         }
-        context.Layer = SortingLayer;
-        context.Order = sortingOrder;
         var local = sprite.LocalBounds;
         var min = local.Min * drawScale;
         var max = local.Max * drawScale;

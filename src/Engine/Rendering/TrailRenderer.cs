@@ -8,7 +8,7 @@ namespace Engine.Rendering;
 /// A fading ribbon behind a moving object: its world position is sampled every frame and each
 /// sample lives for <see cref="time"/> seconds of game time.
 /// </summary>
-public sealed class TrailRenderer : Component, IDrawable, ILateFrameUpdate
+public sealed class TrailRenderer : Renderer, ILateFrameUpdate
 {
     private const int MAX_SAMPLES = 64;
 
@@ -16,7 +16,6 @@ public sealed class TrailRenderer : Component, IDrawable, ILateFrameUpdate
     private readonly float[] ages = new float[MAX_SAMPLES];
     private int first;
     private int count;
-    private string sortingLayerName = "Default";
 
     public float time = 0.25f;
     public float minVertexDistance = 0.04f;
@@ -25,21 +24,7 @@ public sealed class TrailRenderer : Component, IDrawable, ILateFrameUpdate
     public Rgba startColor = Rgba.White;
     public Rgba endColor = Rgba.Clear;
     public bool emitting = true;
-    public int sortingOrder;
     public Sprite sprite;
-    public Material material;
-
-    public string SortingLayerName
-    {
-        get => sortingLayerName;
-        set
-        {
-            sortingLayerName = value;
-            SortingLayer = SortingLayers.IndexOf(value);
-        }
-    }
-
-    public int SortingLayer { get; private set; }
 
     public int SampleCount => count;
 
@@ -68,14 +53,12 @@ public sealed class TrailRenderer : Component, IDrawable, ILateFrameUpdate
         }
     }
 
-    public void Emit(DrawContext context)
+    protected override void EmitItems(DrawContext context)
     {
         if (count < 2)
         {
             return;
         }
-        context.Layer = SortingLayer;
-        context.Order = sortingOrder;
         var uv = sprite?.Uv ?? new Vec4(0f, 0f, 1f, 1f);
         for (var i = 0; i < count - 1; i++)
         {

@@ -1,33 +1,5 @@
 namespace Engine.Storage;
 
-/// <summary>What <see cref="AtomicFile.Load"/> found on disk.</summary>
-public enum AtomicFileLoadStatus
-{
-    /// <summary>Neither the file nor a backup exists (or only empty files): a first run.</summary>
-    Missing,
-    /// <summary>The file read cleanly (possibly after finishing a replacement that was interrupted).</summary>
-    Loaded,
-    /// <summary>The file was missing or damaged; the backup read cleanly.</summary>
-    LoadedFromBackup,
-    /// <summary>Nothing read cleanly; the damaged files were renamed and kept, the caller starts fresh.</summary>
-    Damaged,
-}
-
-/// <summary>The outcome of <see cref="AtomicFile.Load"/>.</summary>
-/// <param name="Status">What was found.</param>
-/// <param name="LoadedFrom">The path whose bytes were accepted, or null.</param>
-/// <param name="DamagedFileKeptAs">Where a damaged file was moved to keep it, or null.</param>
-/// <param name="Problem">Why the rejected candidates were rejected, or null.</param>
-public readonly record struct AtomicFileLoadResult(
-    AtomicFileLoadStatus Status, string LoadedFrom, string DamagedFileKeptAs, string Problem);
-
-/// <summary>
-/// Accepts or rejects the bytes of one candidate file (the main file, the temporary file of an
-/// interrupted replacement or the backup). <paramref name="data"/> holds <paramref name="length"/>
-/// valid bytes. Return null to accept, or a short description of what is wrong to reject.
-/// </summary>
-public delegate string AtomicFileReader(byte[] data, int length);
-
 /// <summary>
 /// A small file that is replaced as a whole and never left half-written: the new content goes to
 /// "<c>name</c>.tmp" in the same folder and is flushed to the disk, the previous file becomes

@@ -13,7 +13,10 @@ public sealed class DialogState_LevelTree_Postmatch : DialogState
     {
         if (data is DialogAction_LevelTree_Postmatch.Close)
         {
+            // The match is over: back to the level path.
             GameManager.Instance.CloseCurrentDialog();
+            GameManager.Instance.SwitchGameState(GameStateEnum.Home);
+            GameManager.Instance.SaveGame();
         }
     }
 }

@@ -13,7 +13,10 @@ public sealed class DialogState_SaveMe : DialogState
     {
         if (data is DialogAction_SaveMe.Close)
         {
+            // The match is over: back to the level path.
             GameManager.Instance.CloseCurrentDialog();
+            GameManager.Instance.SwitchGameState(GameStateEnum.Home);
+            GameManager.Instance.SaveGame();
         }
     }
 }

@@ -17,6 +17,7 @@ public static class GameStateObjects
     public const int LEVELS_ON_HOME = 10;
     public const float GAME_CAMERA_SIZE = 5f;
     public const float CAPSULE_SIZE = 190f;
+    public const int LIVES_PER_MATCH = 3;
 
     public static void RegisterAll(ResourceStore store)
     {
@@ -73,14 +74,29 @@ public static class GameStateObjects
     {
         var logic = root.AddComponent<MatchLogicController>();
         logic.gameCamera = GameCamera(root);
+        logic.cameraShakeController = logic.gameCamera.GameObject.AddComponent<Misc.CameraShakeController>();
         LevelBackground(logic.gameCamera.Transform);
         var ui = new GameObject("Ui", root.Transform);
         var canvas = UiBuilder.CameraWithCanvas(ui, 1, out var uiCamera);
         var controller = ui.AddComponent<MatchUiController>();
         controller.uiCamera = uiCamera;
+        logic.matchUiController = controller;
         var pause = UiBuilder.Rect("btn_pause", canvas.Transform, new Vec2(1f, 1f), new Vec2(-80f, -80f), new Vec2(110f, 110f));
         controller.pauseButton = UiBuilder.Button(pause, ButtonStyle.Round, null, null);
         UiBuilder.Icon(pause, GameArt.Ui.IconPause, 60f);
+        AddLifeBar(canvas.Transform, controller);
+    }
+
+    private static void AddLifeBar(Transform canvas, MatchUiController controller)
+    {
+        controller.lifeOnSprite = GameArt.Ui.Heart;
+        controller.lifeArray = new Image[LIVES_PER_MATCH];
+        for (var i = 0; i < LIVES_PER_MATCH; i++)
+        {
+            var rect = UiBuilder.Rect("Life-" + (i + 1), canvas, new Vec2(0f, 1f), new Vec2(80f + i * 84f, -80f), new Vec2(76f, 76f));
+            controller.lifeArray[i] = UiBuilder.Image(rect, Rgba.White, GameArt.Ui.Heart);
+            controller.lifeArray[i].raycastTarget = false;
+        }
     }
 
     /// <summary>The picture behind the bricks, covering the whole view of the game camera.</summary>
@@ -101,6 +117,7 @@ public static class GameStateObjects
         cameraObject.Transform.LocalPosition = new Vec3(0f, 0f, -10f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.orthographicSize = GAME_CAMERA_SIZE;
+        camera.cullingMask = Layers.EVERYTHING & ~Layers.MaskOf(Layers.UI);
         camera.clearColor = true;
         camera.backgroundColor = Palette.Shadow;
         return camera;

@@ -1,24 +1,71 @@
+using Engine.Core;
+using Engine.Input;
+using Engine.Mathematics;
+using Engine.Rendering;
 using Karvo.Managers;
 using Karvo.Match;
+using Karvo.Misc;
 
 namespace Karvo.GameStates;
 
-/// <summary>Runs a match: every match subsystem in a fixed order each frame.</summary>
+/// <summary>
+/// Runs a match: sets it up on entry and each frame drives input, the pad, the aim and launch, the
+/// bricks, the balls, the goals, the end conditions and the ending sequence, in that order.
+/// </summary>
 public sealed class MatchLogicController : LogicController
 {
+    public const float ENDING_SEQUENCE_DURATION = 0.5f;
+    public const float ENDING_SEQUENCE_END_DELAY = 0.5f;
+    public const float TALL_SCREEN_RATIO = 1.8f;
+    public const float TALL_SCREEN_CAMERA_SIZE = 5.85f;
+    public const float TALL_SCREEN_CAMERA_Y = -0.85f;
+    public const int MIN_START_ANGLE = 40;
+    public const int MAX_START_ANGLE_EXCLUSIVE = 140;
+
     /// <summary>Set by dialogs and buttons: the next input step ignores every touch.</summary>
     public static bool isTouchInteractingWithUi;
 
     private static MatchLogicController instance;
+    private static LinkedListNode<Ball> ballsIterationNode;
+    private static LinkedListNode<Ball> ballsIterationNodeNext;
 
+    public CameraShakeController cameraShakeController;
+    public MatchUiController matchUiController;
+    public Curve endingSequenceAC = new(new Keyframe(0f, 1f), new Keyframe(0.5f, 0.15f), new Keyframe(1f, 0.15f));
+    public float angleShiftPerSecond = 125f;
+    public float slowDownDuration = 1f;
+    public float speedUpDuration = 1f;
     public bool isSaveMeVideoActive;
-    public bool winCondition;
-    public bool loseCondition;
-    public bool breakoutHitDetected;
 
-    private Vec4 screenBorders;
-    private Level level;
     private Pad pad;
+    private bool isFirstBallActive;
+    private LinkedList<Ball> balls;
+    private Vec4 screenBorders;
+    private float screenWidth;
+    private Level level;
+    private int touchFingerIdControllingPad = -1;
+    private float inputPosX;
+    private bool isInputPosXStarted;
+    private bool isInputPosXEnded;
+    private bool isPadInputActive;
+    private Ball ballOnPad;
+    private float angleOfStartingDirection;
+    private float minAngleOfStartingDirection;
+    private float angleSweepSign = 1f;
+    private Vec3 startingDirectionFromPad;
+    private bool levelStarted;
+    private bool winCondition;
+    private bool loseCondition;
+    private bool timeRunOut;
+    private bool deathlineReached;
+    private bool breakoutHitDetected;
+    private BrickPool brickPool;
+    private float ballAccelerationIntervalTimer;
+    private bool endingSequence;
+    private float endingSequenceTimer;
+    private bool isSlowingDown;
+    private bool isSpeedingUp;
+    private readonly List<int> gemsCollectedThisMatch = new(8);
 
     public static MatchLogicController Instance => instance;
 
@@ -27,48 +74,225 @@ public sealed class MatchLogicController : LogicController
 
     public Level Level => level;
 
+    public Pad Pad => pad;
+
+    public Ball BallOnPad => ballOnPad;
+
+    public float AngleOfStartingDirection => angleOfStartingDirection;
+
+    public bool IsFirstBallActive => isFirstBallActive;
+
+    public bool LevelStarted => levelStarted;
+
+    public bool WinCondition => winCondition;
+
+    public bool LoseCondition => loseCondition;
+
+    public bool TimeRunOut => timeRunOut;
+
+    public bool DeathlineReached => deathlineReached;
+
+    public bool EndingSequence => endingSequence;
+
+    public bool BreakoutHitDetected
+    {
+        get => breakoutHitDetected;
+        set => breakoutHitDetected = value;
+    }
+
+    /// <summary>An endless-mode level is sliding in; bricks and goals wait for it.</summary>
+    public bool BreakoutLevelChangeInProgress { get; set; }
+
+    public bool IsSaveMeVideoActive => isSaveMeVideoActive;
+
+    public CameraShakeController CameraShakeController => cameraShakeController;
+
+    public List<int> GemsCollectedThisMatch => gemsCollectedThisMatch;
+
+    /// <summary>Frames the match ran since it was entered; the ending of a match is counted in them.</summary>
+    public int MatchFrames { get; private set; }
+
+    /// <summary>How the ending sequence began: "won", "lost", "timeout" or "deathline"; null while the match is undecided.</summary>
+    public string Outcome { get; private set; }
+
     protected override void Awake()
     {
         instance = this;
         base.Awake();
+        screenWidth = Screen.Width;
         var h = gameCamera.orthographicSize;
         screenBorders = new Vec4(-0.5625f * h, 0.5625f * h, -h, h);
+        BrickPool.Instance.deathLine = DeathLine.Create(Transform, screenBorders.X, screenBorders.Y);
+        if ((float)Screen.Height / Screen.Width > TALL_SCREEN_RATIO)
+        {
+            gameCamera.orthographicSize = TALL_SCREEN_CAMERA_SIZE;
+            var p = gameCamera.Transform.Position;
+            gameCamera.Transform.Position = new Vec3(p.X, TALL_SCREEN_CAMERA_Y, p.Z);
+        }
     }
 
     public override void RegisterToGameState() => MatchGameState.Instance.RegisterLogicController(this);
 
     public override void OnEnterGameState()
     {
+        ResetFlags();
+        Time.TimeScale = 1f;
+        var cameraPosition = gameCamera.Transform.LocalPosition;
+        gameCamera.Transform.LocalPosition = new Vec3(0f, 0f, cameraPosition.Z);
+        cameraShakeController.Initialize();
+        brickPool = BrickPool.Instance;
+        PowerUpPool.Instance.InitializeForMatch();
         level = LevelManager.Instance.CurrentLevel;
-        winCondition = false;
         LevelManager.Instance.MatchStatTracker.Reset();
-        level.InitializeLevel(ref pad, screenBorders, BrickPool.Instance.CurrentBrickTheme, true);
-        BrickPool.Instance.Initialize(level);
+        level.InitializeLevel(ref pad, screenBorders, brickPool.CurrentBrickTheme, true);
+        Ball.ResetGlobalVelocity(level);
+        brickPool.Initialize(level, pad);
+        GiveExtraBall(teleportBrickPool: true, resetGlobalVelocity: true);
         level.DisplayLevel(PlayerManager.Instance.CurrentPlayer.GetLevelData(LevelManager.Instance.CurrentLevelId));
+        pad.Transform.SetParent(Transform);
+        pad.GameObject.SetActive(true);
+        inputPosX = screenWidth * 0.5f;
+        balls = BallPool.Instance.ActiveBalls;
+        minAngleOfStartingDirection = MathF.Asin(pad.ReflectionSlope) * 180f / MathF.PI;
+        matchUiController.ResetLifeBar();
+        brickPool.DeathLinePosition(BallPool.Instance.BallTemplateRadius);
+        ResetDeathLineColor();
+        gemsCollectedThisMatch.Clear();
     }
 
-    public override void OnExitGameState() => BrickPool.Instance.ClearLevelBricks(level);
+    public override void OnExitGameState()
+    {
+        endingSequence = false;
+        Time.TimeScale = 1f;
+        pad.HideStartingDirection();
+        pad.GameObject.SetActive(false);
+        BallPool.Instance.ClearActiveBalls();
+        ballOnPad = null;
+        brickPool.ClearLevelBricks(level);
+        Ball.ResetGlobalVelocity(level);
+    }
 
     public override void UpdateGameState()
     {
-        if (GameManager.IsEscapeButtonPressed())
+        if (isSaveMeVideoActive)
         {
-            ShowGamePausedDialog();
+            return;
         }
-        isTouchInteractingWithUi = false;
+        MatchFrames++;
+        UpdateTimeScaleRamps();
+        HandleInput();
+        UpdatePad();
+        if (ballOnPad != null)
+        {
+            UpdateAiming();
+        }
+        else
+        {
+            UpdatePlay();
+        }
     }
 
-    public bool WinCondition => winCondition;
+    public void SetWinCondition()
+    {
+        winCondition = true;
+        var data = PlayerManager.Instance.CurrentPlayer.GetLevelData(LevelManager.Instance.CurrentLevelId);
+        if (data != null && !data.LevelCompleted && data.Analytics_replaysUntilFirstVictory > 0)
+        {
+            data.Analytics_replaysUntilFirstVictory--;
+        }
+    }
 
-    public void SetWinCondition() => winCondition = true;
+    public void SetLostCondition() => loseCondition = true;
 
-    public bool LoseCondition => loseCondition;
+    public void SetTimeRunOutCondition() => timeRunOut = true;
 
-    /// <summary>Raised by a real ball above the highest brick in the endless mode.</summary>
-    public bool BreakoutHitDetected { get => breakoutHitDetected; set => breakoutHitDetected = value; }
+    /// <summary>The lowest brick reached the death line: unless the match is already won, the line shows it and fading bricks turn solid.</summary>
+    public void SetDeathLineReachedCondition()
+    {
+        deathlineReached = true;
+        if (!winCondition)
+        {
+            SetDeathLineReachedColor();
+            Brick.ResetFadingBrickState(true);
+        }
+    }
 
-    /// <summary>No real ball is left above the pad's bottom.</summary>
-    public void UpdateOnLifeLost() => loseCondition = true;
+    public void SetDeathLineReachedColor() => BrickPool.Instance.deathLine.SetReached(true);
+
+    public void ResetDeathLineColor() => BrickPool.Instance.deathLine.SetReached(false);
+
+    /// <summary>No real ball is left above the pad: a life goes, and with the last one the match is lost.</summary>
+    public void UpdateOnLifeLost()
+    {
+        if (matchUiController.ReduceLifeCounter())
+        {
+            CreateDefaultBall(resetGlobalVelocity: false);
+        }
+        else if (!endingSequence)
+        {
+            loseCondition = true;
+        }
+    }
+
+    /// <summary>A new ball on the pad, with the field and the clock set back as the caller asks.</summary>
+    public void GiveExtraBall(bool teleportBrickPool, bool resetGlobalVelocity)
+    {
+        CreateDefaultBall(resetGlobalVelocity);
+        ClearInput();
+        winCondition = loseCondition = timeRunOut = deathlineReached = false;
+        brickPool.TimePressureOFF();
+        if (teleportBrickPool)
+        {
+            brickPool.TeleportBrickPoolPosition(Vec2.Zero);
+        }
+        isSlowingDown = isSpeedingUp = false;
+        Time.TimeScale = 1f;
+    }
+
+    public void SlowDown()
+    {
+        if (isSlowingDown)
+        {
+            return;
+        }
+        Time.TimeScale = 1f;
+        isSlowingDown = true;
+        isSpeedingUp = false;
+    }
+
+    public void SpeedUp()
+    {
+        if (isSpeedingUp)
+        {
+            return;
+        }
+        Time.TimeScale = 0f;
+        isSpeedingUp = true;
+        isSlowingDown = false;
+    }
+
+    /// <summary>Every 10 seconds of play the shared ball speed grows by the level's acceleration.</summary>
+    public void TryIncreaseGlobalBallSpeed()
+    {
+        if (level.LevelType == LevelType.Breakout || level.BallAcceleration <= 0f)
+        {
+            return;
+        }
+        ballAccelerationIntervalTimer -= Time.DeltaTime;
+        if (ballAccelerationIntervalTimer > 0f)
+        {
+            return;
+        }
+        ballAccelerationIntervalTimer = Ball.BALL_ACCELERATION_INTERVAL;
+        Ball.GlobalBallVelocity += level.BallAcceleration;
+        for (var node = balls.First; node != null; node = node.Next)
+        {
+            if (node.Value.IsBall)
+            {
+                node.Value.Velocity = Ball.GlobalBallVelocity;
+            }
+        }
+    }
 
     /// <summary>Opens the pause dialog, unless a save-me video is playing.</summary>
     public void ShowGamePausedDialog()
@@ -77,5 +301,280 @@ public sealed class MatchLogicController : LogicController
         {
             GameManager.Instance.OpenDialog(DialogStateEnum.DialogState_ConfirmMatchExit);
         }
+    }
+
+    private void ResetFlags()
+    {
+        levelStarted = isFirstBallActive = false;
+        isSlowingDown = isSpeedingUp = false;
+        endingSequence = false;
+        breakoutHitDetected = false;
+        MatchFrames = 0;
+        Outcome = null;
+    }
+
+    private void ClearInput()
+    {
+        touchFingerIdControllingPad = -1;
+        isInputPosXStarted = isInputPosXEnded = isPadInputActive = false;
+    }
+
+    private void CreateDefaultBall(bool resetGlobalVelocity)
+    {
+        ballAccelerationIntervalTimer = Ball.BALL_ACCELERATION_INTERVAL;
+        if (resetGlobalVelocity)
+        {
+            Ball.ResetGlobalVelocity(level);
+        }
+        var padPosition = pad.Transform.Position;
+        ballOnPad = BallPool.Instance.Pull(new Vec2(padPosition.X, pad.Bounds.Max.Y), Vec2.Zero, true, true, false);
+        angleOfStartingDirection = PlatformRandom.Range(MIN_START_ANGLE, MAX_START_ANGLE_EXCLUSIVE);
+        ballOnPad.Trail.emitting = false;
+    }
+
+    private void UpdateTimeScaleRamps()
+    {
+        if (isSpeedingUp)
+        {
+            Time.TimeScale = Math.Clamp(Time.TimeScale + Time.UnscaledDeltaTime / speedUpDuration, 0f, 1f);
+            isSpeedingUp = Time.TimeScale < 1f;
+        }
+        else if (isSlowingDown)
+        {
+            Time.TimeScale = Math.Clamp(Time.TimeScale - Time.UnscaledDeltaTime / slowDownDuration, 0f, 1f);
+            isSlowingDown = Time.TimeScale > 0f;
+        }
+    }
+
+    private void HandleInput()
+    {
+        if (isTouchInteractingWithUi)
+        {
+            isTouchInteractingWithUi = false;
+            return;
+        }
+        var count = Input.TouchCount;
+        isPadInputActive = count > 0;
+        isInputPosXStarted = isInputPosXEnded = false;
+        if (count > 0)
+        {
+            ReadTouches(count);
+        }
+        if (GameManager.IsEscapeButtonPressed())
+        {
+            ShowGamePausedDialog();
+        }
+    }
+
+    private void ReadTouches(int count)
+    {
+        var overUi = false;
+        var controlling = -1;
+        for (var i = count - 1; i >= 0; i--)
+        {
+            var touch = Input.GetTouch(i);
+            overUi |= Input.IsPointerOverUi(touch.fingerId);
+            if (touch.fingerId == touchFingerIdControllingPad)
+            {
+                controlling = i;
+            }
+        }
+        if (overUi)
+        {
+            isPadInputActive = false;
+            return;
+        }
+        if (controlling >= 0)
+        {
+            var touch = Input.GetTouch(controlling);
+            inputPosX = touch.position.X;
+            isInputPosXStarted = touch.phase == TouchPhase.Began;
+            isInputPosXEnded = touch.phase is TouchPhase.Ended or TouchPhase.Canceled;
+            return;
+        }
+        var first = Input.GetTouch(0);
+        touchFingerIdControllingPad = first.fingerId;
+        inputPosX = first.position.X;
+        isInputPosXStarted = true;
+    }
+
+    private void UpdatePad()
+    {
+        var last = pad.Transform.Position;
+        pad.UpdatePadSize();
+        if (isPadInputActive || isInputPosXEnded)
+        {
+            pad.UpdatePad(inputPosX, isInputPosXStarted);
+        }
+        var now = pad.Transform.Position;
+        pad.OnUpdatePadPosition(new Vec2(last.X, last.Y), new Vec2(now.X, now.Y));
+    }
+
+    private void UpdateAiming()
+    {
+        var padPosition = pad.Transform.Position;
+        ballOnPad.Transform.Position = new Vec3(padPosition.X, pad.Bounds.Max.Y + ballOnPad.Radius, 0f);
+        SetStartingDirection();
+        ballOnPad.Trail.Clear();
+        if (isInputPosXEnded)
+        {
+            Launch();
+        }
+    }
+
+    private void SetStartingDirection()
+    {
+        startingDirectionFromPad = Vec3.Zero;
+        var step = angleShiftPerSecond * Time.DeltaTime;
+        if (step == 0f)
+        {
+            return;
+        }
+        angleOfStartingDirection += step * angleSweepSign;
+        var min = minAngleOfStartingDirection;
+        var max = 180f - min;
+        if (angleOfStartingDirection < min)
+        {
+            angleOfStartingDirection = min + (min - angleOfStartingDirection);
+            angleSweepSign = -angleSweepSign;
+        }
+        else if (angleOfStartingDirection > max)
+        {
+            angleOfStartingDirection = max - (angleOfStartingDirection - max);
+            angleSweepSign = -angleSweepSign;
+        }
+        var radians = angleOfStartingDirection * MathF.PI / 180f;
+        startingDirectionFromPad = new Vec3(MathF.Cos(radians), MathF.Sin(radians), 0f);
+        pad.UpdateStartingDirection(startingDirectionFromPad, ballOnPad.Radius);
+    }
+
+    private void Launch()
+    {
+        if (startingDirectionFromPad == Vec3.Zero)
+        {
+            return;
+        }
+        ballOnPad.Direction = new Vec2(startingDirectionFromPad.X, startingDirectionFromPad.Y);
+        ballOnPad.Velocity = Ball.GlobalBallVelocity;
+        ballOnPad.Trail.emitting = true;
+        ballOnPad = null;
+        pad.HideStartingDirection();
+        brickPool.TimePressureON();
+        isFirstBallActive = true;
+        if (!levelStarted)
+        {
+            ChargeLife();
+        }
+        levelStarted = true;
+    }
+
+    /// <summary>The first launch of a level-tree match costs a life, and counts as an attempt until the first win.</summary>
+    private void ChargeLife()
+    {
+        var data = PlayerManager.Instance.CurrentPlayer.GetLevelData(LevelManager.Instance.CurrentLevelId);
+        if (data != null && !data.LevelCompleted)
+        {
+            data.Analytics_replaysUntilFirstVictory++;
+        }
+    }
+
+    private void UpdatePlay()
+    {
+        TryIncreaseGlobalBallSpeed();
+        brickPool.UpdateBricks_EarlyUpdate();
+        ForEachBall(static (ball, self) => ball.UpdateBall(self.level, self.screenBorders, self.pad));
+        brickPool.UpdateBrickPoolPosition(!deathlineReached && !winCondition && !timeRunOut);
+        Ball.SetMovingBricksOffset(brickPool.MoveVector);
+        ForEachBall(static (ball, self) => ball.UpdateBall_ResolveCollisionsInPlace(self.level, self.pad, self.screenBorders, self.brickPool.MoveVector));
+        Ball.ResetCurrentMaxYBallPosition();
+        ForEachBall(static (ball, _) => ball.UpdateCurrentMaxYBallPosition());
+        Ball.TryTriggerLifeLost();
+        PowerUpPool.Instance.UpdatePowerUps();
+        if (!endingSequence)
+        {
+            level.UpdateLevelGoals();
+        }
+        pad.UpdatePadModules();
+        CheckEndConditions();
+        UpdateEndingSequence();
+    }
+
+    /// <summary>Walks the live balls with the next node remembered, so a ball may leave the list during its own update.</summary>
+    private void ForEachBall(Action<Ball, MatchLogicController> step)
+    {
+        ballsIterationNode = balls.First;
+        while (ballsIterationNode != null)
+        {
+            ballsIterationNodeNext = ballsIterationNode.Next;
+            step(ballsIterationNode.Value, this);
+            ballsIterationNode = ballsIterationNodeNext;
+        }
+    }
+
+    private void CheckEndConditions()
+    {
+        if (!winCondition && !loseCondition && !timeRunOut)
+        {
+            return;
+        }
+        var firstLevelNeverWon = LevelManager.Instance.CurrentLevelId == 1 && !LevelManager.Instance.StartingLevelCompleted;
+        if (firstLevelNeverWon && !winCondition && !deathlineReached)
+        {
+            // The first level cannot be lost by losing balls or time.
+            BallPool.Instance.ClearActiveBalls();
+            GiveExtraBall(teleportBrickPool: false, resetGlobalVelocity: false);
+            return;
+        }
+        if (!endingSequence)
+        {
+            if (winCondition)
+            {
+                isSlowingDown = isSpeedingUp = false;
+            }
+            BeginEndingSequence();
+        }
+    }
+
+    private void BeginEndingSequence()
+    {
+        endingSequence = true;
+        endingSequenceTimer = 0f;
+        Outcome = winCondition ? "won" : deathlineReached ? "deathline" : timeRunOut ? "timeout" : "lost";
+        if (winCondition)
+        {
+            BallPool.Instance.ClearActiveBalls();
+        }
+    }
+
+    private void UpdateEndingSequence()
+    {
+        if (!endingSequence)
+        {
+            return;
+        }
+        isTouchInteractingWithUi = true;
+        if (winCondition)
+        {
+            endingSequenceTimer += Time.UnscaledDeltaTime;
+            if (endingSequenceTimer >= ENDING_SEQUENCE_DURATION + ENDING_SEQUENCE_END_DELAY)
+            {
+                EndEndingSequence(DialogStateEnum.DialogState_LevelTree_Postmatch);
+            }
+            return;
+        }
+        if (endingSequenceTimer >= 1f)
+        {
+            EndEndingSequence(DialogStateEnum.DialogState_SaveMe);
+            return;
+        }
+        Time.TimeScale = endingSequenceAC.Evaluate(endingSequenceTimer * 2f);
+        endingSequenceTimer += Time.UnscaledDeltaTime;
+    }
+
+    private void EndEndingSequence(DialogStateEnum dialog)
+    {
+        endingSequence = false;
+        Time.TimeScale = 1f;
+        GameManager.Instance.OpenDialog(dialog);
     }
 }

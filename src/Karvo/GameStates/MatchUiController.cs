@@ -1,9 +1,12 @@
+using Engine.Mathematics;
+using Engine.Rendering;
+using Engine.Ui;
 using Karvo.Managers;
 using Karvo.Ui;
 
 namespace Karvo.GameStates;
 
-/// <summary>The match screen's interface: the pause button opens the pause dialog.</summary>
+/// <summary>The match screen's interface: the life bar and the pause button.</summary>
 public sealed class MatchUiController : UiController
 {
     public enum MatchUiAction
@@ -11,7 +14,15 @@ public sealed class MatchUiController : UiController
         Pause = 0,
     }
 
+    public static readonly Rgba lifeLostColor = new(0.5f, 0.5f, 0.5f, 1f);
+
     public UiButton pauseButton;
+    public Sprite lifeOnSprite;
+    public Image[] lifeArray = [];
+
+    private int lives;
+
+    public int Lives => lives;
 
     protected override void Awake()
     {
@@ -28,5 +39,28 @@ public sealed class MatchUiController : UiController
         {
             GameManager.Instance.OpenDialog(DialogStateEnum.DialogState_ConfirmMatchExit);
         }
+    }
+
+    /// <summary>Every life image at full colour: as many lives as images.</summary>
+    public void ResetLifeBar()
+    {
+        lives = lifeArray.Length;
+        for (var i = 0; i < lifeArray.Length; i++)
+        {
+            lifeArray[i].sprite = lifeOnSprite;
+            lifeArray[i].color = Rgba.White;
+        }
+    }
+
+    /// <summary>Takes a life; true while at least one is left, whose image then turns grey.</summary>
+    public bool ReduceLifeCounter()
+    {
+        lives--;
+        if (lives < 1)
+        {
+            return false;
+        }
+        lifeArray[lives].color = lifeLostColor;
+        return true;
     }
 }

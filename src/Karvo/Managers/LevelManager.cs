@@ -17,7 +17,7 @@ public sealed class LevelManager
     private bool isBreakoutMode;
     private bool startingLevelCompleted;
     private int numberOfLevels;
-    private MatchStatTracker matchStatTracker;
+    private readonly MatchStatTracker matchStatTracker = new();
 
     private LevelManager()
     {
@@ -52,7 +52,6 @@ public sealed class LevelManager
         var player = PlayerManager.Instance.CurrentPlayer;
         player.FocusedLevelId = levelIndex;
         isBreakoutMode = false;
-        matchStatTracker ??= new MatchStatTracker();
         if (!startingLevelCompleted)
         {
             startingLevelCompleted = player.GetLevelData(1)?.LevelCompleted ?? false;

@@ -437,6 +437,7 @@ public sealed class Ball : Component
     private void HandOverEvents()
     {
         activePowerUp?.UpdatePowerUpEvents(powerUpEventData, POWER_UP_EVENT_SCALE);
+        PowerUpPool.Instance.EventHandler.UpdatePowerUpEvents(powerUpEventData, Transform.LocalScale.X);
     }
 
     /// <summary>Out of the exit portal, half a brick width outwards of it, moving back into the field.</summary>

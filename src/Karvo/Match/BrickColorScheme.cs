@@ -2,23 +2,32 @@ using Engine.Mathematics;
 
 namespace Karvo.Match;
 
-/// <summary>One colour per brick type; a level picks its scheme from the brick theme by index.</summary>
+/// <summary>
+/// One colour per brick type; a level picks its scheme from the brick theme by index. The scheme's
+/// bricks are painted the first time it is applied.
+/// </summary>
 public sealed class BrickColorScheme
 {
-    public BrickColorScheme(Rgba[] brickCoreColor)
+    private BrickLook[] looks;
+
+    public BrickColorScheme(string name, Rgba[] brickCoreColor)
     {
         if (brickCoreColor.Length != (int)BrickType.Count)
         {
             throw new ArgumentException($"a colour scheme needs {(int)BrickType.Count} colours, not {brickCoreColor.Length}", nameof(brickCoreColor));
         }
+        this.name = name;
         this.brickCoreColor = brickCoreColor;
     }
 
+    public readonly string name;
     public readonly Rgba[] brickCoreColor;
 
     /// <summary>The colour that stands for the scheme, for example on the level tree.</summary>
     public Rgba GetRepresentativeColor() => brickCoreColor[(int)BrickType.Normal];
 
-    /// <summary>Repaints the look shared by every brick of one template.</summary>
-    public void ApplyScheme(int brickTypeIndex, BrickTemplate template) => BrickSprites.Paint(template, brickCoreColor[brickTypeIndex]);
+    /// <summary>Gives one template the scheme's look for its type.</summary>
+    public void ApplyScheme(int brickTypeIndex, BrickTemplate template) => template.ApplyLook(Looks[brickTypeIndex]);
+
+    private BrickLook[] Looks => looks ??= BrickSprites.PaintLooks(name, brickCoreColor);
 }

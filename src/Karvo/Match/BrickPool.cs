@@ -1,47 +1,85 @@
-using Engine.Rendering;
+using Engine.Core;
 using Engine.Scene;
+using Karvo.GameStates;
+using Karvo.Managers;
 
 namespace Karvo.Match;
 
 /// <summary>
 /// Owns every brick of the match and is the parent of the brick field, so moving it moves the field.
 /// Bricks are made from the current theme's templates, kept on one stack per template and never
-/// destroyed during play. It also tracks which rows hold bricks.
+/// destroyed during play. It tracks which rows hold bricks, and under time pressure lowers the
+/// field towards the death line above the pad; the lowest brick reaching the line loses the match.
 /// </summary>
 public sealed class BrickPool : Component
 {
-    private const string BRICKS_SORTING_LAYER = "Bricks";
+    /// <summary>Height of the death line above the pad, in ball radii.</summary>
+    public const float DEATH_LINE_OFFSET_MULTIPLIER_BREAKOUT = 4.2f;
+    public const float DEATH_LINE_OFFSET_MULTIPLIER_LEVELTREE = 4.2f;
 
     private static BrickPool instance;
 
-    private Stack<Brick>[] pool;
-    private BrickTemplate[] templates;
-    private BrickTheme currentBrickTheme;
-    private readonly List<Brick> destroyedBricks = new(16);
-    private readonly int[] numberOfBricksInRow = new int[Level.LEVEL_ROWS];
-    private readonly float[] lowestBrickBottoms = new float[Level.LEVEL_ROWS];
-    private int lowestBrickRow = -1;
-    private float lowestBrickBottom;
-    private int highestBrickRow;
-    private float highestBrickTop;
+    /// <summary>The drawn line the lowest brick must not reach; the match screen provides it.</summary>
+    public DeathLine deathLine;
 
     /// <summary>The level whose grid the pool fills: the one that placed its bricks last.</summary>
     public Level level;
+
+    private float lowestPosition;
+    private Stack<Brick>[] pool;
+    private BrickTemplate[] templates;
+    private BrickTheme currentBrickTheme;
+    private BrickColorScheme currentBrickColorScheme;
+    private readonly List<Brick> destroyedBricks = new(Level.LEVEL_ROWS * Level.LEVEL_COLUMNS);
+    private Vec3 newLocalPosition;
+    private Vec2 moveVector;
+    private float timePressureVelocity;
+    private readonly int[] numberOfBricksInRow = new int[Level.LEVEL_ROWS];
+    private int lowestBrickRow = -1;
+    private float lowestBrickBottom;
+    private readonly float[] lowestBrickBottoms = new float[Level.LEVEL_ROWS];
+    private bool isLowestBrickOnLowestPoint;
+    private int highestBrickRow;
+    private float highestBrickTop;
+    private Pad pad;
+    private BrickEffects effects;
 
     public static BrickPool Instance => instance;
 
     public BrickTheme CurrentBrickTheme => currentBrickTheme;
 
+    /// <summary>The colour scheme the bricks were painted in last.</summary>
+    public BrickColorScheme CurrentBrickColorScheme => currentBrickColorScheme;
+
     /// <summary>Bricks destroyed since the power-ups last heard of them.</summary>
     public List<Brick> DestroyedBricks => destroyedBricks;
 
+    /// <summary>How far the field moved in its last step.</summary>
+    public Vec2 MoveVector => moveVector;
+
+    /// <summary>The lowest brick ended below the death line before the field was lifted back onto it.</summary>
+    public bool IsLowestBrickOnLowestPoint => isLowestBrickOnLowestPoint;
+
     public int LowestBrickRow => lowestBrickRow;
 
+    /// <summary>Bottom edge of the lowest row with bricks, in the pool's space.</summary>
     public float LowestBrickBottom => lowestBrickBottom;
 
     public int HighestBrickRow => highestBrickRow;
 
+    /// <summary>Top edge of the highest row with bricks, in the pool's space.</summary>
     public float HighestBrickTop => highestBrickTop;
+
+    /// <summary>World height of the death line: the pad's height when the field cannot descend.</summary>
+    public float LowestPosition => lowestPosition;
+
+    /// <summary>Descent speed of the field in world units per second; 0 without time pressure.</summary>
+    public float TimePressureVelocity => timePressureVelocity;
+
+    /// <summary>The field descends and can reach the death line: in the endless mode and in levels with moving bricks.</summary>
+    public bool IsDeathLineActive => LevelManager.Instance.IsBreakoutMode || level.MovingBricksVelocity > 0f;
+
+    internal BrickEffects Effects => effects;
 
     /// <summary>Bricks counted in a row for the lowest and highest row.</summary>
     public int NumberOfBricksInRow(int row) => numberOfBricksInRow[row];
@@ -56,6 +94,7 @@ public sealed class BrickPool : Component
         {
             instance = this;
         }
+        effects = BrickEffects.Create(Transform);
     }
 
     protected override void OnDestroy()
@@ -66,9 +105,10 @@ public sealed class BrickPool : Component
         }
     }
 
-    /// <summary>Row geometry from the level's brick size, at match start.</summary>
-    public void Initialize(Level matchLevel)
+    /// <summary>Row geometry from the level's brick size and the pad the death line stands on, at match start.</summary>
+    public void Initialize(Level matchLevel, Pad padReference)
     {
+        pad = padReference;
         var size = matchLevel.BrickSizeAndOffset;
         for (var i = 0; i < Level.LEVEL_ROWS; i++)
         {
@@ -82,6 +122,7 @@ public sealed class BrickPool : Component
         Array.Clear(numberOfBricksInRow);
         lowestBrickRow = -1;
         highestBrickRow = 0;
+        isLowestBrickOnLowestPoint = false;
     }
 
     /// <summary>Sets up the templates of a theme; the same theme again only clears the frame's destroyed bricks.</summary>
@@ -94,17 +135,19 @@ public sealed class BrickPool : Component
                 ClearPool();
             }
             currentBrickTheme = theme;
+            currentBrickColorScheme = theme.BrickColorSchemes.Count > 0 ? theme.BrickColorSchemes[0] : null;
             templates = theme.Bricks;
             pool = new Stack<Brick>[templates.Length];
             for (var i = 0; i < pool.Length; i++)
             {
-                pool[i] = new Stack<Brick>(16);
+                // Room for a whole grid of one template, so bricks coming back during play never grow a stack.
+                pool[i] = new Stack<Brick>(Level.LEVEL_ROWS * Level.LEVEL_COLUMNS);
             }
         }
         destroyedBricks.Clear();
     }
 
-    /// <summary>Paints every template, and so every brick, in one of the theme's colour schemes.</summary>
+    /// <summary>Paints every template, and so every brick pulled from now on, in one of the theme's colour schemes.</summary>
     public void ApplyBrickColorScheme(int index)
     {
         var schemes = currentBrickTheme.BrickColorSchemes;
@@ -112,10 +155,10 @@ public sealed class BrickPool : Component
         {
             throw new ArgumentOutOfRangeException(nameof(index), $"colour scheme {index} does not exist; the brick theme has {schemes.Count}");
         }
-        var scheme = schemes[index];
+        currentBrickColorScheme = schemes[index];
         for (var i = 0; i < templates.Length; i++)
         {
-            scheme.ApplyScheme(i, templates[i]);
+            currentBrickColorScheme.ApplyScheme(i, templates[i]);
         }
     }
 
@@ -175,6 +218,10 @@ public sealed class BrickPool : Component
         if (brick.isMovingBrick)
         {
             level.MovingBricks[brick.brickIndex].Remove(brick);
+            if (brick.movingBrickExtraSlotColumn != -1)
+            {
+                level.MovingBricks[brick.brickRow * Level.LEVEL_COLUMNS + brick.movingBrickExtraSlotColumn].Remove(brick);
+            }
         }
         if (!ignoreDestroyed)
         {
@@ -249,6 +296,143 @@ public sealed class BrickPool : Component
         highestBrickTop = size.W + size.Y * 0.5f - size.Y * highestBrickRow;
     }
 
+    /// <summary>
+    /// Puts the death line a few ball radii above the pad when the field can descend, and shows it;
+    /// otherwise hides it and leaves the lowest position at the pad.
+    /// </summary>
+    public void DeathLinePosition(float templateBallRadius)
+    {
+        lowestPosition = pad.Transform.Position.Y;
+        if (!IsDeathLineActive)
+        {
+            deathLine.Hide();
+            return;
+        }
+        var multiplier = LevelManager.Instance.IsBreakoutMode ? DEATH_LINE_OFFSET_MULTIPLIER_BREAKOUT : DEATH_LINE_OFFSET_MULTIPLIER_LEVELTREE;
+        lowestPosition += multiplier * templateBallRadius;
+        deathLine.Show(lowestPosition);
+    }
+
+    /// <summary>The field starts descending at the level's speed.</summary>
+    public void TimePressureON() => timePressureVelocity = level.MovingBricksVelocity;
+
+    public void TimePressureOFF() => timePressureVelocity = 0f;
+
+    /// <summary>Each frame before the balls move: every brick's early update, once each.</summary>
+    public void UpdateBricks_EarlyUpdate()
+    {
+        var bricks = level.Bricks;
+        for (var i = 0; i < bricks.Length; i++)
+        {
+            var brick = bricks[i];
+            // A moving brick may take a slot further on; the guard keeps it from a second step.
+            if (brick != null && !brick.hasUpdateBeenRunThisFrame)
+            {
+                brick.hasUpdateBeenRunThisFrame = true;
+                brick.OnEarlyUpdate();
+            }
+        }
+        ClearUpdateGuards(bricks);
+        Brick.ClearFadingFrameGuard();
+    }
+
+    /// <summary>
+    /// Each frame after the balls moved: the descent when it is allowed and time pressure is on,
+    /// then every brick's per-frame update.
+    /// </summary>
+    public void UpdateBrickPoolPosition(bool allowTimePressureMove)
+    {
+        if (!allowTimePressureMove || timePressureVelocity == 0f)
+        {
+            UpdateBricks();
+            return;
+        }
+        TimePressureMove();
+        UpdateBricks();
+        var current = Transform.LocalPosition;
+        moveVector = new Vec2(newLocalPosition.X - current.X, newLocalPosition.Y - current.Y);
+        if (moveVector.Y != 0f)
+        {
+            Transform.LocalPosition = newLocalPosition;
+        }
+    }
+
+    /// <summary>Places the field at once, for a new ball or a continued match.</summary>
+    public void TeleportBrickPoolPosition(Vec2 position)
+    {
+        newLocalPosition = new Vec3(position, 0f);
+        Transform.LocalPosition = newLocalPosition;
+        if (lowestBrickRow != -1)
+        {
+            lowestBrickBottom = lowestBrickBottoms[lowestBrickRow];
+        }
+    }
+
+    /// <summary>Sets where the field goes; it moves there with the next descent steps.</summary>
+    public void SetBrickPoolPosition(Vec2 position) => newLocalPosition = new Vec3(position, 0f);
+
+    private void UpdateBricks()
+    {
+        var bricks = level.Bricks;
+        for (var i = 0; i < bricks.Length; i++)
+        {
+            var brick = bricks[i];
+            if (brick != null && !brick.hasUpdateBeenRunThisFrame)
+            {
+                brick.hasUpdateBeenRunThisFrame = true;
+                brick.OnUpdate();
+            }
+        }
+        ClearUpdateGuards(bricks);
+    }
+
+    private static void ClearUpdateGuards(Brick[] bricks)
+    {
+        for (var i = 0; i < bricks.Length; i++)
+        {
+            if (bricks[i] != null)
+            {
+                bricks[i].hasUpdateBeenRunThisFrame = false;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Lowers the field by one step; a lowest brick that would cross the death line is stopped
+    /// exactly on it, and with the death line active the match is lost.
+    /// </summary>
+    private void TimePressureMove()
+    {
+        // With no brick left nothing can reach the line; the stale bottom of the last row must not end the match.
+        if (lowestBrickRow == -1)
+        {
+            return;
+        }
+        var gap = lowestBrickBottom + Transform.Position.Y - lowestPosition;
+        if (gap < 0f)
+        {
+            isLowestBrickOnLowestPoint = true;
+            newLocalPosition.Y -= gap;
+            Transform.LocalPosition = newLocalPosition;
+            return;
+        }
+        newLocalPosition.Y -= timePressureVelocity * Time.DeltaTime;
+        var overshoot = lowestBrickBottom + newLocalPosition.Y - lowestPosition;
+        isLowestBrickOnLowestPoint = overshoot < 0f;
+        if (!isLowestBrickOnLowestPoint)
+        {
+            return;
+        }
+        newLocalPosition.Y -= overshoot;
+        Transform.LocalPosition = newLocalPosition;
+        if (IsDeathLineActive)
+        {
+            var controller = MatchLogicController.Instance;
+            controller.SetLostCondition();
+            controller.SetDeathLineReachedCondition();
+        }
+    }
+
     private void RemoveFromRow(int row)
     {
         numberOfBricksInRow[row]--;
@@ -282,16 +466,10 @@ public sealed class BrickPool : Component
 
     private void CreateBrick(int templateIndex)
     {
-        var template = templates[templateIndex];
-        var brickObject = new GameObject(template.type.ToString(), Transform);
-        var renderer = brickObject.AddComponent<SpriteRenderer>();
-        renderer.sprite = template.sprite;
-        renderer.SortingLayerName = BRICKS_SORTING_LAYER;
-        var brick = template.AddBrickComponent(brickObject);
-        brick.type = template.type;
+        var brick = templates[templateIndex].CreateBrick(Transform);
         brick.templateIndex = (byte)templateIndex;
-        brick.Initialize(this, renderer);
-        brickObject.SetActive(false);
+        brick.Initialize(this);
+        brick.GameObject.SetActive(false);
         pool[templateIndex].Push(brick);
     }
 }

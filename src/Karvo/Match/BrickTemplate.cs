@@ -1,27 +1,87 @@
+using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Scene;
 
 namespace Karvo.Match;
 
-/// <summary>What a brick theme holds for one brick type: the type and its look.</summary>
+/// <summary>
+/// What a brick theme holds for one brick type: the type, the designer values every brick made
+/// from it starts with, and its look in the colour scheme applied last.
+/// </summary>
 public sealed class BrickTemplate
 {
-    public BrickTemplate(BrickType type, Sprite sprite)
+    private const string BRICKS_SORTING_LAYER = "Bricks";
+
+    // The shadow falls a little down and to the right, away from the light.
+    private static readonly Vec3 shadowOffset = new(0.006f, -0.012f, 0f);
+
+    public BrickTemplate(BrickType type, BrickLook look)
     {
         this.type = type;
-        this.sprite = sprite;
+        ApplyLook(look);
     }
 
     public readonly BrickType type;
 
+    public int brickValue = 1;
+    public int startingHp = 2;
+    public float onHitAnimationScaleDuration = 0.25f;
+    public Curve onHitAnimationScaleCurve = Curve.Constant(0f);
+    public Curve popingAnimationCurve = Curve.Linear(0f, 0f, 1f, 1f);
+
     /// <summary>The brick's look, shared by every brick made from the template; none for a dummy.</summary>
-    public readonly Sprite sprite;
+    public Sprite sprite;
+
+    /// <summary>The soft shadow under the brick; none when the type casts none.</summary>
+    public Sprite shadowSprite;
+
+    /// <summary>The look at each hit point (index hp − 1), for types that show their damage.</summary>
+    public Sprite[] hpSprites;
 
     /// <summary>World size of the drawn brick at scale 1.</summary>
     public Vec2 Size => sprite?.Size ?? Vec2.Zero;
 
-    /// <summary>Adds the brick class of this template's type to an object.</summary>
-    public Brick AddBrickComponent(GameObject target) => type switch
+    /// <summary>Takes the look of a colour scheme; bricks show it from their next reset.</summary>
+    public void ApplyLook(BrickLook look)
+    {
+        sprite = look.sprite;
+        shadowSprite = look.shadowSprite;
+        hpSprites = look.hpSprites;
+    }
+
+    /// <summary>A brick object of this template under a parent, with its designer values; not yet initialised.</summary>
+    public Brick CreateBrick(Transform parent)
+    {
+        var brickObject = new GameObject(type.ToString(), parent);
+        var renderer = CreateRenderer(brickObject, sprite, 1);
+        SpriteRenderer shadow = null;
+        if (shadowSprite != null)
+        {
+            var shadowObject = new GameObject("Shadow", brickObject.Transform);
+            shadowObject.Transform.LocalPosition = shadowOffset;
+            shadow = CreateRenderer(shadowObject, shadowSprite, 0);
+        }
+        var brick = AddBrickComponent(brickObject);
+        brick.type = type;
+        brick.brickValue = brickValue;
+        brick.startingHp = startingHp;
+        brick.onHitAnimationScaleDuration = onHitAnimationScaleDuration;
+        brick.onHitAnimationScaleCurve = onHitAnimationScaleCurve;
+        brick.popingAnimationCurve = popingAnimationCurve;
+        brick.Attach(this, renderer, shadow);
+        return brick;
+    }
+
+    private static SpriteRenderer CreateRenderer(GameObject target, Sprite look, int sortingOrder)
+    {
+        var renderer = target.AddComponent<SpriteRenderer>();
+        renderer.sprite = look;
+        renderer.SortingLayerName = BRICKS_SORTING_LAYER;
+        renderer.sortingOrder = sortingOrder;
+        return renderer;
+    }
+
+    private Brick AddBrickComponent(GameObject target) => type switch
     {
         BrickType.Normal => target.AddComponent<Brick_Normal>(),
         BrickType.Stronger1Hp or BrickType.Stronger2Hp or BrickType.Stronger3Hp => target.AddComponent<Brick_Stronger>(),

@@ -9,6 +9,10 @@ public sealed class Brick_BorderPortal : Brick
 
     public Brick_BorderPortal OutputPortal => outputPortal;
 
+    public override bool IsSolidState() => false;
+
+    public override bool TakeDamage(int damage, Level level) => false;
+
     public override void ResetBrick(int index)
     {
         base.ResetBrick(index);

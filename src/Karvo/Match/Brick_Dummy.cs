@@ -8,6 +8,10 @@ public sealed class Brick_Dummy : Brick
 
     public Brick BrickPointer => brickPointer;
 
+    public override bool IsSolidState() => false;
+
+    public override bool TakeDamage(int damage, Level level) => false;
+
     public override void ResetBrick(int index)
     {
         base.ResetBrick(index);

@@ -163,17 +163,25 @@ public sealed class Level
 
     /// <summary>
     /// Readies the level for a match, or for the endless mode's pre-fill. The first call for a loaded
-    /// asset sets up its grid with the brick theme and screen borders (left, right, bottom, top) of
-    /// that moment. The pad is handed through for the pad skin, which is not applied yet.
+    /// asset gives the pools the player's looks and sets up its grid with the brick theme and screen
+    /// borders (left, right, bottom, top) of that moment; with <paramref name="applyPadSkin"/> the
+    /// pad in the reference is replaced by a new one of the player's pad skin.
     /// </summary>
     public void InitializeLevel(ref Pad padInstance, Vec4 screenBorders, BrickTheme brickTheme, bool applyPadSkin)
     {
         if (!isInitialized)
         {
+            BallPool.Instance.ApplyTheme(PadSkins.Equipped);
             BrickPool.Instance.ApplyTheme(brickTheme);
             InitializeBrickData(screenBorders.W);
             isInitialized = true;
         }
+        if (applyPadSkin)
+        {
+            var colorScheme = Managers.PlayerManager.Instance.CurrentPlayer.EquippedPadColorId;
+            Pad.ApplyPadSkin(PadSkins.Equipped, colorScheme, ref padInstance, screenBorders.X, screenBorders.Y);
+        }
+        Brick.ResetFadingBrickState(true);
         ResetNumberOfBricks();
     }
 
@@ -344,7 +352,8 @@ public sealed class Level
         destroyableBricksIndices = new List<byte>(32);
         unbreakableBricksIndices = new List<byte>(8);
         unstableBrickIndices = new List<byte>(16);
-        emptyBrickIndices = new List<byte>(64);
+        // Every cell is empty for a moment while the bricks are placed.
+        emptyBrickIndices = new List<byte>(LEVEL_ROWS * LEVEL_COLUMNS);
         bricksAvailableForPowerUp = new List<byte>(32);
         bricks = new Brick[CELL_COUNT];
         movingBricks = new List<Brick>[CELL_COUNT];
@@ -399,7 +408,7 @@ public sealed class Level
             brick.powerUpType = PowerUp.PowerUpType.Gem;
             bricksAvailableForPowerUp.Remove((byte)index);
         }
-        brick.Place(position.X, position.Y, position.Z, true);
+        brick.Place(position, true);
         return brick;
     }
 
@@ -510,7 +519,7 @@ public sealed class Level
         var position = gem.Transform.LocalPosition;
         brickPool.Put(gem, true);
         var brick = brickPool.Pull((int)BrickType.Normal, index);
-        brick.Place(position.X, position.Y, position.Z, false);
+        brick.Place(position, false);
         if (wasFading)
         {
             brick.MarkAsFading();

@@ -26,6 +26,11 @@ public static class PadSkins
     private const int BALL_TRAIL_ORDER = -1;
     private const int BALL_ORDER = 0;
 
+    private static PadSkin equipped;
+
+    /// <summary>The skin the player plays with; painted once per process, as painting is deterministic.</summary>
+    public static PadSkin Equipped => equipped ??= CreatePellora();
+
     private static readonly Vec3 ballShadowOffset = new(0.035f, -0.045f, 0f);
 
     // Scheme colours of the light strip: cyan, magenta, lime, amber.

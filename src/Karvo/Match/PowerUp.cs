@@ -44,6 +44,9 @@ public abstract partial class PowerUp : Component
 
     protected Material powerUpBallMaterial;
 
+    /// <summary>Whether the pool hands this power-up the bricks destroyed each frame.</summary>
+    protected bool onBrickDestroyedEventEnabled;
+
     // One node for the object's whole life, so joining the live list never allocates.
     internal readonly LinkedListNode<PowerUp> listNode;
 
@@ -100,6 +103,29 @@ public abstract partial class PowerUp : Component
     {
         powerUpBallMaterial = new Material(Ball.DefaultBallMaterialInstance);
         powerUpBallMaterial.SetColor(POWER_UP_COLOR_PROPERTY, representativeColor);
+    }
+
+    /// <summary>Gives each brick destroyed this frame to <see cref="OnDestroy_Brick"/>, when this power-up listens for them.</summary>
+    public void UpdateOnDestroyedBrickEvent()
+    {
+        if (!onBrickDestroyedEventEnabled)
+        {
+            return;
+        }
+        var destroyed = BrickPool.Instance.DestroyedBricks;
+        for (var i = 0; i < destroyed.Count; i++)
+        {
+            OnDestroy_Brick(destroyed[i]);
+        }
+    }
+
+    /// <summary>The step the pool runs for this power-up every frame while it is live.</summary>
+    public virtual void UpdatePowerUp()
+    {
+    }
+
+    protected virtual void OnDestroy_Brick(Brick brick)
+    {
     }
 
     protected virtual void OnHit_Pad(Vec4 collisionPointAndNormal, float ballScale)

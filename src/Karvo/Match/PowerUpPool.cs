@@ -12,6 +12,8 @@ public sealed class PowerUpPool : Component
     private static PowerUpPool instance;
 
     private readonly LinkedList<PowerUp> powerUps = new();
+    private LinkedListNode<PowerUp> powerUpsIterationNodeNext;
+    private PowerUpEventHandler eventHandler;
     private readonly Stack<PowerUp>[] stacks = new Stack<PowerUp>[(int)PowerUp.PowerUpType.Undefined];
 
     public PowerUpPool()
@@ -27,6 +29,8 @@ public sealed class PowerUpPool : Component
     /// <summary>The live power-ups, head first; level goals at the tail.</summary>
     public LinkedList<PowerUp> PowerUps => powerUps;
 
+    public PowerUpEventHandler EventHandler => eventHandler;
+
     /// <summary>Idle power-ups of one type.</summary>
     public int PooledCount(PowerUp.PowerUpType type) => stacks[(int)type].Count;
 
@@ -36,6 +40,28 @@ public sealed class PowerUpPool : Component
         {
             instance = this;
         }
+        eventHandler = new Engine.Scene.GameObject(nameof(PowerUpEventHandler), Transform).AddComponent<PowerUpEventHandler>();
+    }
+
+    /// <summary>Readies the pool for a match: the event handler takes the match controller of the moment.</summary>
+    public void InitializeForMatch() => eventHandler.InitializePowerUp();
+
+    /// <summary>
+    /// Each frame of play: every live power-up (which may leave the list meanwhile) hears of the
+    /// bricks destroyed this frame and runs its step; then the event handler hears of them and
+    /// the list of destroyed bricks is emptied.
+    /// </summary>
+    public void UpdatePowerUps()
+    {
+        for (var node = powerUps.First; node != null; node = powerUpsIterationNodeNext)
+        {
+            powerUpsIterationNodeNext = node.Next;
+            node.Value.UpdateOnDestroyedBrickEvent();
+            node.Value.UpdatePowerUp();
+        }
+        powerUpsIterationNodeNext = null;
+        eventHandler.UpdateOnDestroyedBrickEvent();
+        BrickPool.Instance.DestroyedBricks.Clear();
     }
 
     protected override void OnDestroy()

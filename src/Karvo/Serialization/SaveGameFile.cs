@@ -3,57 +3,6 @@ using Karvo.Managers;
 
 namespace Karvo.Serialization;
 
-/// <summary>What loading the save found, for the game to act on and show.</summary>
-public enum SaveLoadStatus
-{
-    /// <summary>No save at all: a first session.</summary>
-    NoSaveFile,
-    /// <summary>The save read cleanly.</summary>
-    Loaded,
-    /// <summary>The save was missing or damaged; its backup (the save before) read cleanly.</summary>
-    LoadedFromBackup,
-    /// <summary>Neither the save nor its backup read; the damaged file was kept aside and play starts fresh.</summary>
-    DamagedStartedFresh,
-}
-
-/// <summary>The outcome of <see cref="SaveGameFile.LoadLocalGame"/>.</summary>
-/// <param name="Status">What was found.</param>
-/// <param name="LoadedFrom">The file whose records are now in use, or null.</param>
-/// <param name="DamagedFileKeptAs">Where a damaged save was moved (beside the save, a new name), or null.</param>
-/// <param name="Problem">What was wrong with the files that did not read, or null.</param>
-public sealed record SaveLoadResult(SaveLoadStatus Status, string LoadedFrom, string DamagedFileKeptAs, string Problem)
-{
-    /// <summary>No save existed: the game treats the run as a first session.</summary>
-    public bool IsFirstSession => Status == SaveLoadStatus.NoSaveFile;
-
-    /// <summary>Something went wrong that the player should be told about.</summary>
-    public bool ShouldNotifyPlayer => Status is SaveLoadStatus.LoadedFromBackup or SaveLoadStatus.DamagedStartedFresh;
-}
-
-/// <summary>The four records of a save, read together.</summary>
-public sealed class SaveGameRecords
-{
-    public SaveGameRecords(GlobalSettings globalSettings, Player player, StatsManager statsManager, RemoteConfig.Values remoteConfigValues)
-    {
-        GlobalSettings = globalSettings;
-        Player = player;
-        StatsManager = statsManager;
-        RemoteConfigValues = remoteConfigValues;
-    }
-
-    public GlobalSettings GlobalSettings { get; }
-    public Player Player { get; }
-    public StatsManager StatsManager { get; }
-    public RemoteConfig.Values RemoteConfigValues { get; }
-
-    /// <summary>The quest record read with the player; an empty one when its format had none.</summary>
-    public QuestManager QuestManager => Player.LoadedQuestRecord ?? new QuestManager();
-
-    /// <summary>New records with their defaults (the player from <see cref="PlayerManager.CreatePlayer"/>).</summary>
-    public static SaveGameRecords CreateDefaults() =>
-        new(new GlobalSettings(), PlayerManager.Instance.CreatePlayer(), new StatsManager(), new RemoteConfig.Values());
-}
-
 /// <summary>
 /// The save file "player.bin" as a whole: the four records in order, written
 /// atomically and read with a fallback to the backup. A file is only accepted when all four

@@ -11,14 +11,19 @@ public static class UiBuilder
 {
     public const string UI_SORTING_LAYER = "UI";
 
-    /// <summary>A camera at the root's origin looking at its own canvas, drawn over what is below it.</summary>
+    /// <summary>
+    /// A camera at the root's origin looking at its own canvas, drawn over what is below it. The
+    /// canvas is on the UI layer, the only one the camera sees.
+    /// </summary>
     public static Canvas CameraWithCanvas(GameObject root, int depth, out Camera camera)
     {
         var cameraObject = new GameObject("Camera", root.Transform);
         cameraObject.Transform.LocalPosition = new Vec3(0f, 0f, -10f);
         camera = cameraObject.AddComponent<Camera>();
         camera.depth = depth;
+        camera.cullingMask = Layers.MaskOf(Layers.UI);
         var canvasObject = new GameObject("Canvas", root.Transform, isUi: true);
+        canvasObject.layer = Layers.UI;
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.worldCamera = camera;
         canvas.SortingLayerName = UI_SORTING_LAYER;

@@ -37,7 +37,7 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData("unknown option --autoplay", "--autoplay")]
+    [InlineData("unknown option --fullscreen", "--fullscreen")]
     [InlineData("unexpected argument \"600\"", "--headless", "600")]
     [InlineData("unexpected argument \"-h\"", "-h")]
     [InlineData("--frames needs a value", "--frames")]

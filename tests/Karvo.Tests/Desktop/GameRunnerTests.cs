@@ -32,7 +32,7 @@ public sealed class GameRunnerTests : IDisposable
         {
             keys.Add(property.Name);
         }
-        Assert.Equal(["frames", "simulatedSeconds", "state", "dialog", "frameMsMean", "frameMsP99", "allocatedBytesPerFrame", "seed"], keys);
+        Assert.Equal(["frames", "simulatedSeconds", "state", "dialog", "frameMsMean", "frameMsP99", "allocatedBytesPerFrame", "seed", "level", "outcome", "matchFrames"], keys);
         Assert.Equal(300, root.GetProperty("frames").GetInt32());
         Assert.Equal(300 / 60.0, root.GetProperty("simulatedSeconds").GetDouble(), 3);
         Assert.Contains(root.GetProperty("state").GetString(), new[] { "Home", "Match", "None" });
@@ -41,6 +41,21 @@ public sealed class GameRunnerTests : IDisposable
         Assert.True(root.GetProperty("frameMsP99").GetDouble() > 0);
         Assert.True(root.GetProperty("allocatedBytesPerFrame").GetDouble() >= 0);
         Assert.Equal(42, root.GetProperty("seed").GetInt32());
+    }
+
+    [Fact]
+    public void An_autoplay_run_ends_when_the_match_has_its_outcome()
+    {
+        var report = Path.Combine(folder, "auto.json");
+        var exitCode = Launcher.Run(["--headless", "--level", "1", "--autoplay", "--seed", "3", "--frames", "20000", "--report", report, "--data-dir", Path.Combine(folder, "auto")], TextWriter.Null, TextWriter.Null);
+
+        Assert.Equal(Launcher.EXIT_OK, exitCode);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var root = json.RootElement;
+        Assert.Equal(1, root.GetProperty("level").GetInt32());
+        Assert.Equal("won", root.GetProperty("outcome").GetString());
+        Assert.True(root.GetProperty("frames").GetInt32() < 20000);
+        Assert.InRange(root.GetProperty("matchFrames").GetInt32(), 60, root.GetProperty("frames").GetInt32());
     }
 
     [Fact]

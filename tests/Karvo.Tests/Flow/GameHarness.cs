@@ -9,7 +9,7 @@ namespace Karvo.Tests.Flow;
 public sealed class GameHarness : IDisposable
 {
     /// <param name="returningPlayer">Start with a save from an earlier session, so the game opens at home.</param>
-    public GameHarness(BootOptions options = null, string dataPath = null, bool returningPlayer = true)
+    public GameHarness(BootOptions options = null, string dataPath = null, bool returningPlayer = true, int seed = 1)
     {
         DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "karvo-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataPath);
@@ -18,7 +18,7 @@ public sealed class GameHarness : IDisposable
             PlayFirstSession(DataPath);
         }
         Platform = new HeadlessPlatform();
-        Host = new EngineHost(Platform, new EngineOptions { dataPath = DataPath, seed = 1 });
+        Host = new EngineHost(Platform, new EngineOptions { dataPath = DataPath, seed = seed });
         Session = KarvoApp.Boot(Host, options ?? new BootOptions());
     }
 

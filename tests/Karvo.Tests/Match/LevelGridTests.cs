@@ -364,19 +364,27 @@ public sealed class LevelGridTests
     }
 
     [Fact]
-    public void A_colour_scheme_repaints_the_look_every_brick_of_a_template_shares()
+    public void A_colour_scheme_gives_every_brick_placed_afterwards_its_look_from_one_shared_texture()
     {
         using var match = new MatchFixture();
-        var level = match.Initialize(MatchFixture.LevelJson(["NN......"], "\"brickColorSchemeIndex\": 1"));
+        var level = match.Initialize(MatchFixture.LevelJson(["NN1....."], "\"brickColorSchemeIndex\": 1"));
         level.DisplayLevel(null);
-        var texture = level.Bricks[0].SpriteRenderer.sprite.texture;
-        Assert.Same(texture, level.Bricks[1].SpriteRenderer.sprite.texture);
-        var centre = texture.GetPixel(texture.Width / 2, texture.Height / 2);
+        var before = level.Bricks[0].SpriteRenderer.sprite;
+        Assert.Same(before, level.Bricks[1].SpriteRenderer.sprite);
+        Assert.Same(before.texture, level.Bricks[2].SpriteRenderer.sprite.texture);
 
-        match.BrickPool.ApplyBrickColorScheme(3);
+        match.BrickPool.ClearLevelBricks(level);
+        level.brickColorSchemeIndex = 3;
+        level.DisplayLevel(null);
 
-        Assert.NotEqual(centre, texture.GetPixel(texture.Width / 2, texture.Height / 2));
+        var after = level.Bricks[0].SpriteRenderer.sprite;
+        Assert.NotSame(before.texture, after.texture);
+        Assert.Same(after.texture, level.Bricks[2].SpriteRenderer.sprite.texture);
+        Assert.NotEqual(CentrePixel(before), CentrePixel(after));
         var error = Assert.Throws<ArgumentOutOfRangeException>(() => match.BrickPool.ApplyBrickColorScheme(match.Theme.BrickColorSchemes.Count));
         Assert.Contains("colour scheme 6 does not exist", error.Message);
     }
+
+    private static Engine.Mathematics.Rgba CentrePixel(Engine.Rendering.Sprite sprite) =>
+        sprite.texture.GetPixel((int)(sprite.rect.x + sprite.rect.width / 2), (int)(sprite.rect.y + sprite.rect.height / 2));
 }

@@ -204,8 +204,8 @@ public sealed class LevelLoaderTests
                 Assert.True(cell == Level.EMPTY_CELL || cell <= (byte)BrickType.Stronger3Hp, $"level {id} holds brick type {cell}");
             }
             Pad pad = null;
-            level.InitializeLevel(ref pad, MatchFixture.screenBorders, match.Theme, true);
-            match.BrickPool.Initialize(level);
+            level.InitializeLevel(ref pad, MatchFixture.screenBorders, match.Theme, applyPadSkin: false);
+            match.BrickPool.Initialize(level, null);
             level.DisplayLevel(new SavedProgress());
             Assert.Equal(level.StartingNumberOfDestroyableBricks, Level.CELL_COUNT - level.EmptyBrickIndices.Count);
             match.BrickPool.ClearLevelBricks(level);

@@ -3,6 +3,9 @@ using Engine.Assets;
 using Engine.Core;
 using Engine.Headless;
 using Engine.Scene;
+using Karvo.GameStates;
+using Karvo.LevelTree;
+using Karvo.Managers;
 using Karvo.Match;
 
 namespace Karvo.Tests.Match;
@@ -20,10 +23,13 @@ internal sealed class MatchFixture : IDisposable
     {
         Host = new EngineHost(new HeadlessPlatform(), new EngineOptions { dataPath = dataPath, seed = seed });
         LevelLoader.Register(Host.Resources);
+        LevelTreeSize.Register(Host.Resources);
+        LevelManager.Reset();
         Host.Resources.RegisterPrefab(new LevelGoalTemplate(PowerUp.PowerUpType.LevelGoal_ClearLevel).PrefabPath, new Prefab("LevelGoal_ClearLevel", static root => root.AddComponent<ScriptedGoal>()));
         new GameObject("Utility").AddComponent<Utility>();
         BrickPool = new GameObject("BrickPool").AddComponent<BrickPool>();
         PowerUpPool = new GameObject("PowerUpPool").AddComponent<PowerUpPool>();
+        new GameObject("BallPool").AddComponent<BallPool>();
         Theme = BrickSprites.CreateTheme();
     }
 
@@ -62,14 +68,46 @@ internal sealed class MatchFixture : IDisposable
             + "\"grid\": [\n" + string.Join(",\n", grid) + "\n]\n}\n";
     }
 
+    /// <summary>The pad the death line stands on, when a test made one.</summary>
+    public Pad Pad { get; private set; }
+
     /// <summary>Parses a level and runs its match set-up as a match start does.</summary>
     public Level Initialize(string json)
     {
         var level = Parse(json);
-        Pad pad = null;
-        level.InitializeLevel(ref pad, screenBorders, Theme, true);
-        BrickPool.Initialize(level);
+        var pad = Pad;
+        level.InitializeLevel(ref pad, screenBorders, Theme, applyPadSkin: false);
+        BrickPool.Initialize(level, pad);
         return level;
+    }
+
+    /// <summary>
+    /// What a match adds around the brick field: the match controller that hears of a lost match,
+    /// the death line and a pad at a height. Call before <see cref="Initialize"/>.
+    /// </summary>
+    public MatchLogicController CreateMatch(float padY)
+    {
+        _ = new MatchGameState();
+        var root = new GameObject("Match");
+        root.SetActive(false);
+        var camera = new GameObject("GameCamera", root.Transform).AddComponent<Engine.Rendering.Camera>();
+        camera.orthographicSize = HALF_HEIGHT;
+        var controller = root.AddComponent<MatchLogicController>();
+        controller.gameCamera = camera;
+        root.SetActive(true);
+        BrickPool.deathLine = DeathLine.Create(root.Transform, screenBorders.X, screenBorders.Y);
+        Pad = new GameObject("Pad").AddComponent<Pad_Pellora_1>();
+        Pad.bounds = new Engine.Mathematics.Box2(new Vec2(0f, padY), new Vec2(Pad.PAD_BOUNDS_MIN_EXTENTS, 0.1f));
+        Pad.Transform.Position = new Vec3(0f, padY, 0f);
+        return controller;
+    }
+
+    /// <summary>Runs one frame whose time step is the given number of seconds.</summary>
+    public void Step(float seconds)
+    {
+        Time.TimeScale = seconds / HeadlessPlatform.FIXED_STEP;
+        Host.Step();
+        Time.TimeScale = 1f;
     }
 
     public void Dispose()

@@ -37,7 +37,8 @@ internal sealed class PhysicsFixture : IDisposable
         Controller.gameCamera = cameraObject.AddComponent<Camera>();
         controllerObject.SetActive(true);
         Skin = PadSkins.CreatePellora();
-        BallPool = new GameObject("BallPool").AddComponent<BallPool>();
+        // The match fixture's pool is the one bricks and the game reach through the instance.
+        BallPool = BallPool.Instance;
         BallPool.ApplyTheme(Skin);
         Pad.ApplyPadSkin(Skin, 0, ref pad, Borders.X, Borders.Y);
         match.Host.Step();

@@ -1,5 +1,6 @@
 using Karvo.Localization;
 using Karvo.Serialization;
+using static Karvo.Tests.Serialization.SerializerImages;
 
 namespace Karvo.Tests.Serialization;
 
@@ -38,27 +39,12 @@ public class PlayerDataFormatTests
         return d;
     }
 
-    private static BinarySerializer Reader(byte[] bytes)
-    {
-        var s = new BinarySerializer();
-        s.FillBuffer(bytes);
-        return s;
-    }
-
     private static SerializedPlayerData Read(byte[] bytes, PlayerContent content, out BinarySerializer reader)
     {
         var data = new SerializedPlayerData(content);
         reader = Reader(bytes);
         data.Deserialize(reader);
         return data;
-    }
-
-    private static byte[] Write(IBinarySerializable record)
-    {
-        var s = new BinarySerializer();
-        s.Serialize(record);
-        byte[] buffer = s.GetBuffer(out long size);
-        return buffer.AsSpan(0, (int)size).ToArray();
     }
 
     /// <summary>Asserts every row that format <paramref name="f"/> holds, and the default of every row it lacks.</summary>

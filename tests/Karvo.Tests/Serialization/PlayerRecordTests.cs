@@ -3,27 +3,13 @@ using Karvo.Match;
 using Karvo.Serialization;
 using Karvo.Tests.Flow;
 using Status = Karvo.Match.PadColorScheme.PadColorSchemeStatus;
+using static Karvo.Tests.Serialization.SerializerImages;
 
 namespace Karvo.Tests.Serialization;
 
 /// <summary>The player record: its layout, its older formats, pads and currencies.</summary>
 public class PlayerRecordTests
 {
-    private static BinarySerializer Reader(byte[] bytes)
-    {
-        var s = new BinarySerializer();
-        s.FillBuffer(bytes);
-        return s;
-    }
-
-    private static byte[] Write(IBinarySerializable record)
-    {
-        var s = new BinarySerializer();
-        s.Serialize(record);
-        byte[] buffer = s.GetBuffer(out long size);
-        return buffer.AsSpan(0, (int)size).ToArray();
-    }
-
     private static Player ReadPlayer(byte[] bytes, PlayerContent content, out BinarySerializer reader)
     {
         PlayerManager.Instance.Content = content;

@@ -1,25 +1,10 @@
 using Karvo.Match;
-using Karvo.Serialization;
+using static Karvo.Tests.Serialization.SerializerImages;
 
 namespace Karvo.Tests.Serialization;
 
 public class PowerUpAndPadRecordTests
 {
-    private static byte[] Write(IBinarySerializable record)
-    {
-        var s = new BinarySerializer();
-        s.Serialize(record);
-        byte[] buffer = s.GetBuffer(out long size);
-        return buffer.AsSpan(0, (int)size).ToArray();
-    }
-
-    private static BinarySerializer Reader(byte[] bytes)
-    {
-        var s = new BinarySerializer();
-        s.FillBuffer(bytes);
-        return s;
-    }
-
     [Fact]
     public void A_fresh_power_up_record_is_the_23_bytes_of_the_example()
     {

@@ -1,24 +1,10 @@
 using Karvo.Serialization;
+using static Karvo.Tests.Serialization.SerializerImages;
 
 namespace Karvo.Tests.Serialization;
 
 public class PrimitiveEncodingTests
 {
-    private static byte[] Bytes(Action<BinarySerializer> write)
-    {
-        var s = new BinarySerializer();
-        write(s);
-        byte[] buffer = s.GetBuffer(out long size);
-        return buffer.AsSpan(0, (int)size).ToArray();
-    }
-
-    private static BinarySerializer Reader(params byte[] bytes)
-    {
-        var s = new BinarySerializer();
-        s.FillBuffer(bytes);
-        return s;
-    }
-
     [Fact]
     public void The_empty_text_is_the_single_byte_0()
     {

@@ -33,7 +33,7 @@ public class SaveFuzzTests
         SaveGameFileTests.MakeProgress(77);
         var memory = new BinarySerializer();
         SaveGameFile.WriteImage(memory);
-        seeds.Add(memory.GetBuffer(out long size).AsSpan(0, (int)size).ToArray());
+        seeds.Add(SerializerImages.ValidBytes(memory));
 
         for (int format = 1; format <= 7; format++)
         {
@@ -114,7 +114,7 @@ public class SaveFuzzTests
     public void Thousands_of_damaged_images_read_cleanly_or_are_rejected_within_bounds()
     {
         List<byte[]> seeds = Seeds();
-        int seed = int.TryParse(Environment.GetEnvironmentVariable("KARVO_FUZZ_SEED"), out int fixedSeed) ? fixedSeed : Environment.TickCount;
+        int seed = FuzzSeed();
         output.WriteLine($"seed {seed}");
         var random = new Random(seed);
         var serializer = new BinarySerializer();
@@ -155,7 +155,7 @@ public class SaveFuzzTests
     public void Damaged_files_load_the_backup_or_start_fresh_and_are_kept()
     {
         List<byte[]> seeds = Seeds();
-        int seed = Environment.TickCount;
+        int seed = FuzzSeed();
         output.WriteLine($"seed {seed}");
         var random = new Random(seed);
         var counts = new Dictionary<SaveLoadStatus, int>();
@@ -184,13 +184,17 @@ public class SaveFuzzTests
                     break;
                 case SaveLoadStatus.LoadedFromBackup:
                     Assert.NotNull(backup);
-                    Assert.Equal(main, File.ReadAllBytes(result.DamagedFileKeptAs));
-                    Assert.False(File.Exists(path));
+                    // An empty main file counts as missing: nothing of it is worth keeping.
+                    if (main.Length > 0)
+                    {
+                        Assert.Equal(main, File.ReadAllBytes(result.DamagedFileKeptAs));
+                        Assert.False(File.Exists(path));
+                    }
                     break;
                 case SaveLoadStatus.DamagedStartedFresh:
                     Assert.Equal(0, PlayerManager.Instance.CurrentPlayer.PrimaryCurrency);
-                    Assert.Equal(main, File.ReadAllBytes(result.DamagedFileKeptAs));
-                    Assert.False(File.Exists(path));
+                    Assert.Equal(main.Length > 0 ? main : backup, File.ReadAllBytes(result.DamagedFileKeptAs));
+                    Assert.Equal(main.Length > 0, !File.Exists(path));
                     break;
                 case SaveLoadStatus.NoSaveFile:
                     // An empty main file counts as none.
@@ -206,6 +210,10 @@ public class SaveFuzzTests
         Assert.True(counts.GetValueOrDefault(SaveLoadStatus.LoadedFromBackup) > 0);
         Assert.True(counts.GetValueOrDefault(SaveLoadStatus.DamagedStartedFresh) > 0);
     }
+
+    /// <summary>A fixed seed, so a failure repeats; KARVO_FUZZ_SEED explores others.</summary>
+    private static int FuzzSeed() =>
+        int.TryParse(Environment.GetEnvironmentVariable("KARVO_FUZZ_SEED"), out int fixedSeed) ? fixedSeed : 20261222;
 
     private static SaveLoadResult LoadFresh(string path)
     {

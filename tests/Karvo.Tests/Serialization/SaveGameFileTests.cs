@@ -37,8 +37,7 @@ public class SaveGameFileTests
     {
         var memory = new BinarySerializer();
         SaveGameFile.WriteImage(memory);
-        byte[] buffer = memory.GetBuffer(out long size);
-        return buffer.AsSpan(0, (int)size).ToArray();
+        return SerializerImages.ValidBytes(memory);
     }
 
     private static SaveLoadResult LoadFresh(string path, int levels = 20)

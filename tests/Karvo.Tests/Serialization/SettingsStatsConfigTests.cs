@@ -1,26 +1,12 @@
 using Karvo.Managers;
 using Karvo.Serialization;
+using static Karvo.Tests.Serialization.SerializerImages;
 
 namespace Karvo.Tests.Serialization;
 
 /// <summary>Settings, statistics, remote-config values and the quest record.</summary>
 public class SettingsStatsConfigTests
 {
-    private static BinarySerializer Reader(byte[] bytes)
-    {
-        var s = new BinarySerializer();
-        s.FillBuffer(bytes);
-        return s;
-    }
-
-    private static byte[] Write(IBinarySerializable record)
-    {
-        var s = new BinarySerializer();
-        s.Serialize(record);
-        byte[] buffer = s.GetBuffer(out long size);
-        return buffer.AsSpan(0, (int)size).ToArray();
-    }
-
     [Fact]
     public void Settings_format_3_matches_the_layout_with_todays_date_and_the_version()
     {

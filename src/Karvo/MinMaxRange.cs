@@ -1,0 +1,24 @@
+using Engine.Core;
+
+namespace Karvo;
+
+/// <summary>A float range (designer-set, or given on creation).</summary>
+[Serializable]
+public sealed class MinMaxRange
+{
+    public float rangeStart;
+    public float rangeEnd;
+
+    public MinMaxRange()
+    {
+    }
+
+    public MinMaxRange(float rangeStart, float rangeEnd)
+    {
+        this.rangeStart = rangeStart;
+        this.rangeEnd = rangeEnd;
+    }
+
+    /// <summary>A uniform float between the two ends, both included, from the platform's random source.</summary>
+    public float GetRandomValue() => PlatformRandom.Range(rangeStart, rangeEnd);
+}

@@ -1,0 +1,41 @@
+using Karvo.Localization;
+using Karvo.LevelTree;
+
+namespace Karvo;
+
+/// <summary>Fixed content: a level count, a pad count and optional gem counts and colour schemes.</summary>
+public sealed class PlayerContent : IPlayerContent
+{
+    private readonly Dictionary<int, int> levelBrickColorSchemes;
+
+    public PlayerContent(int numberOfLevels, int numberOfPads, LevelTreeGems levelTreeGems = null,
+        Dictionary<int, int> levelBrickColorSchemes = null)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(numberOfLevels);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(numberOfPads);
+        NumberOfLevels = numberOfLevels;
+        NumberOfPads = numberOfPads;
+        LevelTreeGems = levelTreeGems;
+        this.levelBrickColorSchemes = levelBrickColorSchemes ?? [];
+    }
+
+    public int NumberOfLevels { get; }
+
+    public int NumberOfPads { get; }
+
+    public LevelTreeGems LevelTreeGems { get; }
+
+    /// <summary>The pad whose skin was loaded last, −1 before.</summary>
+    public int LoadedPadSkin { get; private set; } = -1;
+
+    /// <summary>The language for a stored text that is no language name.</summary>
+    public LocalizationLanguage SystemLanguage { get; set; } = LocalizationLanguage.English;
+
+    public bool TryGetLevelBrickColorSchemeIndex(int levelId, out int brickColorSchemeIndex) =>
+        levelBrickColorSchemes.TryGetValue(levelId, out brickColorSchemeIndex);
+
+    public void LoadPadSkin(int padId) => LoadedPadSkin = padId;
+
+    public LocalizationLanguage SetupPlayerLanguage(string playerSerializedLanguage) =>
+        LanguageNames.TryParse(playerSerializedLanguage, out LocalizationLanguage language) ? language : SystemLanguage;
+}

@@ -1,0 +1,27 @@
+using Karvo.Managers;
+
+namespace Karvo.Serialization;
+
+/// <summary>The four records of a save, read together.</summary>
+public sealed class SaveGameRecords
+{
+    public SaveGameRecords(GlobalSettings globalSettings, Player player, StatsManager statsManager, RemoteConfig.Values remoteConfigValues)
+    {
+        GlobalSettings = globalSettings;
+        Player = player;
+        StatsManager = statsManager;
+        RemoteConfigValues = remoteConfigValues;
+    }
+
+    public GlobalSettings GlobalSettings { get; }
+    public Player Player { get; }
+    public StatsManager StatsManager { get; }
+    public RemoteConfig.Values RemoteConfigValues { get; }
+
+    /// <summary>The quest record read with the player; an empty one when its format had none.</summary>
+    public QuestManager QuestManager => Player.LoadedQuestRecord ?? new QuestManager();
+
+    /// <summary>New records with their defaults (the player from <see cref="PlayerManager.CreatePlayer"/>).</summary>
+    public static SaveGameRecords CreateDefaults() =>
+        new(new GlobalSettings(), PlayerManager.Instance.CreatePlayer(), new StatsManager(), new RemoteConfig.Values());
+}
