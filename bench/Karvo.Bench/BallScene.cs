@@ -33,15 +33,21 @@ internal sealed class BallScene : IDisposable
         new GameObject(nameof(Utility)).AddComponent<Utility>();
         new GameObject(nameof(BrickPool)).AddComponent<BrickPool>();
         new GameObject(nameof(PowerUpPool)).AddComponent<PowerUpPool>();
-        Level = ParseFullLevel(brick);
-        Pad unused = null;
-        Level.InitializeLevel(ref unused, borders, CreateTheme(brickSize), true);
-        BrickPool.Instance.Initialize(Level);
-        Level.DisplayLevel(null);
-        var skin = PadSkins.CreatePellora();
+        // The skin the level set-up gives the ball pool.
+        var skin = PadSkins.Equipped;
         Pool = new GameObject(nameof(BallPool)).AddComponent<BallPool>();
         Pool.ApplyTheme(skin);
         Pad.ApplyPadSkin(skin, 0, ref pad, borders.X, borders.Y);
+        Level = ParseFullLevel(brick);
+        var unused = pad;
+        Level.InitializeLevel(ref unused, borders, CreateTheme(brickSize), false);
+        var size = Level.BrickSizeAndOffset;
+        if (MathF.Abs(size.X - brickSize.X) > 1e-6f || MathF.Abs(size.Y - brickSize.Y) > 1e-6f)
+        {
+            throw new InvalidOperationException($"the level's bricks are {size.X} x {size.Y}, not {brickSize.X} x {brickSize.Y}");
+        }
+        BrickPool.Instance.Initialize(Level, pad);
+        Level.DisplayLevel(null);
         if (padAsFloor)
         {
             pad.Transform.Position = new Vec3(0f, borders.Z, 0f);
@@ -93,7 +99,7 @@ internal sealed class BallScene : IDisposable
         return level;
     }
 
-    /// <summary>A theme whose bricks have the given world size, painted in the game's schemes.</summary>
+    /// <summary>A theme whose bricks have the given world size, with the game's colour schemes.</summary>
     private static BrickTheme CreateTheme(Vec2 brickSize)
     {
         const float pixelsPerUnit = 100f;
@@ -101,8 +107,8 @@ internal sealed class BallScene : IDisposable
         for (var i = 0; i < templates.Length; i++)
         {
             var texture = new Texture2D((int)MathF.Round(brickSize.X * pixelsPerUnit), (int)MathF.Round(brickSize.Y * pixelsPerUnit), "BenchBrick" + i);
-            var sprite = (BrickType)i == BrickType.Dummy ? null : Sprite.Whole(texture, pixelsPerUnit);
-            templates[i] = new BrickTemplate((BrickType)i, sprite);
+            var look = (BrickType)i == BrickType.Dummy ? BrickLook.none : new BrickLook(Sprite.Whole(texture, pixelsPerUnit), null, null);
+            templates[i] = new BrickTemplate((BrickType)i, look);
         }
         return new BrickTheme(templates, BrickSprites.CreateTheme().BrickColorSchemes);
     }

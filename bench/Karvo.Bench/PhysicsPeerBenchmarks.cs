@@ -10,8 +10,9 @@ namespace Karvo.Bench;
 /// holds the 8 × 14 grid of 0.95 × 0.4 static boxes, and 1, 10 or 100 circles of radius 0.1 at 10
 /// units per second with continuous collision, for 600 steps of 1/60 s. Bricks never break and
 /// balls do not collide with each other (the game's balls pass through one another). The game's
-/// balls bounce with its own rules (aimed pad bounce, direction clamps); the field's floor is a
-/// pad as wide as the field. One run starts from the same ball states every time.
+/// balls travel through its collision solver segment by segment and bounce with its own rules
+/// (aimed pad bounce, direction clamps); the field's floor is a pad as wide as the field. One run
+/// starts from the same ball states every time.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsPeerBenchmarks
@@ -46,9 +47,13 @@ public class PhysicsPeerBenchmarks
         }
         CreateAetherWorld();
         KarvoRun();
-        if (scene.Pool.NumberOfBreakoutBalls != Balls)
+        for (var i = 0; i < Balls; i++)
         {
-            throw new InvalidOperationException($"{Balls - scene.Pool.NumberOfBreakoutBalls} of {Balls} balls left the field; the scenes would differ");
+            var p = balls[i].Transform.Position;
+            if (p.Y < borders.Z || MathF.Abs(p.X) > borders.Y)
+            {
+                throw new InvalidOperationException($"ball {i} left the field at {p}; the scenes would differ");
+            }
         }
     }
 
@@ -84,14 +89,28 @@ public class PhysicsPeerBenchmarks
         }
         var level = scene.Level;
         var pad = scene.Pad;
+        const float move = SPEED * BallScene.STEP;
         for (var step = 0; step < STEPS; step++)
         {
             for (var i = 0; i < balls.Length; i++)
             {
-                balls[i].UpdateBall(level, borders, pad);
+                Travel(balls[i], level, pad, move);
             }
         }
         return balls[0].Transform.Position.Y;
+    }
+
+    /// <summary>
+    /// A frame of a ball's travel as the ball update walks it: up to ten segments through the
+    /// solver. The hit effects and the frame's other bookkeeping are the game's, not physics, and
+    /// are left out.
+    /// </summary>
+    private static void Travel(Ball ball, Level level, Pad pad, float move)
+    {
+        for (var i = 0; i < Ball.MAX_COLLISION_RESOLVE_ITERATIONS && move > 0f; i++)
+        {
+            move -= ball.TravelSegment(level, borders, pad, move);
+        }
     }
 
     /// <summary>Balls spread over the lower half, heading upwards at angles between 30 and 150 degrees.</summary>

@@ -281,7 +281,7 @@ public sealed class BallTests
         {
             foreach (var ball in new[] { underBricks, onPad, free })
             {
-                ball.UpdateBall_ResolveCollisionsInPlace(level, physics.Pad, borders, Vec2.Zero);
+                ball.UpdateBall_ResolveCollisionsInPlace(level, physics.Pad, borders);
             }
         }
 
