@@ -13,7 +13,7 @@ namespace Karvo.Bench;
 
 /// <summary>
 /// A headless match field of the given borders with every cell of the grid filled with bricks of
-/// the given size, the pad (in its place, or as wide as the field lying on its bottom border as a
+/// a theme, the pad (in its place, or as wide as the field lying on its bottom border as a
 /// floor), and balls from the ball pool. The clock has run one frame of 1/60 s.
 /// </summary>
 internal sealed class BallScene : IDisposable
@@ -24,7 +24,7 @@ internal sealed class BallScene : IDisposable
     private readonly string dataPath = Path.Combine(Path.GetTempPath(), "karvo-bench-" + Guid.NewGuid().ToString("N"));
     private Pad pad;
 
-    public BallScene(Vec4 borders, Vec2 brickSize, char brick, bool padAsFloor)
+    public BallScene(Vec4 borders, BrickTheme theme, char brick, bool padAsFloor)
     {
         Borders = borders;
         host = new EngineHost(new HeadlessPlatform(), new EngineOptions { dataPath = dataPath, seed = 1 });
@@ -40,12 +40,7 @@ internal sealed class BallScene : IDisposable
         Pad.ApplyPadSkin(skin, 0, ref pad, borders.X, borders.Y);
         Level = ParseFullLevel(brick);
         var unused = pad;
-        Level.InitializeLevel(ref unused, borders, CreateTheme(brickSize), false);
-        var size = Level.BrickSizeAndOffset;
-        if (MathF.Abs(size.X - brickSize.X) > 1e-6f || MathF.Abs(size.Y - brickSize.Y) > 1e-6f)
-        {
-            throw new InvalidOperationException($"the level's bricks are {size.X} x {size.Y}, not {brickSize.X} x {brickSize.Y}");
-        }
+        Level.InitializeLevel(ref unused, borders, theme, false);
         BrickPool.Instance.Initialize(Level, pad);
         Level.DisplayLevel(null);
         if (padAsFloor)
@@ -99,8 +94,8 @@ internal sealed class BallScene : IDisposable
         return level;
     }
 
-    /// <summary>A theme whose bricks have the given world size, with the game's colour schemes.</summary>
-    private static BrickTheme CreateTheme(Vec2 brickSize)
+    /// <summary>A theme whose bricks have the given world size (whole hundredths), with the game's colour schemes.</summary>
+    public static BrickTheme ThemeOfSize(Vec2 brickSize)
     {
         const float pixelsPerUnit = 100f;
         var templates = new BrickTemplate[(int)BrickType.Count];

@@ -38,7 +38,12 @@ public class PhysicsPeerBenchmarks
     public void Setup()
     {
         CreateStartStates();
-        scene = new BallScene(borders, brickSize, 'U', true);
+        scene = new BallScene(borders, BallScene.ThemeOfSize(brickSize), 'U', true);
+        var size = scene.Level.BrickSizeAndOffset;
+        if (size.X != brickSize.X || size.Y != brickSize.Y)
+        {
+            throw new InvalidOperationException($"the level's bricks are {size.X} x {size.Y}, not {brickSize.X} x {brickSize.Y}");
+        }
         scene.MakeBricksLast();
         balls = new Ball[Balls];
         for (var i = 0; i < Balls; i++)

@@ -25,7 +25,7 @@ public class SolverBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        scene = new BallScene(borders, new Vec2(114f / 192f, 48f / 192f), 'N', false);
+        scene = new BallScene(borders, BrickSprites.CreateTheme(), 'N', false);
         ball = scene.Pool.Pull(Vec2.Zero, new Vec2(0f, 1f), true, false, false);
         var random = new Random(20240501);
         positions = new Vec3[SWEEPS];
