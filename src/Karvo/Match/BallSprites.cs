@@ -75,7 +75,7 @@ public sealed class BallSprites
     private static PixelCanvas PaintGlow()
     {
         var canvas = new PixelCanvas(GLOW_PX, GLOW_PX);
-        var stops = GradientStops.Of((0f, glow.WithAlpha(0.6f)), (0.35f, glow.WithAlpha(0.28f)), (1f, glow.WithAlpha(0f)));
+        var stops = GradientStops.Of((0f, glow.WithAlpha(0.5f)), (0.3f, glow.WithAlpha(0.2f)), (1f, glow.WithAlpha(0f)));
         canvas.Fill(new CircleShape(canvas.Center, GLOW_PX * 0.5f), new RadialGradientPaint(canvas.Center, new Vec2(GLOW_PX * 0.5f), stops));
         return canvas;
     }
@@ -83,7 +83,7 @@ public sealed class BallSprites
     private static PixelCanvas PaintShadow()
     {
         var canvas = new PixelCanvas(SHADOW_PX, SHADOW_PX);
-        canvas.DropShadow(new CircleShape(canvas.Center, CORE_PX * 0.5f - 4f), Shades.Alpha(Palette.Shadow, 0.6f), 9f, Vec2.Zero);
+        canvas.DropShadow(new CircleShape(canvas.Center, CORE_PX * 0.5f - 3f), Shades.Alpha(Palette.Shadow, 0.9f), 7f, Vec2.Zero);
         return canvas;
     }
 

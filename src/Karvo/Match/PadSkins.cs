@@ -21,8 +21,9 @@ public static class PadSkins
     private const int STRIP_ORDER = -12;
     private const int SLOT_ORDER = -11;
     private const int AIM_ORDER = -10;
-    private const int BALL_SHADOW_ORDER = -3;
-    private const int BALL_GLOW_ORDER = -2;
+    // The halo lies under the shadow, so that it does not wash the shadow out.
+    private const int BALL_GLOW_ORDER = -3;
+    private const int BALL_SHADOW_ORDER = -2;
     private const int BALL_TRAIL_ORDER = -1;
     private const int BALL_ORDER = 0;
 
@@ -31,7 +32,7 @@ public static class PadSkins
     /// <summary>The skin the player plays with; painted once per process, as painting is deterministic.</summary>
     public static PadSkin Equipped => equipped ??= CreatePellora();
 
-    private static readonly Vec3 ballShadowOffset = new(0.035f, -0.045f, 0f);
+    private static readonly Vec3 ballShadowOffset = new(0.05f, -0.065f, 0f);
 
     // Scheme colours of the light strip: cyan, magenta, lime, amber.
     private static readonly Rgba[] stripColors =
@@ -78,7 +79,8 @@ public static class PadSkins
         var body = Part(root.Transform, "Body", Vec3.Zero, sprites.Body, BODY_ORDER);
         var stripHeight = new Vec3(0f, -PadSprites.STRIP_DEPTH, 0f);
         var leftPiston = Part(body.Transform, "LeftPiston", stripHeight, sprites.Piston, PISTON_ORDER);
-        leftPiston.flipX = true;
+        // Mirrored as a whole, so that it reaches out to the left of where it is fixed.
+        leftPiston.Transform.LocalScale = new Vec3(-1f, 1f, 1f);
         var rightPiston = Part(body.Transform, "RightPiston", stripHeight, sprites.Piston, PISTON_ORDER);
         var strip = Part(body.Transform, "LightStrip", stripHeight, sprites.LightStrip, STRIP_ORDER);
         var slot = Part(body.Transform, "PowerUpSlot", stripHeight, sprites.SlotEmpty, SLOT_ORDER);

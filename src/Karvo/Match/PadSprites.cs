@@ -172,14 +172,14 @@ public sealed class PadSprites
         {
             var t = i / (float)(dots - 1);
             var height = (0.2f + t * 0.95f) * PIXELS_PER_UNIT;
-            var dot = new CircleShape(new Vec2(x, AIM_CANVAS_H - height), 8f - 3f * t);
+            var dot = new CircleShape(new Vec2(x, AIM_CANVAS_H - height), 10f - 4f * t);
             canvas.Fill(dot.Grow(2f), Shades.Alpha(outline, 0.35f));
             canvas.Fill(dot, Rgba.White.WithAlpha(0.95f - 0.45f * t));
         }
         var tip = new Vec2(x, 4f);
-        var head = new PolygonShape(tip, new Vec2(x + 18f, 40f), new Vec2(x, 32f), new Vec2(x - 18f, 40f));
+        var head = new PolygonShape(tip, new Vec2(x + 20f, 48f), new Vec2(x, 38f), new Vec2(x - 20f, 48f));
         canvas.Fill(head.Grow(2f), Shades.Alpha(outline, 0.4f));
-        canvas.Fill(head, Rgba.White.WithAlpha(0.8f));
+        canvas.Fill(head, Rgba.White.WithAlpha(0.9f));
         return canvas;
     }
 }

@@ -82,6 +82,10 @@ public sealed class PadTests
         Assert.Equal(Pad.PAD_BOUNDS_MAX_EXTENTS, pad.Bounds.extents.X, 1e-6f);
         Assert.Equal(Pad.PAD_BOUNDS_MAX_EXTENTS, pad.HalfWidth, 1e-6f);
         Assert.Equal(Pad_Pellora_1.EXTENDED_PISTON_OFFSET, pad.PistonOffset, 1e-6f);
+        // The drawn pistons reach out to the grown box's ends (their images have a soft margin), one on each side.
+        var right = pad.rightPistonSprite.Bounds.Max.X;
+        Assert.InRange(right, Pad.PAD_BOUNDS_MAX_EXTENTS, Pad.PAD_BOUNDS_MAX_EXTENTS + 0.06f);
+        Assert.Equal(-right, pad.leftPistonSprite.Bounds.Min.X, 1e-4f);
 
         pad.ShrinkPad();
         FramesUntilDone(pad);
