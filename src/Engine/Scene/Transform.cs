@@ -10,6 +10,9 @@ public class Transform : Component
     private Quaternion localRotation = Quaternion.Identity;
     private Vec3 localScale = Vec3.One;
 
+    // Neither rotated nor scaled: kept with every change of the two, for the cheap world position.
+    private bool onlyTranslated = true;
+
     public Transform Parent { get; private set; }
 
     public int ChildCount => children.Count;
@@ -25,20 +28,28 @@ public class Transform : Component
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set => localRotation = value;
+        set
+        {
+            localRotation = value;
+            onlyTranslated = localRotation.IsIdentity && localScale == Vec3.One;
+        }
     }
 
     public Vec3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            localScale = value;
+            onlyTranslated = localRotation.IsIdentity && localScale == Vec3.One;
+        }
     }
 
     /// <summary>Euler angles in degrees, applied about z, then x, then y.</summary>
     public Vec3 LocalEulerAngles
     {
         get => ToEuler(localRotation);
-        set => localRotation = FromEuler(value);
+        set => LocalRotation = FromEuler(value);
     }
 
     public Matrix4x4 LocalMatrix =>
@@ -55,16 +66,51 @@ public class Transform : Component
         }
     }
 
+    /// <summary>
+    /// World position. Under parents that neither rotate nor scale the matrices only add offsets,
+    /// so the offsets are added directly: the same numbers, without building matrices.
+    /// </summary>
     public Vec3 Position
     {
-        get => Parent == null ? LocalPosition : Vec3.Transform(LocalPosition, Parent.LocalToWorldMatrix);
-        set => LocalPosition = Parent == null ? value : Vec3.Transform(value, Parent.WorldToLocalMatrix);
+        get
+        {
+            if (Parent == null)
+            {
+                return LocalPosition;
+            }
+            return Parent.IsOnlyTranslated ? LocalPosition + Parent.Position : Vec3.Transform(LocalPosition, Parent.LocalToWorldMatrix);
+        }
+        set
+        {
+            if (Parent == null)
+            {
+                LocalPosition = value;
+                return;
+            }
+            LocalPosition = Parent.IsOnlyTranslated ? value - Parent.Position : Vec3.Transform(value, Parent.WorldToLocalMatrix);
+        }
     }
 
     public Quaternion Rotation
     {
         get => Parent == null ? localRotation : localRotation * Parent.Rotation;
-        set => localRotation = Parent == null ? value : value * Quaternion.Inverse(Parent.Rotation);
+        set => LocalRotation = Parent == null ? value : value * Quaternion.Inverse(Parent.Rotation);
+    }
+
+    /// <summary>Neither this transform nor any above it rotates or scales.</summary>
+    private bool IsOnlyTranslated
+    {
+        get
+        {
+            for (var t = this; t != null; t = t.Parent)
+            {
+                if (!t.onlyTranslated)
+                {
+                    return false;
+                }
+            }
+            return true;
+        }
     }
 
     public Vec3 LossyScale => Parent == null ? localScale : localScale * Parent.LossyScale;
@@ -74,7 +120,7 @@ public class Transform : Component
     public Vec3 InverseTransformPoint(Vec3 world) => Vec3.Transform(world, WorldToLocalMatrix);
 
     /// <summary>Rotates by Euler angles in degrees about the object's own axes.</summary>
-    public void Rotate(Vec3 eulerDegrees) => localRotation = FromEuler(eulerDegrees) * localRotation;
+    public void Rotate(Vec3 eulerDegrees) => LocalRotation = FromEuler(eulerDegrees) * localRotation;
 
     /// <summary>
     /// Moves this object under a new parent. By default the local placement is kept; with

@@ -489,8 +489,8 @@ public sealed class MatchLogicController : LogicController
         brickPool.UpdateBricks_EarlyUpdate();
         ForEachBall(static (ball, self) => ball.UpdateBall(self.level, self.screenBorders, self.pad));
         brickPool.UpdateBrickPoolPosition(!deathlineReached && !winCondition && !timeRunOut);
-        Ball.SetMovingBricksOffset(brickPool.MoveVector);
-        ForEachBall(static (ball, self) => ball.UpdateBall_ResolveCollisionsInPlace(self.level, self.pad, self.screenBorders, self.brickPool.MoveVector));
+        Ball.SetMovingBricksOffset();
+        ForEachBall(static (ball, self) => ball.UpdateBall_ResolveCollisionsInPlace(self.level, self.pad, self.screenBorders));
         Ball.ResetCurrentMaxYBallPosition();
         ForEachBall(static (ball, _) => ball.UpdateCurrentMaxYBallPosition());
         Ball.TryTriggerLifeLost();

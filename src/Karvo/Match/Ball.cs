@@ -114,8 +114,6 @@ public sealed class Ball : Component
 
     public bool IsBallLost => isBallLost;
 
-    public bool IsScaling => scaling;
-
     public PowerUp ActivePowerUp => activePowerUp;
 
     public PowerUp.PowerUpEventData PowerUpEventData => powerUpEventData;
@@ -200,40 +198,40 @@ public sealed class Ball : Component
         {
             move -= TravelSegment(level, screenBorders, pad, move);
             HandOverEvents();
-            if (Position.Y + radius < screenBorders.Z)
+            var position = Position;
+            if (position.Y + radius < screenBorders.Z)
             {
                 BallPool.Instance.Put(this);
                 return;
             }
-            if (ignoreCollisionWithBorders && (Position.X + radius + PORTAL_EXIT_MARGIN < screenBorders.X || Position.X - radius - PORTAL_EXIT_MARGIN > screenBorders.Y))
+            if (ignoreCollisionWithBorders && (position.X + radius + PORTAL_EXIT_MARGIN < screenBorders.X || position.X - radius - PORTAL_EXIT_MARGIN > screenBorders.Y))
             {
                 OnBorderPortalOutput();
+                position = Position;
             }
             var brickPool = BrickPool.Instance;
-            if (Position.Y - radius > brickPool.Transform.Position.Y + brickPool.HighestBrickTop)
+            if (position.Y - radius > brickPool.Transform.Position.Y + brickPool.HighestBrickTop)
             {
                 CircleCollisionSolver.DetectBreakout(this);
             }
         }
-        if (updatePortalCutoff && Position.X - radius >= -PLAY_FIELD_HALF_WIDTH && Position.X + radius <= PLAY_FIELD_HALF_WIDTH)
+        var end = Position;
+        if (updatePortalCutoff && end.X - radius >= -PLAY_FIELD_HALF_WIDTH && end.X + radius <= PLAY_FIELD_HALF_WIDTH)
         {
             updatePortalCutoff = false;
             SetCutoff(defaultCutoff);
         }
     }
 
-    /// <summary>
-    /// After the field moved: the field's carry, a size-change step, then the field push and the
-    /// pad correction. The field's move this frame is handed in by the match.
-    /// </summary>
-    public void UpdateBall_ResolveCollisionsInPlace(Level level, Pad pad, Vec4 screenBorders, Vec2 fieldMoveVector)
+    /// <summary>After the field moved: the field's carry, a size-change step, then the field push and the pad correction.</summary>
+    public void UpdateBall_ResolveCollisionsInPlace(Level level, Pad pad, Vec4 screenBorders)
     {
         Transform.Position += movingBricksOffset;
         if (scaling)
         {
             ScalingStep(pad, screenBorders);
         }
-        if (CircleCollisionSolver.ResolveCollision_MovingBricks_StandardGrid(level, this, fieldMoveVector, out var pushed))
+        if (CircleCollisionSolver.ResolveCollision_MovingBricks_StandardGrid(level, this, out var pushed))
         {
             SetPosition(pushed);
         }
@@ -277,9 +275,9 @@ public sealed class Ball : Component
     public static void ResetGlobalVelocity(Level level) => globalBallVelocity = level.StartingBallVelocity;
 
     /// <summary>The balls' share of the field's move this frame; never upwards, and sideways only.</summary>
-    public static void SetMovingBricksOffset(Vec2 fieldMoveVector)
+    public static void SetMovingBricksOffset()
     {
-        var carry = fieldMoveVector * MOVING_BRICKS_OFFSET_MULTIPLIER;
+        var carry = BrickPool.Instance.MoveVector * MOVING_BRICKS_OFFSET_MULTIPLIER;
         if (carry.Y > 0f || !LevelManager.Instance.IsBreakoutMode)
         {
             carry.Y = 0f;
@@ -366,10 +364,17 @@ public sealed class Ball : Component
 
     private void SetPosition(Vec2 position) => Transform.Position = new Vec3(position.X, position.Y, Transform.Position.Z);
 
-    private void Move(float distance) => SetPosition(Position + direction * distance);
+    private void Move(float distance)
+    {
+        var p = Transform.Position;
+        Transform.Position = new Vec3(p.X + direction.X * distance, p.Y + direction.Y * distance, p.Z);
+    }
 
-    /// <summary>One segment: brick sweep, else pad sweep, then the border step. Returns the travel it used.</summary>
-    private float TravelSegment(Level level, Vec4 screenBorders, Pad pad, float move)
+    /// <summary>
+    /// One straight segment of travel: brick sweep, else pad sweep, then the border step; the ball
+    /// moves to the nearest contact and turns. Returns the travel it used.
+    /// </summary>
+    internal float TravelSegment(Level level, Vec4 screenBorders, Pad pad, float move)
     {
         powerUpEventData.ResetEventData(this, direction);
         ApplyExternalForces();

@@ -107,8 +107,6 @@ public abstract class Pad : Component
 
     public bool SizeChangingInProgress => sizeChangingInProgress;
 
-    public bool IsPadHitAnimationPlaying => isPadHitAnimationPlaying;
-
     public SpriteRenderer PowerUpSlotSprite => powerUpSlotSprite;
 
     public Sprite ProjectileSprite => padColorScheme.ProjectileSprite;

@@ -42,7 +42,6 @@ public sealed class Pad_Pellora_1 : Pad
     public float boosterReturnToIdleSpeed = 4f;
 
     private float extendedPadCriticalTime;
-    private float boosterRotation;
     private float boosterRotationWeight;
     private int currentSize;
     private float expandTimer;
@@ -50,9 +49,6 @@ public sealed class Pad_Pellora_1 : Pad
 
     /// <summary>0 normal, 1 expanded.</summary>
     public int CurrentSize => currentSize;
-
-    /// <summary>The "BoosterRotation" value: 0.5 at rest, 0 and 1 leaning fully either way.</summary>
-    public float BoosterRotation => boosterRotation;
 
     public float PistonOffset => rightPiston.LocalPosition.X;
 
@@ -175,9 +171,9 @@ public sealed class Pad_Pellora_1 : Pad
         rightPiston.GameObject.SetActive(shown);
     }
 
+    /// <summary>Sets "BoosterRotation": 0.5 at rest, 0 and 1 leaning fully either way.</summary>
     private void SetBoosterRotation(float value)
     {
-        boosterRotation = value;
         booster.LocalEulerAngles = new Vec3(0f, 0f, (value - 0.5f) * 2f * BOOSTER_MAX_TILT_DEGREES);
     }
 }

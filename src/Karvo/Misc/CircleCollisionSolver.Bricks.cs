@@ -349,7 +349,9 @@ public static partial class CircleCollisionSolver
             }
             return true;
         }
-        if (s.ball.MovingBrickIndexCornersChecked.Contains(index)
+        // A cell without moving bricks has no corners to test, and testing it would list nothing.
+        if (s.movingBricks[index].Count == 0
+            || s.ball.MovingBrickIndexCornersChecked.Contains(index)
             || !IsCollidingWithMovingBrickCorner(s.ball, s.P, s.D, s.best, s.r, index, level, out var distance, out var movingCorner, out var movingIndex))
         {
             return false;

@@ -8,10 +8,14 @@ public static partial class CircleCollisionSolver
     private const float COLUMN_LINE_TOLERANCE = 0.0001f;
 
     /// <summary>
-    /// The field push: after the brick field moved by moveVector this frame, a ball that a row now
-    /// overlaps is moved out of it, by no more than the field's vertical move plus a thousandth.
-    /// True when the ball must move to the resolve position.
+    /// The field push: after the brick field moved this frame, a ball that a row now overlaps is
+    /// moved out of it, by no more than the field's vertical move plus a thousandth. True when the
+    /// ball must move to the resolve position.
     /// </summary>
+    public static bool ResolveCollision_MovingBricks_StandardGrid(Level level, Ball ball, out Vec2 resolvePosition) =>
+        ResolveCollision_MovingBricks_StandardGrid(level, ball, BrickPool.Instance.MoveVector, out resolvePosition);
+
+    /// <summary>The field push for a given move of the field this frame.</summary>
     public static bool ResolveCollision_MovingBricks_StandardGrid(Level level, Ball ball, Vec2 moveVector, out Vec2 resolvePosition)
     {
         var p = Position(ball);

@@ -67,4 +67,36 @@ public class SceneTests
         Assert.Equal(new Vec3(11f, 2f, 0f), child.Transform.Position);
         Assert.Equal(1, child.Transform.GetSiblingIndex());
     }
+
+    [Fact]
+    public void World_positions_under_parents_that_only_move_are_the_same_numbers_the_matrices_give()
+    {
+        using var engine = new EngineFixture();
+        var random = new Random(11);
+        float Any() => (float)(random.NextDouble() * 20.0 - 10.0);
+        var root = new GameObject("Root");
+        var middle = new GameObject("Middle", root.Transform);
+        var leaf = new GameObject("Leaf", middle.Transform);
+        for (var i = 0; i < 200; i++)
+        {
+            root.Transform.LocalPosition = new Vec3(Any(), Any(), Any());
+            middle.Transform.LocalPosition = new Vec3(Any(), Any(), Any());
+            leaf.Transform.LocalPosition = new Vec3(Any(), Any(), Any());
+            var parent = leaf.Transform.Parent;
+
+            Assert.Equal(Vec3.Transform(leaf.Transform.LocalPosition, parent.LocalToWorldMatrix), leaf.Transform.Position);
+            var world = new Vec3(Any(), Any(), Any());
+            var local = Vec3.Transform(world, parent.WorldToLocalMatrix);
+            leaf.Transform.Position = world;
+            Assert.Equal(local, leaf.Transform.LocalPosition);
+        }
+
+        // A rotated or scaled parent still goes through the matrices.
+        middle.Transform.LocalEulerAngles = new Vec3(0f, 0f, 90f);
+        middle.Transform.LocalScale = new Vec3(2f, 2f, 1f);
+        leaf.Transform.LocalPosition = new Vec3(1f, 0f, 0f);
+        var expected = root.Transform.LocalPosition + middle.Transform.LocalPosition + new Vec3(0f, 2f, 0f);
+        Assert.Equal(expected.X, leaf.Transform.Position.X, 4);
+        Assert.Equal(expected.Y, leaf.Transform.Position.Y, 4);
+    }
 }

@@ -4,6 +4,7 @@ using Karvo.GameStates;
 using Karvo.LevelTree;
 using Karvo.Managers;
 using Karvo.Match;
+using Karvo.Misc;
 
 namespace Karvo.Tests.Match;
 
@@ -35,7 +36,15 @@ internal sealed class PhysicsFixture : IDisposable
         Controller = controllerObject.AddComponent<MatchLogicController>();
         var cameraObject = new GameObject("GameCamera", controllerObject.Transform);
         Controller.gameCamera = cameraObject.AddComponent<Camera>();
+        Controller.cameraShakeController = cameraObject.AddComponent<CameraShakeController>();
+        // A life bar with no lives left: the next lost life loses the match.
+        var ui = new GameObject("Ui", controllerObject.Transform);
+        var uiController = ui.AddComponent<MatchUiController>();
+        uiController.uiCamera = new GameObject("UiCamera", ui.Transform).AddComponent<Camera>();
+        Controller.matchUiController = uiController;
         controllerObject.SetActive(true);
+        Controller.cameraShakeController.Initialize();
+        match.PowerUpPool.InitializeForMatch();
         Skin = PadSkins.CreatePellora();
         // The match fixture's pool is the one bricks and the game reach through the instance.
         BallPool = BallPool.Instance;
