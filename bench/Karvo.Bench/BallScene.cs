@@ -101,8 +101,11 @@ internal sealed class BallScene : IDisposable
         var templates = new BrickTemplate[(int)BrickType.Count];
         for (var i = 0; i < templates.Length; i++)
         {
-            var texture = new Texture2D((int)MathF.Round(brickSize.X * pixelsPerUnit), (int)MathF.Round(brickSize.Y * pixelsPerUnit), "BenchBrick" + i);
-            var look = (BrickType)i == BrickType.Dummy ? BrickLook.none : new BrickLook(Sprite.Whole(texture, pixelsPerUnit), null, null);
+            // Nothing is drawn here: the sprite's rectangle only has to give the exact brick size.
+            var texture = new Texture2D(1, 1, "BenchBrick" + i);
+            var rect = new Engine.Mathematics.Rect2(0f, 0f, brickSize.X * pixelsPerUnit, brickSize.Y * pixelsPerUnit);
+            var sprite = new Sprite(texture, rect, new Vec2(0.5f, 0.5f), pixelsPerUnit);
+            var look = (BrickType)i == BrickType.Dummy ? BrickLook.none : new BrickLook(sprite, null, null);
             templates[i] = new BrickTemplate((BrickType)i, look);
         }
         return new BrickTheme(templates, BrickSprites.CreateTheme().BrickColorSchemes);

@@ -8,10 +8,10 @@ namespace Karvo.Bench;
 
 /// <summary>
 /// A match on a full 112-brick field with 1, 10 and 100 balls in play, the bot holding the pad:
-/// the game's own match frame step (the game manager's frame and late step: input, pad, bricks,
-/// every ball through the collision solver, goals), and the whole headless engine frame around it
-/// (UI routing, drawing lists). The bricks are unbreakable and the level has no goal, so the scene
-/// stays the same throughout.
+/// the match controller's frame step (input, pad, bricks, every ball through the collision solver,
+/// lives, goals), and the whole headless frame around it (UI routing, drawing lists, and the save
+/// that each lost ball's statistics ask for). The bricks are unbreakable and the level has no goal,
+/// so the scene stays the same throughout.
 /// </summary>
 [MemoryDiagnoser]
 public class MatchFrameBenchmarks
@@ -62,11 +62,10 @@ public class MatchFrameBenchmarks
     [Benchmark(OperationsPerInvoke = FRAMES_PER_OPERATION)]
     public void MatchStep()
     {
-        var manager = Managers.GameManager.Instance;
+        var match = MatchLogicController.Instance;
         for (var i = 0; i < FRAMES_PER_OPERATION; i++)
         {
-            manager.Update();
-            manager.LateUpdate();
+            match.UpdateGameState();
         }
     }
 

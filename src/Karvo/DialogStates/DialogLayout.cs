@@ -13,7 +13,7 @@ public static class DialogLayout
     public const float PANEL_WIDTH = 900f;
 
     /// <summary>Builds the dialog's tree under its root and returns the dialog component.</summary>
-    public static T Build<T>(GameObject root, string title, string message, object closeAction, DialogButton[] buttons, out Text messageLabel)
+    public static T Build<T>(GameObject root, string title, string message, object closeAction, DialogButton[] buttons, out DialogParts parts)
         where T : DialogState, new()
     {
         var dialog = root.AddComponent<T>();
@@ -25,10 +25,10 @@ public static class DialogLayout
         var panel = UiBuilder.Rect("Panel", canvas.Transform, new Vec2(0.5f, 0.5f), new Vec2(0f, 40f), new Vec2(PANEL_WIDTH, panelHeight));
         UiBuilder.FramedImage(panel, GameArt.Ui.Panel, UiArt.PanelOutset);
         var header = UiBuilder.Rect("Title", panel, new Vec2(0.5f, 1f), new Vec2(0f, -UiArt.PanelHeaderHeight * 0.5f), new Vec2(PANEL_WIDTH - 220f, UiArt.PanelHeaderHeight));
-        UiBuilder.Label(header, title, 76f, Palette.TextLight, UiFonts.Display);
+        var titleLabel = UiBuilder.Label(header, title, 76f, Palette.TextLight, UiFonts.Display);
         var body = UiBuilder.Rect("Message", panel, new Vec2(0.5f, 0.5f), new Vec2(0f, buttons.Length > 0 ? 20f : -40f), new Vec2(PANEL_WIDTH - 140f, 260f));
-        messageLabel = UiBuilder.Label(body, message, 46f, Palette.TextMuted, UiFonts.Body);
-        AddButtons(panel, buttons);
+        var messageLabel = UiBuilder.Label(body, message, 46f, Palette.TextMuted, UiFonts.Body);
+        parts = new DialogParts(titleLabel, messageLabel, AddButtons(panel, buttons));
         if (closeAction != null)
         {
             var close = UiBuilder.Rect("btn_close", panel, new Vec2(1f, 1f), new Vec2(-20f, -20f), new Vec2(130f, 130f));
@@ -37,15 +37,17 @@ public static class DialogLayout
         return dialog;
     }
 
-    private static void AddButtons(RectTransform panel, DialogButton[] buttons)
+    private static UiButton[] AddButtons(RectTransform panel, DialogButton[] buttons)
     {
+        var made = new UiButton[buttons.Length];
         var width = buttons.Length == 1 ? 500f : 360f;
         var spacing = 400f;
         var start = -(buttons.Length - 1) * spacing * 0.5f;
         for (var i = 0; i < buttons.Length; i++)
         {
             var rect = UiBuilder.Rect("btn_" + buttons[i].Caption.ToLowerInvariant(), panel, new Vec2(0.5f, 0f), new Vec2(start + i * spacing, 140f), new Vec2(width, 150f));
-            UiBuilder.Button(rect, buttons[i].Style, buttons[i].Caption, buttons[i].Action);
+            made[i] = UiBuilder.Button(rect, buttons[i].Style, buttons[i].Caption, buttons[i].Action);
         }
+        return made;
     }
 }

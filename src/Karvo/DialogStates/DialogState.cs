@@ -46,6 +46,11 @@ public abstract class DialogState : Component
 
     public abstract void HandleUiEvent(object data);
 
+    /// <summary>Takes the references a dialog needs from its generated layout; most need none.</summary>
+    public virtual void BindParts(DialogParts parts)
+    {
+    }
+
     public void SetDialogCameraDepth(int depth) => dialogCamera.depth = depth;
 
     private static void BlockMatchTouches()

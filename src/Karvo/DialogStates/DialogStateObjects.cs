@@ -16,7 +16,9 @@ public static class DialogStateObjects
         Register<DialogState_ConfirmAppExit>(store, "Quit Karvo?", "Your progress is saved.", false, null,
             new DialogButton("Quit", ButtonStyle.Destructive, DialogState_ConfirmAppExit.DialogAction_ConfirmAppExit.Yes),
             new DialogButton("Stay", ButtonStyle.Primary, DialogState_ConfirmAppExit.DialogAction_ConfirmAppExit.No));
-        Register<DialogState_LevelTree_Postmatch>(store, "Level over", "", true, DialogState_LevelTree_Postmatch.DialogAction_LevelTree_Postmatch.Close);
+        Register<DialogState_LevelTree_Postmatch>(store, "Level complete!", "", true, null,
+            new DialogButton("Home", ButtonStyle.Secondary, DialogState_LevelTree_Postmatch.DialogAction_LevelWin.GoToHomeScreen),
+            new DialogButton("Next", ButtonStyle.Primary, DialogState_LevelTree_Postmatch.DialogAction_LevelWin.Action));
         Register<DialogState_DailyReward>(store, "Daily reward", "", false, DialogState_DailyReward.DialogAction_DailyReward.Close);
         Register<DialogState_EnergyRefill>(store, "Out of lives", "", true, DialogState_EnergyRefill.DialogAction_EnergyRefill.Close);
         Register<DialogState_PreMatch>(store, "Ready?", "Break every brick to clear the level.", true, DialogState_PreMatch.DialogAction_PreMatch.Close,
@@ -55,12 +57,9 @@ public static class DialogStateObjects
         var name = typeof(T).Name;
         store.RegisterPrefab(GameManager.DIALOG_STATE_OBJECTS_FOLDER + name, new Prefab(name, root =>
         {
-            var dialog = DialogLayout.Build<T>(root, title, message, closeAction, buttons, out var messageLabel);
+            var dialog = DialogLayout.Build<T>(root, title, message, closeAction, buttons, out var parts);
             dialog.pausesGameState = pausesGameState;
-            if (dialog is DialogState_SaveRecovered recovered)
-            {
-                recovered.txt_message = messageLabel;
-            }
+            dialog.BindParts(parts);
         }));
     }
 }

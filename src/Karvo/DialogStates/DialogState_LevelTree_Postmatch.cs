@@ -1,22 +1,88 @@
+using Engine.Ui;
+using Karvo.GameStates;
 using Karvo.Managers;
 
 namespace Karvo.DialogStates;
 
+/// <summary>
+/// Settles a level-tree match: a win records the level as completed and unlocks the next one;
+/// the player goes home or on (next level after a win, the same one again after a loss).
+/// </summary>
 public sealed class DialogState_LevelTree_Postmatch : DialogState
 {
-    public enum DialogAction_LevelTree_Postmatch
+    public enum DialogAction_LevelWin
     {
-        Close,
+        GoToHomeScreen = 0,
+        Action = 1,
     }
+
+    public const string TITLE_WIN = "Level complete!";
+    public const string TITLE_TRY_AGAIN = "Try again";
+    public const string ACTION_NEXT = "Next";
+    public const string ACTION_REPLAY = "Replay";
+
+    public Text title;
+    public Text txt_action;
+    public bool win;
+
+    public override void BindParts(DialogParts parts)
+    {
+        title = parts.Title;
+        txt_action = parts.Buttons[1].text;
+    }
+
+    public override void OnEnterDialogState()
+    {
+        base.OnEnterDialogState();
+        win = MatchLogicController.Instance.WinCondition;
+        title.text = win ? TITLE_WIN : TITLE_TRY_AGAIN;
+        txt_action.text = win ? ACTION_NEXT : ACTION_REPLAY;
+        if (win)
+        {
+            RecordWin(LevelManager.Instance.CurrentLevelId);
+        }
+        GameManager.Instance.SaveGame();
+    }
+
+    public override void OnEscape() => GoHome();
 
     public override void HandleUiEvent(object data)
     {
-        if (data is DialogAction_LevelTree_Postmatch.Close)
+        switch (data)
         {
-            // The match is over: back to the level path.
-            GameManager.Instance.CloseCurrentDialog();
-            GameManager.Instance.SwitchGameState(GameStateEnum.Home);
-            GameManager.Instance.SaveGame();
+            case DialogAction_LevelWin.GoToHomeScreen:
+                GoHome();
+                break;
+            case DialogAction_LevelWin.Action:
+                GameManager.Instance.CloseCurrentDialog();
+                var current = LevelManager.Instance.CurrentLevelId;
+                var next = win && current < LevelManager.Instance.NumberOfLevels ? current + 1 : current;
+                LevelManager.Instance.LoadLevel(next);
+                break;
         }
+    }
+
+    private static void RecordWin(int levelId)
+    {
+        var player = PlayerManager.Instance.CurrentPlayer;
+        var data = player.GetLevelData(levelId);
+        var firstCompletion = !data.LevelCompleted;
+        data.LevelCompleted = true;
+        var nextData = levelId < LevelManager.Instance.NumberOfLevels ? player.GetLevelData(levelId + 1) : null;
+        if (nextData != null)
+        {
+            nextData.Locked = false;
+        }
+        player.MaxLevelCompleted = Math.Max(player.MaxLevelCompleted, levelId);
+        if (firstCompletion)
+        {
+            player.FocusedLevelId = player.MaxLevelCompleted + 1;
+        }
+    }
+
+    private static void GoHome()
+    {
+        GameManager.Instance.CloseCurrentDialog();
+        GameManager.Instance.SwitchGameState(GameStateEnum.Home);
     }
 }

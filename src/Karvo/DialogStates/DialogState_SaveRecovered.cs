@@ -14,6 +14,8 @@ public sealed class DialogState_SaveRecovered : DialogState
 
     public Text txt_message;
 
+    public override void BindParts(DialogParts parts) => txt_message = parts.Message;
+
     public override void OnEnterDialogState()
     {
         base.OnEnterDialogState();

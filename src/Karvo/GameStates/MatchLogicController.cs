@@ -224,11 +224,16 @@ public sealed class MatchLogicController : LogicController
     /// <summary>No real ball is left above the pad: a life goes, and with the last one the match is lost.</summary>
     public void UpdateOnLifeLost()
     {
+        // A won match has cleared its balls on purpose; that costs no life and brings no new ball.
+        if (endingSequence || winCondition)
+        {
+            return;
+        }
         if (matchUiController.ReduceLifeCounter())
         {
             CreateDefaultBall(resetGlobalVelocity: false);
         }
-        else if (!endingSequence)
+        else
         {
             loseCondition = true;
         }

@@ -67,4 +67,17 @@ public class StartUpTests
         Assert.Equal("Match", game.Session.StateName);
         Assert.Equal(1, Managers.LevelManager.Instance.CurrentLevelId);
     }
+
+    [Fact]
+    public void Winning_a_level_unlocks_the_next_one_on_the_home_screen()
+    {
+        using var game = new GameHarness(new BootOptions { level = 1, autoplay = true });
+        game.Until(() => game.Session.DialogName == "DialogState_LevelTree_Postmatch", maxFrames: 20000, what: "post-match dialog");
+        Assert.True(Managers.PlayerManager.Instance.CurrentPlayer.GetLevelData(1).LevelCompleted);
+
+        game.Tap("DialogState_LevelTree_Postmatch/Canvas/Panel/btn_home");
+        Assert.Equal("Home", game.Session.StateName);
+        Assert.True(game.Find("Home/Ui/Canvas/Level-2").GameObject.GetComponent<Karvo.Ui.UiButton>().interactable);
+        Assert.False(game.Find("Home/Ui/Canvas/Level-3").GameObject.GetComponent<Karvo.Ui.UiButton>().interactable);
+    }
 }
