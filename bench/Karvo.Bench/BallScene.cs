@@ -94,7 +94,7 @@ internal sealed class BallScene : IDisposable
         return level;
     }
 
-    /// <summary>A theme whose bricks have the given world size (whole hundredths), with the game's colour schemes.</summary>
+    /// <summary>A theme whose bricks have exactly the given world size, with the game's colour schemes.</summary>
     public static BrickTheme ThemeOfSize(Vec2 brickSize)
     {
         const float pixelsPerUnit = 100f;
