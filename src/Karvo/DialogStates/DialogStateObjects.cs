@@ -24,7 +24,9 @@ public static class DialogStateObjects
         Register<DialogState_PreMatch>(store, "Ready?", "Break every brick to clear the level.", true, DialogState_PreMatch.DialogAction_PreMatch.Close,
             new DialogButton("Play", ButtonStyle.Primary, DialogState_PreMatch.DialogAction_PreMatch.Play));
         Register<DialogState_BuyBooster>(store, "Booster", "", true, DialogState_BuyBooster.DialogAction_BuyBooster.Close);
-        Register<DialogState_SaveMe>(store, "Save me!", "", true, DialogState_SaveMe.DialogAction_SaveMe.Close);
+        Register<DialogState_SaveMe>(store, "Out of balls", "The bricks won this round.", true, null,
+            new DialogButton("Home", ButtonStyle.Secondary, DialogState_SaveMe.DialogAction_SaveMe.Close),
+            new DialogButton("Retry", ButtonStyle.Primary, DialogState_SaveMe.DialogAction_SaveMe.Retry));
         Register<DialogState_CoinShop>(store, "Coins", "", false, DialogState_CoinShop.DialogAction_CoinShop.Close);
         Register<DialogState_GemShop>(store, "Gems", "", false, DialogState_GemShop.DialogAction_GemShop.Close);
         Register<DialogState_BoosterUnlocked>(store, "New booster", "", false, DialogState_BoosterUnlocked.DialogAction_BoosterUnlocked.Close);

@@ -2,21 +2,36 @@ using Karvo.Managers;
 
 namespace Karvo.DialogStates;
 
+/// <summary>Shown when a match is lost: go home, or try the level again.</summary>
 public sealed class DialogState_SaveMe : DialogState
 {
     public enum DialogAction_SaveMe
     {
         Close,
+        Retry,
     }
+
+    public override void OnEscape() => GiveUp();
 
     public override void HandleUiEvent(object data)
     {
-        if (data is DialogAction_SaveMe.Close)
+        switch (data)
         {
-            // The match is over: back to the level path.
-            GameManager.Instance.CloseCurrentDialog();
-            GameManager.Instance.SwitchGameState(GameStateEnum.Home);
-            GameManager.Instance.SaveGame();
+            case DialogAction_SaveMe.Close:
+                GiveUp();
+                break;
+            case DialogAction_SaveMe.Retry:
+                GameManager.Instance.CloseCurrentDialog();
+                LevelManager.Instance.LoadLevel(LevelManager.Instance.CurrentLevelId);
+                break;
         }
+    }
+
+    /// <summary>The match is over: back to the level path.</summary>
+    private static void GiveUp()
+    {
+        GameManager.Instance.CloseCurrentDialog();
+        GameManager.Instance.SwitchGameState(GameStateEnum.Home);
+        GameManager.Instance.SaveGame();
     }
 }

@@ -80,4 +80,26 @@ public class StartUpTests
         Assert.True(game.Find("Home/Ui/Canvas/Level-2").GameObject.GetComponent<Karvo.Ui.UiButton>().interactable);
         Assert.False(game.Find("Home/Ui/Canvas/Level-3").GameObject.GetComponent<Karvo.Ui.UiButton>().interactable);
     }
+
+    [Fact]
+    public void A_lost_match_offers_a_retry_that_starts_the_level_again()
+    {
+        using var game = new GameHarness(new BootOptions { level = 2 });
+        game.Until(() => game.Session.DialogName == "DialogState_PreMatch", what: "pre-match dialog");
+        game.Tap("DialogState_PreMatch/Canvas/Panel/btn_play");
+        var match = Karvo.GameStates.MatchLogicController.Instance;
+        game.Platform.Press(new Vec2(540f, 300f));
+        game.Frames(30);
+        game.Platform.Release();
+        game.Until(() => match.BallOnPad == null, what: "launch");
+        match.SetLostCondition();
+        game.Until(() => game.Session.DialogName == "DialogState_SaveMe", what: "save-me dialog");
+        Assert.Equal("lost", game.Session.Outcome);
+
+        game.Tap("DialogState_SaveMe/Canvas/Panel/btn_retry");
+        Assert.Equal("Match", game.Session.StateName);
+        Assert.Null(game.Session.Outcome);
+        Assert.Equal("DialogState_PreMatch", game.Session.DialogName);
+        Assert.Equal(3, match.matchUiController.Lives);
+    }
 }
