@@ -18,6 +18,7 @@ public static class GameStateObjects
     public const float GAME_CAMERA_SIZE = 5f;
     public const float CAPSULE_SIZE = 190f;
     public const int LIVES_PER_MATCH = 3;
+    public const int PATH_DOTS = 3;
 
     public static void RegisterAll(ResourceStore store)
     {
@@ -39,18 +40,33 @@ public static class GameStateObjects
         UiBuilder.Label(title, "Karvo", 200f, Palette.TextLight, UiFonts.Display);
         var options = UiBuilder.Rect("btn_options", canvas.Transform, new Vec2(1f, 1f), new Vec2(-110f, -110f), new Vec2(140f, 140f));
         UiBuilder.Icon(UiBuilder.Button(options, ButtonStyle.Round, null, HomeUiController.HomeUiAction.Options).GameObject.RectTransform, GameArt.Ui.IconGear, 80f);
+        for (var i = 0; i < LEVELS_ON_HOME - 1; i++)
+        {
+            AddPathDots(canvas.Transform, CapsulePosition(i), CapsulePosition(i + 1));
+        }
         for (var i = 0; i < LEVELS_ON_HOME; i++)
         {
             AddLevelCapsule(canvas.Transform, i + 1, i);
         }
     }
 
+    /// <summary>A winding path up the screen, level 1 at the bottom.</summary>
+    private static Vec2 CapsulePosition(int slot) => new((slot % 2 == 0 ? -170f : 170f) + MathF.Sin(slot * 0.9f) * 70f, -740f + slot * 140f);
+
+    /// <summary>Faint dots that lead from one capsule to the next.</summary>
+    private static void AddPathDots(Transform parent, Vec2 from, Vec2 to)
+    {
+        for (var i = 1; i <= PATH_DOTS; i++)
+        {
+            var at = Vec2.Lerp(from, to, i / (PATH_DOTS + 1f));
+            var dot = UiBuilder.Rect("PathDot", parent, new Vec2(0.5f, 0.5f), at, new Vec2(30f, 30f));
+            UiBuilder.Image(dot, new Rgba(1f, 1f, 1f, 0.55f), GameArt.Ui.StarFilled).raycastTarget = false;
+        }
+    }
+
     private static void AddLevelCapsule(Transform parent, int levelId, int slot)
     {
-        // A winding path up the screen, level 1 at the bottom.
-        var x = MathF.Sin(slot * 1.1f) * 230f;
-        var y = -740f + slot * 138f;
-        var rect = UiBuilder.Rect("Level-" + levelId, parent, new Vec2(0.5f, 0.5f), new Vec2(x, y), new Vec2(CAPSULE_SIZE, CAPSULE_SIZE));
+        var rect = UiBuilder.Rect("Level-" + levelId, parent, new Vec2(0.5f, 0.5f), CapsulePosition(slot), new Vec2(CAPSULE_SIZE, CAPSULE_SIZE));
         var capsule = rect.GameObject.AddComponent<LevelTreeButtonController>();
         capsule.levelId = levelId;
         capsule.capsuleImage = UiBuilder.Image(rect, Rgba.White, GameArt.Ui.LevelCapsuleUnlocked);
