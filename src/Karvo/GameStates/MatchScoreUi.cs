@@ -11,14 +11,15 @@ namespace Karvo.GameStates;
 /// <summary>Builds the match screen's score parts: the score bar with its stars, the combo texts and the floating numbers.</summary>
 public static class MatchScoreUi
 {
-    // Between the lives on the left and the pause button on the right, above the bricks.
-    public const float BAR_X = 75f;
-    public const float BAR_Y = -72f;
-    public const float BAR_WIDTH = 590f;
+    // The score and the bar share the row between the lives and the pause button, above the bricks.
+    public const float ROW_Y = -72f;
+    public const float SCORE_X = -160f;
+    public const float SCORE_WIDTH = 170f;
+    public const float BAR_X = 150f;
+    public const float BAR_WIDTH = 450f;
     public const float BAR_HEIGHT = 56f;
     public const float FILL_INSET = 11f;
-    public const float STAR_SIZE = 80f;
-    public const float SCORE_Y = -140f;
+    public const float STAR_SIZE = 76f;
     public const float COMBO_COUNT_Y = 480f;
 
     public static void Build(Transform canvas, Canvas canvasComponent, MatchLogicController logic)
@@ -30,7 +31,7 @@ public static class MatchScoreUi
 
     private static ScoreProgressBar ScoreBar(Transform canvas)
     {
-        var root = UiBuilder.Rect("ScoreProgressBar", canvas, new Vec2(0.5f, 1f), new Vec2(BAR_X, BAR_Y), new Vec2(BAR_WIDTH, BAR_HEIGHT));
+        var root = UiBuilder.Rect("ScoreProgressBar", canvas, new Vec2(0.5f, 1f), new Vec2(BAR_X, ROW_Y), new Vec2(BAR_WIDTH, BAR_HEIGHT));
         var bar = root.GameObject.AddComponent<ScoreProgressBar>();
         UiBuilder.Image(UiBuilder.Stretched("Track", root), Rgba.White, GameArt.Ui.CurrencyPill).raycastTarget = false;
         var fillHeight = BAR_HEIGHT - 2f * FILL_INSET;
@@ -52,8 +53,8 @@ public static class MatchScoreUi
             bar.starThresholdPositions[i] = star;
             bar.starAchivedAnimators[i] = animator;
         }
-        var score = UiBuilder.Rect("Score", canvas, new Vec2(0.5f, 1f), new Vec2(BAR_X, SCORE_Y), new Vec2(400f, 72f));
-        bar.scoreText = UiBuilder.Label(score, "0", 60f, Palette.TextLight, UiFonts.Display);
+        var score = UiBuilder.Rect("Score", canvas, new Vec2(0.5f, 1f), new Vec2(SCORE_X, ROW_Y), new Vec2(SCORE_WIDTH, BAR_HEIGHT + 20f));
+        bar.scoreText = UiBuilder.Label(score, "0", 58f, Palette.TextLight, UiFonts.Display);
         bar.scoreText.raycastTarget = false;
         return bar;
     }

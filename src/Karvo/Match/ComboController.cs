@@ -69,12 +69,17 @@ public sealed class ComboController : Component
 
     public void AddCombo(ComboType type, int value)
     {
+        // Hits come before the combo's own step in a frame: a combo whose time ran out ends here first.
+        if (isComboRunning && timer <= 0f)
+        {
+            ResetCombo();
+        }
         timer = COMBO_TIME_TRESHOLD;
         comboCount++;
         isComboRunning = true;
         LevelManager.Instance.MatchStatTracker.Score += value + currentComboValue;
         currentComboValue += COMBO_VALUE_INCREMENT;
-        if (comboCount >= SCORE_TRESHOLD && comboText != null)
+        if (comboCount >= SCORE_TRESHOLD)
         {
             comboText.text = NumberTexts.Of(comboCount);
         }
@@ -126,13 +131,10 @@ public sealed class ComboController : Component
             return;
         }
         var u = 1f - Math.Clamp(timer2, 0f, 1f);
-        if (comboWord != null)
-        {
-            comboWord.Alpha = transparencyAC.Evaluate(u);
-            SetScale(comboWord, scale2AC.Evaluate(u));
-            var rect = comboWord.RectTransform;
-            rect.AnchoredPosition = new Vec2(rect.AnchoredPosition.X, COMBO_WORD_Y + COMBO_WORD_RISE * posYAC.Evaluate(u));
-        }
+        comboWord.Alpha = transparencyAC.Evaluate(u);
+        SetScale(comboWord, scale2AC.Evaluate(u));
+        var rect = comboWord.RectTransform;
+        rect.AnchoredPosition = new Vec2(rect.AnchoredPosition.X, COMBO_WORD_Y + COMBO_WORD_RISE * posYAC.Evaluate(u));
         timer2 -= Time.DeltaTime;
     }
 
@@ -160,10 +162,6 @@ public sealed class ComboController : Component
         LastComboWord = word;
         timer2 = COMBO_WORD_ANIMATION_TIME;
         isComboWordRunning = true;
-        if (comboWord == null)
-        {
-            return;
-        }
         comboWord.text = comboWords[word];
         SetScale(comboWord, 1f);
         comboWord.Transform.LocalEulerAngles = new Vec3(0f, 0f, PlatformRandom.Range(0f, MAX_TILT_DEGREES));
@@ -178,11 +176,5 @@ public sealed class ComboController : Component
         SetScale(comboText, 0f);
     }
 
-    private static void SetScale(Text text, float scale)
-    {
-        if (text != null)
-        {
-            text.Transform.LocalScale = new Vec3(scale, scale, 1f);
-        }
-    }
+    private static void SetScale(Text text, float scale) => text.Transform.LocalScale = new Vec3(scale, scale, 1f);
 }

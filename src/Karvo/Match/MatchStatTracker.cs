@@ -27,22 +27,23 @@ public sealed class MatchStatTracker
 
     /// <summary>
     /// Small steps are swallowed so the time text and bar change only every tenth of a second;
-    /// reaching zero always gets through, or a clock could stop just above it.
+    /// running out always gets through, and the clock never shows less than nothing.
     /// </summary>
     public float TimeLeft
     {
         get => timeLeft;
         set
         {
+            if (value <= 0f)
+            {
+                timeLeft = 0f;
+                timeLeftChanged = true;
+                return;
+            }
             timeLeftChanged = MathF.Abs(timeLeft - value) >= TIME_LEFT_EPSILON;
             if (timeLeftChanged)
             {
                 timeLeft = value;
-            }
-            else if (value <= 0f)
-            {
-                timeLeft = 0f;
-                timeLeftChanged = true;
             }
         }
     }
