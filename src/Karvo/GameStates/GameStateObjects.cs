@@ -101,6 +101,7 @@ public static class GameStateObjects
         controller.pauseButton = UiBuilder.Button(pause, ButtonStyle.Round, null, null);
         UiBuilder.Icon(pause, GameArt.Ui.IconPause, 60f);
         AddLifeBar(canvas.Transform, controller);
+        MatchScoreUi.Build(canvas.Transform, canvas, logic);
     }
 
     private static void AddLifeBar(Transform canvas, MatchUiController controller)

@@ -31,6 +31,9 @@ public sealed class MatchLogicController : LogicController
 
     public CameraShakeController cameraShakeController;
     public MatchUiController matchUiController;
+    public ComboController comboController;
+    public ScoreController scoreController;
+    public ScoreProgressBar scoreProgressBar;
     public Curve endingSequenceAC = new(new Keyframe(0f, 1f), new Keyframe(0.5f, 0.15f), new Keyframe(1f, 0.15f));
     public float angleShiftPerSecond = 125f;
     public float slowDownDuration = 1f;
@@ -144,6 +147,8 @@ public sealed class MatchLogicController : LogicController
         PowerUpPool.Instance.InitializeForMatch();
         level = LevelManager.Instance.CurrentLevel;
         LevelManager.Instance.MatchStatTracker.Reset();
+        comboController?.Reset();
+        scoreController?.Reset();
         level.InitializeLevel(ref pad, screenBorders, brickPool.CurrentBrickTheme, true);
         Ball.ResetGlobalVelocity(level);
         brickPool.Initialize(level, pad);
@@ -158,6 +163,7 @@ public sealed class MatchLogicController : LogicController
         brickPool.DeathLinePosition(BallPool.Instance.BallTemplateRadius);
         ResetDeathLineColor();
         gemsCollectedThisMatch.Clear();
+        scoreProgressBar?.Initialize();
     }
 
     public override void OnExitGameState()
@@ -501,6 +507,8 @@ public sealed class MatchLogicController : LogicController
         }
         pad.UpdatePadModules();
         CheckEndConditions();
+        comboController?.UpdateComboController();
+        scoreProgressBar?.UpdateScoreProgress();
         UpdateEndingSequence();
     }
 
@@ -544,6 +552,7 @@ public sealed class MatchLogicController : LogicController
     {
         endingSequence = true;
         endingSequenceTimer = 0f;
+        comboController?.Reset();
         Outcome = winCondition ? "won" : deathlineReached ? "deathline" : timeRunOut ? "timeout" : "lost";
         if (winCondition)
         {

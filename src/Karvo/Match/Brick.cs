@@ -29,6 +29,7 @@ public abstract class Brick : Component
     public const float FADING_BRICK_FADE_DURATION = 0.4f;
     public const float FADING_BRICK_GHOST_DURATION = 1.2f;
     public const int FADING_BRICK_VALUE_MULTIPLIER = 2;
+    public const int SURVIVING_HIT_VALUE = 20;
     public const float MOVING_BRICK_VELOCITY = 1.0f;
     public const float SPAWNING_BRICK_FADEIN_DURATION = 0.18f;
 
@@ -282,10 +283,13 @@ public abstract class Brick : Component
         hp -= damage;
         if (hp > 0)
         {
+            ComboController.Instance?.AddCombo(ComboType.Normal, SURVIVING_HIT_VALUE);
             return false;
         }
         destroyEffectPos = Transform.Position;
         LevelManager.Instance.MatchStatTracker.OnBrickDestroyed(this);
+        ComboController.Instance?.AddCombo(ComboType.Normal, BrickValue);
+        ScoreController.Instance?.StartNewScoreAnimation(destroyEffectPos, BrickValue);
         brickPool.Put(this, false);
         level.Bricks[brickIndex] = null;
         return true;

@@ -1,0 +1,91 @@
+using Engine.Mathematics;
+using Engine.Rendering;
+using Engine.Scene;
+using Engine.Ui;
+using Karvo.Art;
+using Karvo.Match;
+using Karvo.Ui;
+
+namespace Karvo.GameStates;
+
+/// <summary>Builds the match screen's score parts: the score bar with its stars, the combo texts and the floating numbers.</summary>
+public static class MatchScoreUi
+{
+    // The score and the bar share the row between the lives and the pause button, above the bricks.
+    public const float ROW_Y = -72f;
+    public const float SCORE_X = -160f;
+    public const float SCORE_WIDTH = 170f;
+    public const float BAR_X = 150f;
+    public const float BAR_WIDTH = 450f;
+    public const float BAR_HEIGHT = 56f;
+    public const float FILL_INSET = 11f;
+    public const float STAR_SIZE = 76f;
+    public const float COMBO_COUNT_Y = 480f;
+
+    public static void Build(Transform canvas, Canvas canvasComponent, MatchLogicController logic)
+    {
+        logic.scoreProgressBar = ScoreBar(canvas);
+        logic.comboController = Combo(canvas);
+        logic.scoreController = Popups(canvas, canvasComponent, logic.gameCamera);
+    }
+
+    private static ScoreProgressBar ScoreBar(Transform canvas)
+    {
+        var root = UiBuilder.Rect("ScoreProgressBar", canvas, new Vec2(0.5f, 1f), new Vec2(BAR_X, ROW_Y), new Vec2(BAR_WIDTH, BAR_HEIGHT));
+        var bar = root.GameObject.AddComponent<ScoreProgressBar>();
+        UiBuilder.Image(UiBuilder.Stretched("Track", root), Rgba.White, GameArt.Ui.CurrencyPill).raycastTarget = false;
+        var fillHeight = BAR_HEIGHT - 2f * FILL_INSET;
+        bar.starsArea = UiBuilder.Rect("StarsArea", root, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(BAR_WIDTH - 2f * FILL_INSET, fillHeight));
+        var fill = new GameObject("Fill", bar.starsArea, isUi: true).RectTransform;
+        fill.Place(new Vec2(0f, 0.5f), new Vec2(0f, 0.5f), new Vec2(0f, 0.5f), Vec2.Zero, new Vec2(0f, fillHeight));
+        bar.progressBar = UiBuilder.Image(fill, Rgba.White, ScoreBarPainter.PaintFill());
+        bar.progressBar.raycastTarget = false;
+        bar.starThresholdPositions = new RectTransform[3];
+        bar.starAchivedAnimators = new StarAchivedAnimator[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var star = UiBuilder.Rect("Star-" + (i + 1), bar.starsArea, new Vec2(0f, 0.5f), Vec2.Zero, new Vec2(STAR_SIZE, STAR_SIZE));
+            var animator = star.GameObject.AddComponent<StarAchivedAnimator>();
+            animator.starImage = UiBuilder.Image(star, Rgba.White, GameArt.Ui.StarEmpty);
+            animator.starImage.raycastTarget = false;
+            animator.achivedSprite = GameArt.Ui.StarFilled;
+            animator.notAchivedSprite = GameArt.Ui.StarEmpty;
+            bar.starThresholdPositions[i] = star;
+            bar.starAchivedAnimators[i] = animator;
+        }
+        var score = UiBuilder.Rect("Score", canvas, new Vec2(0.5f, 1f), new Vec2(SCORE_X, ROW_Y), new Vec2(SCORE_WIDTH, BAR_HEIGHT + 20f));
+        bar.scoreText = UiBuilder.Label(score, "0", 58f, Palette.TextLight, UiFonts.Display);
+        bar.scoreText.raycastTarget = false;
+        return bar;
+    }
+
+    private static ComboController Combo(Transform canvas)
+    {
+        var root = UiBuilder.Stretched("Combo", canvas);
+        var combo = root.GameObject.AddComponent<ComboController>();
+        var count = UiBuilder.Rect("ComboCount", root, new Vec2(0.5f, 0.5f), new Vec2(0f, COMBO_COUNT_Y), new Vec2(400f, 170f));
+        combo.comboText = UiBuilder.Label(count, "", 120f, Palette.Gold, UiFonts.Display);
+        combo.comboText.raycastTarget = false;
+        var word = UiBuilder.Rect("ComboWord", root, new Vec2(0.5f, 0.5f), new Vec2(0f, ComboController.COMBO_WORD_Y), new Vec2(960f, 170f));
+        combo.comboWord = UiBuilder.Label(word, "", 110f, Palette.Gold, UiFonts.Display);
+        combo.comboWord.raycastTarget = false;
+        combo.comboWord.wrap = false;
+        return combo;
+    }
+
+    private static ScoreController Popups(Transform canvas, Canvas canvasComponent, Camera gameCamera)
+    {
+        var root = UiBuilder.Stretched("ScorePopups", canvas);
+        var template = UiBuilder.Rect("ScoreText", root, new Vec2(0.5f, 0.5f), new Vec2(ScoreController.OFF_SCREEN_X, 0f), new Vec2(320f, 100f));
+        var text = UiBuilder.Label(template, "", 64f, Palette.TextLight, UiFonts.Display);
+        text.raycastTarget = false;
+        text.wrap = false;
+        template.LocalScale = Vec3.Zero;
+        var controller = root.GameObject.AddComponent<ScoreController>();
+        controller.scoreTextTemplate = text;
+        controller.nameFontType = UiFonts.Body;
+        controller.gameCamera = gameCamera;
+        controller.canvas = canvasComponent;
+        return controller;
+    }
+}
