@@ -1,7 +1,9 @@
+using Engine.Rendering;
 using Engine.Scene;
 using Engine.Ui;
 using Karvo.Managers;
 using Karvo.Match;
+using Karvo.Ui;
 
 namespace Karvo.Tests.Match;
 
@@ -103,6 +105,40 @@ public sealed class ComboControllerTests : IDisposable
         Assert.Equal(-1, combo.LastComboWord);
         combo.AddCombo(ComboType.Normal, VALUE);
         Assert.Equal(7 * VALUE + 20 * (1 + 2 + 3 + 4 + 5), Tracker.Score);
+    }
+
+    [Fact]
+    public void ABrickScoresItsHitsAndItsBreakWithAFloatingNumberThatGoesAway()
+    {
+        var popups = CreateScoreController();
+        var level = match.Initialize(MatchFixture.LevelJson(["2......."]));
+        level.DisplayLevel(null);
+        var brick = level.Bricks[0];
+        brick.TakeDamage(1, level);
+        Assert.Equal(Brick.SURVIVING_HIT_VALUE, Tracker.Score);
+        Assert.Equal(0, popups.ActiveCount);
+        brick.TakeDamage(1, level);
+        Assert.Equal(Brick.SURVIVING_HIT_VALUE + brick.brickValue + ComboController.COMBO_VALUE_INCREMENT, Tracker.Score);
+        Assert.Equal(1, popups.ActiveCount);
+        for (var i = 0; i < 12; i++)
+        {
+            match.Step(0.1f);
+        }
+        Assert.Equal(0, popups.ActiveCount);
+    }
+
+    private static ScoreController CreateScoreController()
+    {
+        var ui = new GameObject("Ui");
+        var canvas = UiBuilder.CameraWithCanvas(ui, 1, out _);
+        var root = new GameObject("ScorePopups", canvas.Transform, isUi: true);
+        root.SetActive(false);
+        var controller = root.AddComponent<ScoreController>();
+        controller.scoreTextTemplate = new GameObject("ScoreText", root.Transform, isUi: true).AddComponent<Text>();
+        controller.gameCamera = new GameObject("GameCamera").AddComponent<Camera>();
+        controller.canvas = canvas;
+        root.SetActive(true);
+        return controller;
     }
 
     /// <summary>One frame of this length, then the combo's step as the match runs it.</summary>
