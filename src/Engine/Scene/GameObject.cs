@@ -102,26 +102,6 @@ public sealed class GameObject
         return null;
     }
 
-    /// <summary>Adds every component of type T in this object and below, in hierarchy order.</summary>
-    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
-    {
-        if (!includeInactive && !activeInHierarchy)
-        {
-            return;
-        }
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is T match)
-            {
-                results.Add(match);
-            }
-        }
-        for (var i = 0; i < Transform.ChildCount; i++)
-        {
-            Transform.GetChild(i).GameObject.GetComponentsInChildren(results, includeInactive);
-        }
-    }
-
     public void SetActive(bool value)
     {
         if (activeSelf == value)

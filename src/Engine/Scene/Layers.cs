@@ -9,11 +9,4 @@ public static class Layers
     public const int EVERYTHING = ~0;
 
     public static int MaskOf(int layer) => 1 << layer;
-
-    public static int NameToLayer(string layerName) => layerName switch
-    {
-        "Default" => DEFAULT,
-        "UI" => UI,
-        _ => -1,
-    };
 }

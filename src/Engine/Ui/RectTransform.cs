@@ -113,6 +113,19 @@ public sealed class RectTransform : Transform
         corners[3] = Vec3.Transform(new Vec3(r.XMax, r.YMin, 0f), m);
     }
 
+    /// <summary>The centre of the rectangle in screen pixels (origin bottom left), as its canvas's camera sees it.</summary>
+    public Vec2 ScreenCentre
+    {
+        get
+        {
+            var camera = GameObject.GetComponentInParent<Canvas>().worldCamera;
+            Span<Vec3> corners = stackalloc Vec3[4];
+            GetWorldCorners(corners);
+            var screen = camera.WorldToScreenPoint((corners[0] + corners[2]) * 0.5f);
+            return new Vec2(screen.X, screen.Y);
+        }
+    }
+
     private RectTransform ParentRect => Parent as RectTransform;
 
     private Vec2 AnchorReference()

@@ -41,21 +41,6 @@ public sealed class Text : Graphic
         }
     }
 
-    /// <summary>Width of the widest line in canvas units.</summary>
-    public float PreferredWidth
-    {
-        get
-        {
-            EnsureLayout();
-            var widest = 0f;
-            for (var i = 0; i < layout.LineCount; i++)
-            {
-                widest = MathF.Max(widest, layout[i].Width);
-            }
-            return widest;
-        }
-    }
-
     protected override void EmitGraphic(DrawContext context, Rgba tint)
     {
         EmitHitArea(context);

@@ -77,7 +77,7 @@ public sealed class AutoplayBot : IInputSource
         }
         // Down one frame, up the next: a tap.
         tapping = !tapping;
-        finger.Sample(tapping, ScreenCentreOf(play), input);
+        finger.Sample(tapping, play.ScreenCentre, input);
     }
 
     /// <summary>Holds the finger on the pad while the aim sweeps and lifts it when the aim is good.</summary>
@@ -185,15 +185,6 @@ public sealed class AutoplayBot : IInputSource
     private static Vec2 ToScreen(MatchLogicController match, float worldX)
     {
         var screen = match.GameCamera.WorldToScreenPoint(new Vec3(worldX, match.ScreenBorders.Z + 0.5f, 0f));
-        return new Vec2(screen.X, screen.Y);
-    }
-
-    private static Vec2 ScreenCentreOf(RectTransform target)
-    {
-        var camera = target.GameObject.GetComponentInParent<Canvas>().worldCamera;
-        Span<Vec3> corners = stackalloc Vec3[4];
-        target.GetWorldCorners(corners);
-        var screen = camera.WorldToScreenPoint((corners[0] + corners[2]) * 0.5f);
         return new Vec2(screen.X, screen.Y);
     }
 }

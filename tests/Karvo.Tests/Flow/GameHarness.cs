@@ -68,7 +68,7 @@ public sealed class GameHarness : IDisposable
     /// <summary>Presses and releases at the centre of a UI element, as a finger would.</summary>
     public void Tap(RectTransform target)
     {
-        Platform.Press(ScreenCentreOf(target));
+        Platform.Press(target.ScreenCentre);
         Host.Step();
         Platform.Release();
         Host.Step();
@@ -92,15 +92,6 @@ public sealed class GameHarness : IDisposable
 
     public void Tap(string path) => Tap(Find(path)?.GameObject.RectTransform ?? throw new InvalidOperationException($"nothing at {path}"));
 
-    public static Vec2 ScreenCentreOf(RectTransform target)
-    {
-        var camera = target.GameObject.GetComponentInParent<Canvas>().worldCamera;
-        Span<Vec3> corners = stackalloc Vec3[4];
-        target.GetWorldCorners(corners);
-        var centre = (corners[0] + corners[2]) * 0.5f;
-        var screen = camera.WorldToScreenPoint(centre);
-        return new Vec2(screen.X, screen.Y);
-    }
 
     public void Dispose()
     {
