@@ -59,6 +59,8 @@ public static class KarvoApp
         DialogStateObjects.RegisterAll(store);
         store.RegisterPrefab(new LevelGoalTemplate(PowerUp.PowerUpType.LevelGoal_ClearLevel).PrefabPath,
             new Prefab(nameof(LevelGoal_ClearLevel), static root => root.AddComponent<LevelGoal_ClearLevel>()));
+        store.RegisterPrefab(new LevelGoalTemplate(PowerUp.PowerUpType.LevelGoal_TimeAttack).PrefabPath,
+            new Prefab(nameof(LevelGoal_TimeAttack), static root => root.AddComponent<LevelGoal_TimeAttack>()));
     }
 
     /// <summary>The objects that live for the whole run, beside the game manager.</summary>

@@ -61,4 +61,15 @@ internal static class GlyphShapes
         }
         return gear.Grow(round).Subtract(new CircleShape(center, size * 0.14f)).Bake();
     }
+
+    /// <summary>A stopwatch: a ring with a crown on top and a hand pointing at the first quarter.</summary>
+    public static Shape Stopwatch(Vec2 center, float size)
+    {
+        var face = center + new Vec2(0f, size * 0.06f);
+        var radius = size * 0.36f;
+        Shape watch = new RingShape(face, radius, size * 0.1f);
+        watch = watch.Union(new RoundedRectShape(face - new Vec2(0f, radius + size * 0.09f), new Vec2(size * 0.2f, size * 0.1f), size * 0.03f));
+        watch = watch.Union(new CapsuleShape(face, face + new Vec2(size * 0.16f, -size * 0.14f), size * 0.08f));
+        return watch.Union(new CircleShape(face, size * 0.07f)).Bake();
+    }
 }

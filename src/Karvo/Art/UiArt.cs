@@ -36,6 +36,7 @@ public sealed class UiArt
         IconBack = atlas.GetSprite(nameof(IconBack));
         IconGear = atlas.GetSprite(nameof(IconGear));
         IconPause = atlas.GetSprite(nameof(IconPause));
+        IconClock = atlas.GetSprite(nameof(IconClock));
         IconPlay = atlas.GetSprite(nameof(IconPlay));
         Heart = atlas.GetSprite(nameof(Heart));
         Coin = atlas.GetSprite(nameof(Coin));
@@ -62,6 +63,8 @@ public sealed class UiArt
     public Sprite IconBack { get; }
     public Sprite IconGear { get; }
     public Sprite IconPause { get; }
+
+    public Sprite IconClock { get; }
     public Sprite IconPlay { get; }
     public Sprite Heart { get; }
     public Sprite Coin { get; }
@@ -105,6 +108,7 @@ public sealed class UiArt
             (nameof(IconBack), () => IconPainter.Paint(GlyphShapes.BackArrow)),
             (nameof(IconGear), () => IconPainter.Paint(GlyphShapes.Gear)),
             (nameof(IconPause), () => IconPainter.Paint(GlyphShapes.Pause)),
+            (nameof(IconClock), () => IconPainter.Paint(GlyphShapes.Stopwatch)),
             (nameof(IconPlay), () => IconPainter.Paint(GlyphShapes.Play)),
             (nameof(Heart), CollectiblePainter.PaintHeart),
             (nameof(Coin), CollectiblePainter.PaintCoin),

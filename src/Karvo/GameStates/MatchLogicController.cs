@@ -60,6 +60,7 @@ public sealed class MatchLogicController : LogicController
     private bool winCondition;
     private bool loseCondition;
     private bool timeRunOut;
+    private bool slowDownOnTimeRunningLow;
     private bool deathlineReached;
     private bool breakoutHitDetected;
     private BrickPool brickPool;
@@ -256,7 +257,7 @@ public sealed class MatchLogicController : LogicController
         {
             brickPool.TeleportBrickPoolPosition(Vec2.Zero);
         }
-        isSlowingDown = isSpeedingUp = false;
+        isSlowingDown = isSpeedingUp = slowDownOnTimeRunningLow = false;
         Time.TimeScale = 1f;
     }
 
@@ -317,7 +318,7 @@ public sealed class MatchLogicController : LogicController
     private void ResetFlags()
     {
         levelStarted = isFirstBallActive = false;
-        isSlowingDown = isSpeedingUp = false;
+        isSlowingDown = isSpeedingUp = slowDownOnTimeRunningLow = false;
         endingSequence = false;
         breakoutHitDetected = false;
         MatchFrames = 0;
@@ -491,6 +492,7 @@ public sealed class MatchLogicController : LogicController
 
     private void UpdatePlay()
     {
+        TrySlowDownOnTimeRunningLow();
         TryIncreaseGlobalBallSpeed();
         brickPool.UpdateBricks_EarlyUpdate();
         ForEachBall(static (ball, self) => ball.UpdateBall(self.level, self.screenBorders, self.pad));
@@ -506,10 +508,21 @@ public sealed class MatchLogicController : LogicController
             level.UpdateLevelGoals();
         }
         pad.UpdatePadModules();
+        scoreProgressBar?.UpdateScoreProgress();
         CheckEndConditions();
         comboController?.UpdateComboController();
-        scoreProgressBar?.UpdateScoreProgress();
         UpdateEndingSequence();
+    }
+
+    /// <summary>A star-hunt level comes to a stop during its last second instead of ending abruptly.</summary>
+    private void TrySlowDownOnTimeRunningLow()
+    {
+        if (level.LevelType == LevelType.StarHunt && !endingSequence && !slowDownOnTimeRunningLow
+            && LevelManager.Instance.MatchStatTracker.TimeLeft < slowDownDuration)
+        {
+            SlowDown();
+            slowDownOnTimeRunningLow = true;
+        }
     }
 
     /// <summary>Walks the live balls with the next node remembered, so a ball may leave the list during its own update.</summary>
@@ -542,7 +555,7 @@ public sealed class MatchLogicController : LogicController
         {
             if (winCondition)
             {
-                isSlowingDown = isSpeedingUp = false;
+                isSlowingDown = isSpeedingUp = slowDownOnTimeRunningLow = false;
             }
             BeginEndingSequence();
         }
@@ -573,6 +586,14 @@ public sealed class MatchLogicController : LogicController
             if (endingSequenceTimer >= ENDING_SEQUENCE_DURATION + ENDING_SEQUENCE_END_DELAY)
             {
                 EndEndingSequence(DialogStateEnum.DialogState_LevelTree_Postmatch);
+            }
+            return;
+        }
+        if (slowDownOnTimeRunningLow)
+        {
+            if (Time.TimeScale <= 0f)
+            {
+                EndEndingSequence(DialogStateEnum.DialogState_SaveMe);
             }
             return;
         }

@@ -21,6 +21,10 @@ public static class MatchScoreUi
     public const float FILL_INSET = 11f;
     public const float STAR_SIZE = 76f;
     public const float COMBO_COUNT_Y = 480f;
+    public const float CLOCK_Y = -138f;
+    public const float CLOCK_HEIGHT = 34f;
+    public const float CLOCK_INSET = 7f;
+    public const float CLOCK_ICON = 56f;
 
     public static void Build(Transform canvas, Canvas canvasComponent, MatchLogicController logic)
     {
@@ -53,10 +57,40 @@ public static class MatchScoreUi
             bar.starThresholdPositions[i] = star;
             bar.starAchivedAnimators[i] = animator;
         }
+        BuildClock(canvas, bar);
         var score = UiBuilder.Rect("Score", canvas, new Vec2(0.5f, 1f), new Vec2(SCORE_X, ROW_Y), new Vec2(SCORE_WIDTH, BAR_HEIGHT + 20f));
         bar.scoreText = UiBuilder.Label(score, "0", 58f, Palette.TextLight, UiFonts.Display);
         bar.scoreText.raycastTarget = false;
         return bar;
+    }
+
+    /// <summary>The clock of timed levels: a thin bar under the score bar and the time left beside it.</summary>
+    private static void BuildClock(Transform canvas, ScoreProgressBar bar)
+    {
+        var root = UiBuilder.Rect("Clock", canvas, new Vec2(0.5f, 1f), new Vec2(0f, CLOCK_Y), new Vec2(0f, 0f));
+        bar.progressBarStarHuntRoot = root.GameObject;
+        var track = UiBuilder.Rect("TimeBar", root, new Vec2(0.5f, 0.5f), new Vec2(BAR_X, 0f), new Vec2(BAR_WIDTH, CLOCK_HEIGHT));
+        bar.progressBarTimeObject = UiBuilder.Image(track, Rgba.White, GameArt.Ui.CurrencyPill);
+        bar.progressBarTimeObject.raycastTarget = false;
+        bar.progressBarTimeEmptyColor = Rgba.White;
+        bar.progressBarTimeEmptyCriticalColor = Rgba.FromHex("#FFB3B3");
+        var area = UiBuilder.Rect("TimeArea", track, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(BAR_WIDTH - 2f * CLOCK_INSET, CLOCK_HEIGHT - 2f * CLOCK_INSET));
+        bar.progressBarTime = ClockFill(area, "TimeFill", ScoreBarPainter.PaintTimeFill(critical: false));
+        bar.progressBarTimeCritical = ClockFill(area, "TimeFillCritical", ScoreBarPainter.PaintTimeFill(critical: true));
+        var icon = UiBuilder.Rect("ClockIcon", root, new Vec2(0.5f, 0.5f), new Vec2(SCORE_X - 62f, 0f), new Vec2(CLOCK_ICON, CLOCK_ICON));
+        UiBuilder.Image(icon, Rgba.White, GameArt.Ui.IconClock).raycastTarget = false;
+        var time = UiBuilder.Rect("TimeText", root, new Vec2(0.5f, 0.5f), new Vec2(SCORE_X + 22f, 0f), new Vec2(SCORE_WIDTH, CLOCK_ICON));
+        bar.timeTextStarHuntTime = UiBuilder.Label(time, "0:00", 44f, Palette.TextLight, UiFonts.Display);
+        bar.timeTextStarHuntTime.raycastTarget = false;
+    }
+
+    private static Image ClockFill(RectTransform area, string name, Sprite sprite)
+    {
+        var fill = new GameObject(name, area, isUi: true).RectTransform;
+        fill.Place(new Vec2(0f, 0.5f), new Vec2(0f, 0.5f), new Vec2(0f, 0.5f), Vec2.Zero, new Vec2(0f, area.SizeDelta.Y));
+        var image = UiBuilder.Image(fill, Rgba.White, sprite);
+        image.raycastTarget = false;
+        return image;
     }
 
     private static ComboController Combo(Transform canvas)

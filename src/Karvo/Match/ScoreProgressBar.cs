@@ -8,27 +8,44 @@ namespace Karvo.Match;
 
 /// <summary>
 /// The bar at the top of the match: it fills with the score towards the level's best score and
-/// lights a star at each threshold the score passes.
+/// lights a star at each threshold the score passes. Timed levels add a clock bar under it that
+/// empties with the time left and turns red in the last seconds.
 /// </summary>
 public sealed class ScoreProgressBar : Component
 {
+    public const float CRITICAL_TIME_LEFT = 10f;
+
     public Text scoreText;
     public RectTransform starsArea;
     public RectTransform[] starThresholdPositions = [];
     public StarAchivedAnimator[] starAchivedAnimators = [];
     public Image progressBar;
+    public GameObject progressBarStarHuntRoot;
+    public Text timeTextStarHuntTime;
+    public Image progressBarTimeObject;
+    public Image progressBarTime;
+    public Image progressBarTimeCritical;
+    public Rgba progressBarTimeEmptyColor = Rgba.White;
+    public Rgba progressBarTimeEmptyCriticalColor = Rgba.White;
 
     private Level level;
     private int maxStars;
     private float starsAreaWidth;
+    private float timeAreaWidth;
     private int[] scoreThresholds = [];
     private float[] timeThresholds = [];
     private int maxScore;
     private float maxTime;
     private long previousScoreAppliedToUi = -1;
+    private string[] timeTexts = [];
 
-    /// <summary>How full the bar is, 0 to 1.</summary>
+    /// <summary>How full the score bar is, 0 to 1.</summary>
     public float Progress { get; private set; }
+
+    /// <summary>How full the clock bar is, 0 to 1.</summary>
+    public float TimeProgress { get; private set; }
+
+    private bool IsTimed => level.LevelType is LevelType.TimeLimit or LevelType.StarHunt;
 
     public void Initialize()
     {
@@ -39,6 +56,9 @@ public sealed class ScoreProgressBar : Component
         maxScore = level.MaxStarScore;
         maxTime = level.MaxStarTime;
         starsAreaWidth = starsArea.Size.X;
+        timeAreaWidth = progressBarTimeObject.RectTransform.Size.X;
+        PrepareTimeTexts();
+        WriteTimeText(LevelManager.Instance.MatchStatTracker.TimeLeft);
         ResetStarsImages(false);
         SetStarsUiPositions();
     }
@@ -46,16 +66,24 @@ public sealed class ScoreProgressBar : Component
     /// <summary>Stars back to unlit; unless the score is kept, the bar and the number start from zero.</summary>
     public void ResetStarsImages(bool keepScore)
     {
+        SetCritical(false);
         if (level.LevelType == LevelType.TimeLimit)
         {
             SetProgress(1f);
+            scoreText.GameObject.SetActive(false);
         }
-        else if (!keepScore)
+        else
         {
-            scoreText.text = NumberTexts.Of(0);
-            previousScoreAppliedToUi = 0;
-            SetProgress(0f);
+            scoreText.GameObject.SetActive(true);
+            if (!keepScore)
+            {
+                scoreText.text = NumberTexts.Of(0);
+                previousScoreAppliedToUi = 0;
+                SetProgress(0f);
+            }
         }
+        progressBarStarHuntRoot.SetActive(IsTimed);
+        SetTimeProgress(1f);
         for (var i = 0; i < starAchivedAnimators.Length; i++)
         {
             starAchivedAnimators[i].Initialize();
@@ -64,7 +92,8 @@ public sealed class ScoreProgressBar : Component
 
     public void UpdateScoreProgress()
     {
-        var score = LevelManager.Instance.MatchStatTracker.Score;
+        var tracker = LevelManager.Instance.MatchStatTracker;
+        var score = tracker.Score;
         if (score != previousScoreAppliedToUi)
         {
             previousScoreAppliedToUi = score;
@@ -74,6 +103,10 @@ public sealed class ScoreProgressBar : Component
                 SetProgress((float)score / maxScore);
             }
         }
+        if (IsTimed)
+        {
+            UpdateTime(tracker);
+        }
         for (var i = 0; i < starAchivedAnimators.Length; i++)
         {
             if (level.LevelType != LevelType.TimeLimit && i < maxStars && i < scoreThresholds.Length && score >= scoreThresholds[i])
@@ -82,6 +115,52 @@ public sealed class ScoreProgressBar : Component
             }
             starAchivedAnimators[i].Step();
         }
+    }
+
+    private void UpdateTime(MatchStatTracker tracker)
+    {
+        var timeLeft = MathF.Max(tracker.TimeLeft, 0f);
+        SetTimeProgress(maxTime > 0f ? timeLeft / maxTime : 0f);
+        SetCritical(timeLeft <= CRITICAL_TIME_LEFT);
+        if (tracker.TimeLeftChanged)
+        {
+            WriteTimeText(timeLeft);
+        }
+    }
+
+    /// <summary>Every whole second of the level's clock as "m:ss", made at match entry so the clock never allocates.</summary>
+    private void PrepareTimeTexts()
+    {
+        var seconds = (int)MathF.Max(maxTime, 0f) + 1;
+        if (timeTexts.Length >= seconds)
+        {
+            return;
+        }
+        timeTexts = new string[seconds];
+        for (var s = 0; s < seconds; s++)
+        {
+            timeTexts[s] = FormatTime(s);
+        }
+    }
+
+    /// <summary>Whole seconds, the fraction cut off, as minutes and two-digit seconds (65.9 → "1:05").</summary>
+    public static string FormatTime(float seconds)
+    {
+        var whole = (int)MathF.Max(seconds, 0f);
+        return $"{whole / 60}:{whole % 60:00}";
+    }
+
+    private void WriteTimeText(float timeLeft)
+    {
+        var whole = (int)MathF.Max(timeLeft, 0f);
+        timeTextStarHuntTime.text = whole < timeTexts.Length ? timeTexts[whole] : FormatTime(whole);
+    }
+
+    private void SetCritical(bool critical)
+    {
+        progressBarTime.GameObject.SetActive(!critical);
+        progressBarTimeCritical.GameObject.SetActive(critical);
+        progressBarTimeObject.color = critical ? progressBarTimeEmptyCriticalColor : progressBarTimeEmptyColor;
     }
 
     /// <summary>Each star sits where its threshold falls along the bar.</summary>
@@ -105,8 +184,20 @@ public sealed class ScoreProgressBar : Component
     private void SetProgress(float progress)
     {
         Progress = Math.Clamp(progress, 0f, 1f);
-        progressBar.Transform.LocalScale = Progress > 0f ? Vec3.One : Vec3.Zero;
-        var size = progressBar.RectTransform.SizeDelta;
-        progressBar.RectTransform.SizeDelta = new Vec2(Progress * starsAreaWidth, size.Y);
+        SetFill(progressBar, Progress, starsAreaWidth);
+    }
+
+    private void SetTimeProgress(float progress)
+    {
+        TimeProgress = Math.Clamp(progress, 0f, 1f);
+        SetFill(progressBarTime, TimeProgress, timeAreaWidth);
+        SetFill(progressBarTimeCritical, TimeProgress, timeAreaWidth);
+    }
+
+    private static void SetFill(Image fill, float progress, float width)
+    {
+        fill.Transform.LocalScale = progress > 0f ? Vec3.One : Vec3.Zero;
+        var size = fill.RectTransform.SizeDelta;
+        fill.RectTransform.SizeDelta = new Vec2(progress * width, size.Y);
     }
 }
