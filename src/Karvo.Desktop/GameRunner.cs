@@ -90,6 +90,8 @@ internal static class GameRunner
         level = session.Level,
         outcome = session.Outcome,
         matchFrames = session.MatchFrames,
+        score = session.Score,
+        stars = session.Stars,
     };
 
     private static string Version() =>

@@ -16,6 +16,8 @@ internal sealed class RunReport
     public int? level;
     public string outcome;
     public int matchFrames;
+    public int? score;
+    public int? stars;
 
     public void Write(Stream stream)
     {
@@ -44,17 +46,24 @@ internal sealed class RunReport
             json.WriteNull("allocatedBytesPerFrame");
         }
         json.WriteNumber("seed", seed);
-        if (level is int number)
+        WriteNumberOrNull(json, "level", level);
+        json.WriteString("outcome", outcome);
+        json.WriteNumber("matchFrames", matchFrames);
+        WriteNumberOrNull(json, "score", score);
+        WriteNumberOrNull(json, "stars", stars);
+        json.WriteEndObject();
+    }
+
+    private static void WriteNumberOrNull(Utf8JsonWriter json, string key, int? value)
+    {
+        if (value is int number)
         {
-            json.WriteNumber("level", number);
+            json.WriteNumber(key, number);
         }
         else
         {
-            json.WriteNull("level");
+            json.WriteNull(key);
         }
-        json.WriteString("outcome", outcome);
-        json.WriteNumber("matchFrames", matchFrames);
-        json.WriteEndObject();
     }
 
     /// <summary>Writes the report to a file, making its folder when it is missing.</summary>

@@ -30,6 +30,12 @@ public sealed class GameSession
     /// <summary>How the current match ended: "won", "lost", "timeout" or "deathline"; null while it is undecided.</summary>
     public string Outcome => StateName == "Match" ? MatchLogicController.Instance?.Outcome : null;
 
+    /// <summary>The current match's score, or null outside a match.</summary>
+    public int? Score => StateName == "Match" ? LevelManager.Instance.MatchStatTracker.Score : null;
+
+    /// <summary>Stars the current match has earned: those of its score (or time) once it is won, otherwise none; null outside a match.</summary>
+    public int? Stars => StateName != "Match" ? null : Outcome == "won" ? LevelManager.Instance.MatchStatTracker.GetNumberOfStars() : 0;
+
     /// <summary>Frames the current match has run.</summary>
     public int MatchFrames => MatchLogicController.Instance?.MatchFrames ?? 0;
 }

@@ -32,7 +32,7 @@ public sealed class GameRunnerTests : IDisposable
         {
             keys.Add(property.Name);
         }
-        Assert.Equal(["frames", "simulatedSeconds", "state", "dialog", "frameMsMean", "frameMsP99", "allocatedBytesPerFrame", "seed", "level", "outcome", "matchFrames"], keys);
+        Assert.Equal(["frames", "simulatedSeconds", "state", "dialog", "frameMsMean", "frameMsP99", "allocatedBytesPerFrame", "seed", "level", "outcome", "matchFrames", "score", "stars"], keys);
         Assert.Equal(300, root.GetProperty("frames").GetInt32());
         Assert.Equal(300 / 60.0, root.GetProperty("simulatedSeconds").GetDouble(), 3);
         Assert.Contains(root.GetProperty("state").GetString(), new[] { "Home", "Match", "None" });
@@ -56,6 +56,26 @@ public sealed class GameRunnerTests : IDisposable
         Assert.Equal("won", root.GetProperty("outcome").GetString());
         Assert.True(root.GetProperty("frames").GetInt32() < 20000);
         Assert.InRange(root.GetProperty("matchFrames").GetInt32(), 60, root.GetProperty("frames").GetInt32());
+        var score = root.GetProperty("score").GetInt32();
+        Assert.True(score > 0);
+        Assert.Equal(StarsOfLevelOne(score), root.GetProperty("stars").GetInt32());
+    }
+
+    /// <summary>The stars a score earns by level 1's own thresholds, read from its file.</summary>
+    private static int StarsOfLevelOne(int score)
+    {
+        var file = Path.Combine(AppContext.BaseDirectory, "Content", "Levels", "LevelTree", "Level-1.json");
+        using var level = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        var stars = 0;
+        foreach (var threshold in level.RootElement.GetProperty("starScoreThresholds").EnumerateArray())
+        {
+            if (score < threshold.GetInt32())
+            {
+                break;
+            }
+            stars++;
+        }
+        return stars;
     }
 
     [Fact]
