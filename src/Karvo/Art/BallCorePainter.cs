@@ -83,8 +83,8 @@ internal static class BallCorePainter
         {
             var angle = 0.5f + i * MathF.Tau / CRACKLES;
             Vec2 Along(float k, float side) => c + new Vec2(MathF.Cos(angle + side), MathF.Sin(angle + side)) * (r * k);
-            var crackle = new CapsuleShape(Along(0.18f, 0f), Along(0.5f, 0.35f), 2.5f)
-                .Union(new CapsuleShape(Along(0.5f, 0.35f), Along(0.85f, -0.1f), 2.5f))
+            var crackle = new CapsuleShape(Along(0.18f, 0f), Along(0.5f, 0.35f), 3.5f)
+                .Union(new CapsuleShape(Along(0.5f, 0.35f), Along(0.85f, -0.1f), 3.5f))
                 .Intersect(ball);
             canvas.Fill(crackle.Grow(2f), Shades.Alpha(Rgba.FromHex("#7FF4FF"), 0.6f), 3f);
             canvas.Fill(crackle, Rgba.White);

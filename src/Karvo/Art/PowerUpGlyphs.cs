@@ -40,14 +40,14 @@ internal static class PowerUpGlyphs
     public static Shape TimesThree(Vec2 c)
     {
         var cross = c + new Vec2(-30f, 8f);
-        var h = 14f;
+        const float h = 14f;
         Shape times = new CapsuleShape(cross + new Vec2(-h, -h), cross + new Vec2(h, h), 11f)
             .Union(new CapsuleShape(cross + new Vec2(-h, h), cross + new Vec2(h, -h), 11f));
         return times.Union(Three(c + new Vec2(20f, 0f), 76f, 13f));
     }
 
     /// <summary>A "3" of two open bowls, the lower one wider, given its full height and stroke.</summary>
-    public static Shape Three(Vec2 c, float height, float stroke)
+    private static Shape Three(Vec2 c, float height, float stroke)
     {
         var span = height - stroke;
         var upperRadius = span * 0.225f;
