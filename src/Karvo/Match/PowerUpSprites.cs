@@ -1,108 +1,163 @@
 using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Rendering.Painting;
+using Karvo.Art;
 
 namespace Karvo.Match;
 
 /// <summary>
-/// The power-ups' looks, painted once: the falling capsule of every type that can drop or wait
-/// on the pad, and the effect sprites of the ball power-ups. Everything but the capsules is
-/// painted in white so that it can be tinted.
+/// The power-ups' looks, painted once into one atlas: the falling capsule of every type that
+/// can drop or wait on the pad (the coin, the gem and the pad's shot have their own shapes), the
+/// looks of balls that carry a ball power-up, and the effect sprites. The effect sprites are
+/// white so that they can be tinted; the capsules, coin, gem, shot and ball looks are drawn
+/// untinted.
 /// </summary>
 public sealed class PowerUpSprites
 {
-    /// <summary>A capsule is about one brick wide on a 1080 × 1920 screen at this density.</summary>
-    public const float PIXELS_PER_UNIT = 240f;
+    /// <summary>Twice the pixels a capsule covers on a 1080 × 1920 screen, where it is about one brick wide.</summary>
+    public const float PIXELS_PER_UNIT = 384f;
 
-    private const int CAPSULE_WIDTH = 144;
-    private const int CAPSULE_HEIGHT = 80;
-    private const int EFFECT_SIZE = 64;
+    private const int ATLAS_SIZE = 1024;
+    private const int TYPE_COUNT = (int)PowerUp.PowerUpType.LevelGoal_Breakout;
+
+    private static readonly Vec2 centre = new(0.5f, 0.5f);
+
+    private static readonly PowerUp.PowerUpType[] ballCoreTypes =
+    [
+        PowerUp.PowerUpType.FireBall, PowerUp.PowerUpType.WreckingBall,
+        PowerUp.PowerUpType.ElectricBall, PowerUp.PowerUpType.BrickHitCounter,
+    ];
 
     private static PowerUpSprites instance;
 
-    private readonly Sprite[] icons = new Sprite[(int)PowerUp.PowerUpType.LevelGoal_Breakout];
+    private readonly Sprite[] icons = new Sprite[TYPE_COUNT];
+    private readonly Sprite[] ballCores = new Sprite[TYPE_COUNT];
 
     private PowerUpSprites(TextureAtlas atlas)
     {
-        for (var i = 0; i < icons.Length; i++)
+        for (var i = 0; i < TYPE_COUNT; i++)
         {
             icons[i] = atlas.GetSprite(IconName((PowerUp.PowerUpType)i));
+        }
+        foreach (var type in ballCoreTypes)
+        {
+            ballCores[(int)type] = atlas.GetSprite(BallCoreName(type));
         }
         Flame = atlas.GetSprite(nameof(Flame));
         Glow = atlas.GetSprite(nameof(Glow));
         Bolt = atlas.GetSprite(nameof(Bolt));
+        Spark = atlas.GetSprite(nameof(Spark));
+        ExplosionFlash = atlas.GetSprite(nameof(ExplosionFlash));
+        ExplosionRing = atlas.GetSprite(nameof(ExplosionRing));
+        Atlas = atlas;
     }
 
     public static PowerUpSprites Instance => instance ??= Generate();
 
-    /// <summary>A soft flame puff for the fire ball's particles.</summary>
+    /// <summary>The atlas every sprite here lives in.</summary>
+    public TextureAtlas Atlas { get; }
+
+    /// <summary>A soft flame puff pointing up, for the fire ball's particles.</summary>
     public Sprite Flame { get; }
 
     /// <summary>A round halo drawn behind a ball that carries a power-up.</summary>
     public Sprite Glow { get; }
 
-    /// <summary>A lightning segment, even along its length so that it can be stretched between two points.</summary>
+    /// <summary>A lightning segment along x, even along its length so that it can be stretched between two points.</summary>
     public Sprite Bolt { get; }
 
-    /// <summary>The falling look of a power-up type; types that never show (goals, the event sink) have none.</summary>
+    /// <summary>A four-pointed spark, for the electric ball's crackle and strikes.</summary>
+    public Sprite Spark { get; }
+
+    /// <summary>The white flash of an explosion, about a brick across before scaling.</summary>
+    public Sprite ExplosionFlash { get; }
+
+    /// <summary>An explosion's shock ring, to be grown and faded out.</summary>
+    public Sprite ExplosionRing { get; }
+
+    /// <summary>
+    /// The falling look of a power-up type; types that never show (goals, the event sink) have
+    /// none. The pad's shot is at the ball's density, as it takes the place of a ball's core;
+    /// its pivot is the centre of its head.
+    /// </summary>
     public Sprite Icon(PowerUp.PowerUpType type) => (int)type < icons.Length ? icons[(int)type] : null;
+
+    /// <summary>
+    /// The look of a ball that carries the type, the size and pivot of <see cref="BallSprites.Core"/>,
+    /// for the fire, wrecking, electric and brick-hit-counter balls; none for other types.
+    /// </summary>
+    public Sprite BallCore(PowerUp.PowerUpType type) => (int)type < ballCores.Length ? ballCores[(int)type] : null;
 
     /// <summary>The colour a ball takes while it carries the type, and the capsule's main colour.</summary>
     public static Rgba Color(PowerUp.PowerUpType type) => type switch
     {
-        PowerUp.PowerUpType.TripleBall => Rgba.FromHex("#3FD0FF"),
-        PowerUp.PowerUpType.FireBall => Rgba.FromHex("#FF6A1F"),
-        PowerUp.PowerUpType.BrickHitCounter => Rgba.FromHex("#FFD23F"),
-        PowerUp.PowerUpType.WreckingBall => Rgba.FromHex("#8A93A6"),
-        PowerUp.PowerUpType.SlowerBalls => Rgba.FromHex("#5BE37D"),
-        PowerUp.PowerUpType.FasterBalls => Rgba.FromHex("#FF4D6D"),
-        PowerUp.PowerUpType.PowerOfThree => Rgba.FromHex("#B36BFF"),
-        PowerUp.PowerUpType.ElectricBall => Rgba.FromHex("#7DF9FF"),
-        PowerUp.PowerUpType.ExpandPad => Rgba.FromHex("#4D8BFF"),
-        PowerUp.PowerUpType.ShootingPad => Rgba.FromHex("#FF8C3F"),
-        PowerUp.PowerUpType.Coin => Rgba.FromHex("#FFC83D"),
-        PowerUp.PowerUpType.Gem => Rgba.FromHex("#C45BFF"),
+        PowerUp.PowerUpType.TripleBall => Rgba.FromHex("#2F86FF"),
+        PowerUp.PowerUpType.FireBall => Rgba.FromHex("#FF6A1A"),
+        PowerUp.PowerUpType.BrickHitCounter => Rgba.FromHex("#FFB81F"),
+        PowerUp.PowerUpType.WreckingBall => Rgba.FromHex("#7D8BAA"),
+        PowerUp.PowerUpType.SlowerBalls => Rgba.FromHex("#35C95E"),
+        PowerUp.PowerUpType.FasterBalls => Rgba.FromHex("#FF3355"),
+        PowerUp.PowerUpType.PowerOfThree => Rgba.FromHex("#D645FF"),
+        PowerUp.PowerUpType.ElectricBall => Rgba.FromHex("#1FD8E8"),
+        PowerUp.PowerUpType.ExpandPad => Rgba.FromHex("#8ED41E"),
+        PowerUp.PowerUpType.ShootingPad => Rgba.FromHex("#6A5BFF"),
+        PowerUp.PowerUpType.PadProjectile => Rgba.FromHex("#FFD23A"),
+        PowerUp.PowerUpType.Coin => Palette.Gold,
+        PowerUp.PowerUpType.Gem => Palette.Violet,
+        PowerUp.PowerUpType.Random => Rgba.FromHex("#FF5FA8"),
         _ => Rgba.White,
     };
 
     private static string IconName(PowerUp.PowerUpType type) => nameof(Icon) + type;
 
+    private static string BallCoreName(PowerUp.PowerUpType type) => nameof(BallCore) + type;
+
     private static PowerUpSprites Generate()
     {
-        var atlas = new TextureAtlas(nameof(PowerUpSprites), 1024);
-        var centre = new Vec2(0.5f, 0.5f);
-        for (var i = 0; i < (int)PowerUp.PowerUpType.LevelGoal_Breakout; i++)
+        var capsule = new CapsuleLayers();
+        var jobs = new List<(string name, Func<PixelCanvas> paint, Vec2 pivot, float pixelsPerUnit)>();
+        for (var i = 0; i < TYPE_COUNT; i++)
         {
             var type = (PowerUp.PowerUpType)i;
-            atlas.Add(IconName(type), PaintCapsule(Color(type)), centre, PIXELS_PER_UNIT);
+            jobs.Add((IconName(type), () => PaintIcon(type, capsule), IconPivot(type), IconPixelsPerUnit(type)));
         }
-        atlas.Add(nameof(Flame), PaintSoftDot(0.9f), centre, PIXELS_PER_UNIT);
-        atlas.Add(nameof(Glow), PaintSoftDot(0.5f), centre, PIXELS_PER_UNIT);
-        atlas.Add(nameof(Bolt), PaintBolt(), centre, PIXELS_PER_UNIT);
+        foreach (var type in ballCoreTypes)
+        {
+            jobs.Add((BallCoreName(type), () => BallCorePainter.Paint(type), centre, BallSprites.PIXELS_PER_UNIT));
+        }
+        jobs.Add((nameof(Flame), PowerUpEffectPainter.Flame, centre, PIXELS_PER_UNIT));
+        jobs.Add((nameof(Glow), PowerUpEffectPainter.Glow, centre, PIXELS_PER_UNIT));
+        jobs.Add((nameof(Bolt), PowerUpEffectPainter.Bolt, centre, PIXELS_PER_UNIT));
+        jobs.Add((nameof(Spark), PowerUpEffectPainter.Spark, centre, PIXELS_PER_UNIT));
+        jobs.Add((nameof(ExplosionFlash), PowerUpEffectPainter.ExplosionFlash, centre, PIXELS_PER_UNIT));
+        jobs.Add((nameof(ExplosionRing), PowerUpEffectPainter.ExplosionRing, centre, PIXELS_PER_UNIT));
+        // Each image paints on its own; the atlas takes them in list order, so the result does not depend on timing.
+        var images = new PixelCanvas[jobs.Count];
+        Parallel.For(0, jobs.Count, i => images[i] = jobs[i].paint());
+        var atlas = new TextureAtlas(nameof(PowerUpSprites), ATLAS_SIZE);
+        for (var i = 0; i < jobs.Count; i++)
+        {
+            atlas.Add(jobs[i].name, images[i], jobs[i].pivot, jobs[i].pixelsPerUnit);
+        }
         atlas.Build();
         return new PowerUpSprites(atlas);
     }
 
-    private static PixelCanvas PaintCapsule(Rgba color)
+    private static PixelCanvas PaintIcon(PowerUp.PowerUpType type, CapsuleLayers capsule) => type switch
     {
-        var canvas = new PixelCanvas(CAPSULE_WIDTH, CAPSULE_HEIGHT);
-        var half = CAPSULE_HEIGHT * 0.5f;
-        var body = new CapsuleShape(new Vec2(half, half), new Vec2(CAPSULE_WIDTH - half, half), CAPSULE_HEIGHT - 8f);
-        canvas.Fill(body, new SolidPaint(color));
-        return canvas;
-    }
+        PowerUp.PowerUpType.Coin => CollectiblePainter.PaintCoin(),
+        PowerUp.PowerUpType.Gem => CollectiblePainter.PaintGem(),
+        PowerUp.PowerUpType.PadProjectile => PowerUpEffectPainter.Shot(),
+        _ => PowerUpIconPainter.Paint(type, Color(type), capsule),
+    };
 
-    private static PixelCanvas PaintSoftDot(float core)
+    private static Vec2 IconPivot(PowerUp.PowerUpType type) => type switch
     {
-        var canvas = new PixelCanvas(EFFECT_SIZE, EFFECT_SIZE);
-        canvas.Fill(new CircleShape(canvas.Center, EFFECT_SIZE * 0.25f * core), new SolidPaint(Rgba.White), EFFECT_SIZE * 0.25f);
-        return canvas;
-    }
+        PowerUp.PowerUpType.Coin or PowerUp.PowerUpType.Gem => centre,
+        PowerUp.PowerUpType.PadProjectile => new Vec2(0.5f, 1f - PowerUpEffectPainter.SHOT_HEAD_Y / PowerUpEffectPainter.SHOT_HEIGHT),
+        _ => new Vec2(0.5f, 1f - CapsuleLayers.Centre.Y / CapsuleLayers.HEIGHT),
+    };
 
-    private static PixelCanvas PaintBolt()
-    {
-        var canvas = new PixelCanvas(EFFECT_SIZE, EFFECT_SIZE / 2);
-        canvas.Fill(new CapsuleShape(new Vec2(0f, EFFECT_SIZE / 4f), new Vec2(EFFECT_SIZE, EFFECT_SIZE / 4f), 6f), new SolidPaint(Rgba.White), 6f);
-        return canvas;
-    }
+    private static float IconPixelsPerUnit(PowerUp.PowerUpType type) =>
+        type == PowerUp.PowerUpType.PadProjectile ? BallSprites.PIXELS_PER_UNIT : PIXELS_PER_UNIT;
 }
