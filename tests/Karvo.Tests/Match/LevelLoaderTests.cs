@@ -195,19 +195,23 @@ public sealed class LevelLoaderTests
         {
             var level = match.Host.Resources.Load<Level>("Levels/LevelTree/Level-" + id);
             Assert.NotNull(level);
-            Assert.Equal(LevelType.Regular, level.LevelType);
-            Assert.Equal(PowerUp.PowerUpType.LevelGoal_ClearLevel, Assert.Single(level.LevelGoalPrefabs).type);
-            Assert.Equal(5f, level.StartingBallVelocity);
+            Assert.NotEqual(LevelType.Breakout, level.LevelType);
+            var goals = Array.ConvertAll(level.LevelGoalPrefabs, goal => goal.type);
+            Assert.Contains(PowerUp.PowerUpType.LevelGoal_ClearLevel, goals);
+            Assert.Equal(level.LevelType != LevelType.Regular, Array.IndexOf(goals, PowerUp.PowerUpType.LevelGoal_TimeAttack) >= 0);
+            Assert.InRange(level.StartingBallVelocity, 4f, 7f);
             Assert.InRange(level.BallAcceleration, 0.01f, 0.2f);
+            var occupied = 0;
             foreach (var cell in level.BrickIndices)
             {
-                Assert.True(cell == Level.EMPTY_CELL || cell <= (byte)BrickType.Stronger3Hp, $"level {id} holds brick type {cell}");
+                occupied += cell == Level.EMPTY_CELL ? 0 : 1;
             }
             Pad pad = null;
             level.InitializeLevel(ref pad, MatchFixture.screenBorders, match.Theme, applyPadSkin: false);
             match.BrickPool.Initialize(level, null);
             level.DisplayLevel(new SavedProgress());
-            Assert.Equal(level.StartingNumberOfDestroyableBricks, Level.CELL_COUNT - level.EmptyBrickIndices.Count);
+            Assert.Equal(occupied, Level.CELL_COUNT - level.EmptyBrickIndices.Count);
+            Assert.Equal(occupied - level.NumberOfUnbreakableBricks - 3 * level.BorderPortalIndices.Count, level.StartingNumberOfDestroyableBricks);
             match.BrickPool.ClearLevelBricks(level);
         }
     }

@@ -25,7 +25,10 @@ internal sealed class MatchFixture : IDisposable
         LevelLoader.Register(Host.Resources);
         LevelTreeSize.Register(Host.Resources);
         LevelManager.Reset();
-        Host.Resources.RegisterPrefab(new LevelGoalTemplate(PowerUp.PowerUpType.LevelGoal_ClearLevel).PrefabPath, new Prefab("LevelGoal_ClearLevel", static root => root.AddComponent<ScriptedGoal>()));
+        foreach (var goal in (PowerUp.PowerUpType[])[PowerUp.PowerUpType.LevelGoal_ClearLevel, PowerUp.PowerUpType.LevelGoal_TimeAttack])
+        {
+            Host.Resources.RegisterPrefab(new LevelGoalTemplate(goal).PrefabPath, new Prefab(goal.ToString(), static root => root.AddComponent<ScriptedGoal>()));
+        }
         new GameObject("Utility").AddComponent<Utility>();
         BrickPool = new GameObject("BrickPool").AddComponent<BrickPool>();
         PowerUpPool = new GameObject("PowerUpPool").AddComponent<PowerUpPool>();
