@@ -4,9 +4,9 @@ using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Ui;
 using Karvo.Managers;
-using Karvo.Ui;
 using Karvo.Match;
 using Karvo.Misc;
+using Karvo.Ui;
 
 namespace Karvo.GameStates;
 
