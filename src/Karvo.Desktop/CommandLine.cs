@@ -13,6 +13,7 @@ internal sealed class CommandLine
                              which a headless game left alone may never do)
           --screenshot FILE  after the last frame, write the field as a PNG file (not with --headless)
           --level N          start in level N of the level tree instead of the home screen
+          --endless          start a run of the endless mode instead of the home screen
           --seed S           seed of the game's random numbers (default: from the clock)
           --autoplay         a simulated finger plays; the run ends when the match has its outcome
           --check-content    check every content file, print each problem as file:line: message, and exit
@@ -26,6 +27,7 @@ internal sealed class CommandLine
     public int? frames;
     public string screenshot;
     public int? level;
+    public bool endless;
     public int? seed;
     public bool autoplay;
     public bool checkContent;
@@ -63,6 +65,9 @@ internal sealed class CommandLine
             case "--level":
                 level = reader.Integer("N", 1);
                 break;
+            case "--endless":
+                endless = reader.Flag();
+                break;
             case "--seed":
                 seed = reader.Integer("S", int.MinValue);
                 break;
@@ -93,9 +98,13 @@ internal sealed class CommandLine
         {
             throw new CommandLineException($"--screenshot writes a PNG file: \"{screenshot}\" must end in .png");
         }
-        if (checkContent && (screenshot != null || frames != null || report != null || level != null || autoplay))
+        if (checkContent && (screenshot != null || frames != null || report != null || level != null || endless || autoplay))
         {
-            throw new CommandLineException("--check-content runs no game: it cannot go with --screenshot, --frames, --report, --level or --autoplay");
+            throw new CommandLineException("--check-content runs no game: it cannot go with --screenshot, --frames, --report, --level, --endless or --autoplay");
+        }
+        if (endless && level != null)
+        {
+            throw new CommandLineException("--endless and --level both choose where the game starts: give one of them");
         }
     }
 }

@@ -19,7 +19,7 @@ internal static class GameRunner
         try
         {
             using var host = new EngineHost(platform, options);
-            var session = KarvoApp.Boot(host, new BootOptions { level = line.level, autoplay = line.autoplay });
+            var session = KarvoApp.Boot(host, new BootOptions { level = line.level, endless = line.endless, autoplay = line.autoplay });
             var stats = new FrameStats(line.frames);
             RunFrames(host, line.frames, stats, line.autoplay ? session : null);
             if (line.screenshot != null)
@@ -92,6 +92,7 @@ internal static class GameRunner
         matchFrames = session.MatchFrames,
         score = session.Score,
         stars = session.Stars,
+        round = session.Round,
     };
 
     private static string Version() =>

@@ -18,6 +18,7 @@ internal sealed class RunReport
     public int matchFrames;
     public int? score;
     public int? stars;
+    public int? round;
 
     public void Write(Stream stream)
     {
@@ -51,6 +52,7 @@ internal sealed class RunReport
         json.WriteNumber("matchFrames", matchFrames);
         WriteNumberOrNull(json, "score", score);
         WriteNumberOrNull(json, "stars", stars);
+        WriteNumberOrNull(json, "round", round);
         json.WriteEndObject();
     }
 

@@ -6,6 +6,9 @@ public sealed class BootOptions
     /// <summary>Go straight into this level-tree level instead of the home screen.</summary>
     public int? level;
 
+    /// <summary>Go straight into a run of the endless mode, its pre-match dialog skipped.</summary>
+    public bool endless;
+
     /// <summary>A simulated finger plays the match.</summary>
     public bool autoplay;
 }

@@ -24,8 +24,11 @@ public sealed class GameSession
     /// <summary>Name of the open dialog, or null when none is open.</summary>
     public string DialogName => GameManager.Instance?.CurrentDialogState?.thisDialogStateEnum.ToString();
 
-    /// <summary>The level-tree level being played, or null outside a match.</summary>
-    public int? Level => StateName == "Match" ? LevelManager.Instance.CurrentLevelId : null;
+    /// <summary>The level-tree level being played, or null outside a match and in an endless run.</summary>
+    public int? Level => StateName == "Match" && !LevelManager.Instance.IsBreakoutMode ? LevelManager.Instance.CurrentLevelId : null;
+
+    /// <summary>The endless run's round: the rounds cleared and the one being played; null outside an endless run.</summary>
+    public int? Round => StateName == "Match" && LevelManager.Instance.IsBreakoutMode ? LevelManager.Instance.MatchStatTracker.levelsCleared + 1 : null;
 
     /// <summary>How the current match ended: "won", "lost", "timeout" or "deathline"; null while it is undecided.</summary>
     public string Outcome => StateName == "Match" ? MatchLogicController.Instance?.Outcome : null;

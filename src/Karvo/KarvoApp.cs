@@ -22,12 +22,14 @@ public static class KarvoApp
         SortingLayers.Define(sortingLayers);
         RegisterContent(host.Resources);
         LevelManager.Reset();
+        BreakoutLevelCollection.Reset();
         CreateRunObjects();
         var managerObject = new GameObject("GameManager");
         managerObject.SetActive(false);
         var manager = managerObject.AddComponent<GameManager>();
         var loading = new GameObject("LoadingScreen").AddComponent<LoadingScreenController>();
         loading.startLevel = options.level ?? 0;
+        loading.startEndless = options.endless;
         manager.loadingScreenController = loading;
         managerObject.SetActive(true);
         if (options.autoplay)
@@ -43,6 +45,7 @@ public static class KarvoApp
         ArgumentNullException.ThrowIfNull(host);
         RegisterContent(host.Resources);
         var problems = LevelLoader.CheckAll(host.Resources);
+        problems.AddRange(BreakoutLevelCollectionLoader.Check(host.Resources));
         host.Resources.LoadUncached<LevelTreeSize>(LevelTreeSize.RESOURCE_PATH, out var sizeProblem);
         if (sizeProblem != null)
         {
@@ -54,6 +57,7 @@ public static class KarvoApp
     private static void RegisterContent(ResourceStore store)
     {
         LevelLoader.Register(store);
+        BreakoutLevelCollectionLoader.Register(store);
         LevelTreeSize.Register(store);
         GameStateObjects.RegisterAll(store);
         DialogStateObjects.RegisterAll(store);
@@ -61,6 +65,8 @@ public static class KarvoApp
             new Prefab(nameof(LevelGoal_ClearLevel), static root => root.AddComponent<LevelGoal_ClearLevel>()));
         store.RegisterPrefab(new LevelGoalTemplate(PowerUp.PowerUpType.LevelGoal_TimeAttack).PrefabPath,
             new Prefab(nameof(LevelGoal_TimeAttack), static root => root.AddComponent<LevelGoal_TimeAttack>()));
+        store.RegisterPrefab(new LevelGoalTemplate(PowerUp.PowerUpType.LevelGoal_Breakout).PrefabPath,
+            new Prefab(nameof(LevelGoal_Breakout), static root => root.AddComponent<LevelGoal_Breakout>()));
     }
 
     /// <summary>The objects that live for the whole run, beside the game manager.</summary>

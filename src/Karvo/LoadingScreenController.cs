@@ -26,6 +26,9 @@ public sealed class LoadingScreenController : Component, IFrameUpdate
     /// <summary>Level to open instead of the home screen; 0 for none.</summary>
     public int startLevel;
 
+    /// <summary>Open an endless run instead of the home screen.</summary>
+    public bool startEndless;
+
     public void OnRemoteConfigFetched() => remoteConfigFetched = true;
 
     public void OnGameManagerInitialized(bool firstSession = false)
@@ -78,7 +81,11 @@ public sealed class LoadingScreenController : Component, IFrameUpdate
             GameManager.Instance.SaveGame();
         }
         var level = startLevel > 0 ? startLevel : (isFirstSession ? 1 : 0);
-        if (level == 0 || !LevelManager.Instance.LoadLevel(level))
+        if (startEndless)
+        {
+            LevelManager.Instance.LoadBreakoutLevelCollection(skipPreMatchAndPlay: true);
+        }
+        else if (level == 0 || !LevelManager.Instance.LoadLevel(level))
         {
             if (level != 0)
             {

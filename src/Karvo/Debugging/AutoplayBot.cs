@@ -11,7 +11,9 @@ namespace Karvo.Debugging;
 /// <summary>
 /// A simulated finger that plays matches through the same touch input as a player: it presses
 /// Play in the pre-match dialog, aims and launches, and keeps the pad under the ball that will
-/// land first, meeting it slightly off centre to steer the ball towards the bricks left.
+/// land first, meeting it slightly off centre to steer the ball towards the bricks left. In the
+/// endless mode it steers towards the most open column instead, for a ball that gets above all
+/// bricks clears the round.
 /// </summary>
 public sealed class AutoplayBot : IInputSource
 {
@@ -143,7 +145,8 @@ public sealed class AutoplayBot : IInputSource
         {
             return ((float)random.NextDouble() * 2f - 1f) * halfWidth * STEER_SHARE;
         }
-        var toward = TargetX(match.Level) - landingX;
+        var target = LevelManager.Instance.IsBreakoutMode ? OpenColumnX(match.Level) : TargetX(match.Level);
+        var toward = target - landingX;
         var jitter = ((float)random.NextDouble() - 0.5f) * 0.4f;
         var share = toward / (MathF.Abs(toward) + 0.8f) * 0.8f + jitter;
         return Math.Clamp(share, -1f, 1f) * halfWidth * STEER_SHARE;
@@ -164,6 +167,28 @@ public sealed class AutoplayBot : IInputSource
             }
         }
         return count == 0 ? 0f : sum / count;
+    }
+
+    /// <summary>The middle of the column with the fewest bricks in it, the one nearer the centre on a tie.</summary>
+    private static float OpenColumnX(Level level)
+    {
+        var bestColumn = 0;
+        var bestCount = int.MaxValue;
+        for (var column = 0; column < Level.LEVEL_COLUMNS; column++)
+        {
+            var count = 0;
+            for (var index = column; index < level.Bricks.Length; index += Level.LEVEL_COLUMNS)
+            {
+                count += level.Bricks[index] != null ? 1 : 0;
+            }
+            if (count < bestCount || (count == bestCount && MathF.Abs(column - 3.5f) < MathF.Abs(bestColumn - 3.5f)))
+            {
+                bestColumn = column;
+                bestCount = count;
+            }
+        }
+        var size = level.BrickSizeAndOffset;
+        return BrickPool.Instance.Transform.Position.X + size.Z + bestColumn * size.X;
     }
 
     /// <summary>Where a ball bouncing between two walls is when it has travelled to x unfolded.</summary>

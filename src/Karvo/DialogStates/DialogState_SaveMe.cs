@@ -2,7 +2,7 @@ using Karvo.Managers;
 
 namespace Karvo.DialogStates;
 
-/// <summary>Shown when a match is lost: go home, or try the level again.</summary>
+/// <summary>Shown when a match is lost: go home, or try the level (or a new endless run) again.</summary>
 public sealed class DialogState_SaveMe : DialogState
 {
     public enum DialogAction_SaveMe
@@ -22,9 +22,21 @@ public sealed class DialogState_SaveMe : DialogState
                 break;
             case DialogAction_SaveMe.Retry:
                 GameManager.Instance.CloseCurrentDialog();
-                LevelManager.Instance.LoadLevel(LevelManager.Instance.CurrentLevelId);
+                Retry();
                 break;
         }
+    }
+
+    private static void Retry()
+    {
+        var levels = LevelManager.Instance;
+        if (!levels.IsBreakoutMode)
+        {
+            levels.LoadLevel(levels.CurrentLevelId);
+            return;
+        }
+        levels.UnloadAllLevels();
+        levels.LoadBreakoutLevelCollection(skipPreMatchAndPlay: true);
     }
 
     /// <summary>The match is over: back to the level path.</summary>

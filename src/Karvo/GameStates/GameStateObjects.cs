@@ -102,6 +102,7 @@ public static class GameStateObjects
         UiBuilder.Icon(pause, GameArt.Ui.IconPause, 60f);
         AddLifeBar(canvas.Transform, controller);
         MatchScoreUi.Build(canvas.Transform, canvas, logic);
+        MatchBreakoutUi.Build(root, canvas.Transform, logic, controller);
     }
 
     private static void AddLifeBar(Transform canvas, MatchUiController controller)

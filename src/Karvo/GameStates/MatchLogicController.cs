@@ -2,9 +2,11 @@ using Engine.Core;
 using Engine.Input;
 using Engine.Mathematics;
 using Engine.Rendering;
+using Engine.Ui;
 using Karvo.Managers;
 using Karvo.Match;
 using Karvo.Misc;
+using Karvo.Ui;
 
 namespace Karvo.GameStates;
 
@@ -34,6 +36,9 @@ public sealed class MatchLogicController : LogicController
     public ComboController comboController;
     public ScoreController scoreController;
     public ScoreProgressBar scoreProgressBar;
+    public BreakoutModeLevelCleaner breakoutModeLevelCleaner;
+    public BreakoutModeAnimatedLevelNumberController breakoutModeAnimatedLevelNumberController;
+    public Text breakoutRoundText;
     public Curve endingSequenceAC = new(new Keyframe(0f, 1f), new Keyframe(0.5f, 0.15f), new Keyframe(1f, 0.15f));
     public float angleShiftPerSecond = 125f;
     public float slowDownDuration = 1f;
@@ -63,6 +68,7 @@ public sealed class MatchLogicController : LogicController
     private bool slowDownOnTimeRunningLow;
     private bool deathlineReached;
     private bool breakoutHitDetected;
+    private Level[] breakoutLevels = [];
     private BrickPool brickPool;
     private float ballAccelerationIntervalTimer;
     private bool endingSequence;
@@ -76,7 +82,8 @@ public sealed class MatchLogicController : LogicController
     /// <summary>Left, right, bottom and top of the play field: always 9:16 around the camera's centre.</summary>
     public Vec4 ScreenBorders => screenBorders;
 
-    public Level Level => level;
+    /// <summary>The level being played; an endless round moves it on to the next level.</summary>
+    public Level Level { get => level; set => level = value; }
 
     public Pad Pad => pad;
 
@@ -111,6 +118,10 @@ public sealed class MatchLogicController : LogicController
 
     public CameraShakeController CameraShakeController => cameraShakeController;
 
+    public BreakoutModeLevelCleaner BreakoutModeLevelCleaner => breakoutModeLevelCleaner;
+
+    public ScoreProgressBar ScoreProgressBar => scoreProgressBar;
+
     public List<int> GemsCollectedThisMatch => gemsCollectedThisMatch;
 
     /// <summary>Frames the match ran since it was entered; the ending of a match is counted in them.</summary>
@@ -132,6 +143,7 @@ public sealed class MatchLogicController : LogicController
             gameCamera.orthographicSize = TALL_SCREEN_CAMERA_SIZE;
             var p = gameCamera.Transform.Position;
             gameCamera.Transform.Position = new Vec3(p.X, TALL_SCREEN_CAMERA_Y, p.Z);
+            breakoutModeLevelCleaner?.AdjustToNarrowerAspectRatios();
         }
     }
 
@@ -146,15 +158,33 @@ public sealed class MatchLogicController : LogicController
         cameraShakeController.Initialize();
         brickPool = BrickPool.Instance;
         PowerUpPool.Instance.InitializeForMatch();
-        level = LevelManager.Instance.CurrentLevel;
+        var breakout = LevelManager.Instance.IsBreakoutMode;
+        if (breakout)
+        {
+            EnterBreakoutMode();
+        }
+        else
+        {
+            level = LevelManager.Instance.CurrentLevel;
+        }
         LevelManager.Instance.MatchStatTracker.Reset();
         comboController?.Reset();
         scoreController?.Reset();
         level.InitializeLevel(ref pad, screenBorders, brickPool.CurrentBrickTheme, true);
         Ball.ResetGlobalVelocity(level);
-        brickPool.Initialize(level, pad);
+        brickPool.Initialize(level, pad, breakoutModeLevelCleaner);
         GiveExtraBall(teleportBrickPool: true, resetGlobalVelocity: true);
-        level.DisplayLevel(PlayerManager.Instance.CurrentPlayer.GetLevelData(LevelManager.Instance.CurrentLevelId));
+        if (breakout)
+        {
+            level.DisplayBreakoutLevel();
+            breakoutModeAnimatedLevelNumberController.Show();
+            RunBreakoutModeAnimatedLevelNumberAnimation(1);
+        }
+        else
+        {
+            level.DisplayLevel(PlayerManager.Instance.CurrentPlayer.GetLevelData(LevelManager.Instance.CurrentLevelId));
+            breakoutModeAnimatedLevelNumberController?.Hide();
+        }
         pad.Transform.SetParent(Transform);
         pad.GameObject.SetActive(true);
         inputPosX = screenWidth * 0.5f;
@@ -175,7 +205,17 @@ public sealed class MatchLogicController : LogicController
         pad.GameObject.SetActive(false);
         BallPool.Instance.ClearActiveBalls();
         ballOnPad = null;
-        brickPool.ClearLevelBricks(level);
+        if (LevelManager.Instance.IsBreakoutMode)
+        {
+            // The round goal goes too, so no transition of this run goes on in the next match.
+            level.HideBreakoutLevel();
+            BreakoutLevelChangeInProgress = false;
+            breakoutModeLevelCleaner.ClearBreakoutModeLevelCleaner();
+        }
+        else
+        {
+            brickPool.ClearLevelBricks(level);
+        }
         Ball.ResetGlobalVelocity(level);
     }
 
@@ -187,6 +227,7 @@ public sealed class MatchLogicController : LogicController
         }
         MatchFrames++;
         UpdateTimeScaleRamps();
+        breakoutModeAnimatedLevelNumberController?.UpdateAnimationStep();
         HandleInput();
         UpdatePad();
         if (ballOnPad != null)
@@ -306,6 +347,19 @@ public sealed class MatchLogicController : LogicController
         }
     }
 
+    /// <summary>The round number rises through the field.</summary>
+    public void RunBreakoutModeAnimatedLevelNumberAnimation(int levelNumber) =>
+        breakoutModeAnimatedLevelNumberController.ResetAndRunAnimation(levelNumber);
+
+    /// <summary>The round shown in the endless mode's round panel.</summary>
+    public void SetBreakoutRound(int round)
+    {
+        if (breakoutRoundText != null)
+        {
+            breakoutRoundText.text = NumberTexts.Of(round);
+        }
+    }
+
     /// <summary>Opens the pause dialog, unless a save-me video is playing.</summary>
     public void ShowGamePausedDialog()
     {
@@ -313,6 +367,16 @@ public sealed class MatchLogicController : LogicController
         {
             GameManager.Instance.OpenDialog(DialogStateEnum.DialogState_ConfirmMatchExit);
         }
+    }
+
+    /// <summary>An endless run plays its sequence from the first level, which is simply there, with the cleaner ready.</summary>
+    private void EnterBreakoutMode()
+    {
+        breakoutLevels = LevelManager.Instance.BreakoutLevels;
+        level = breakoutLevels[0];
+        breakoutHitDetected = false;
+        breakoutModeLevelCleaner.Initialize();
+        LevelGoal_Breakout.skipBreakoutAnimation = true;
     }
 
     private void ResetFlags()

@@ -1,5 +1,6 @@
 using Engine.Mathematics;
 using Engine.Rendering;
+using Engine.Scene;
 using Engine.Ui;
 using Karvo.Managers;
 using Karvo.Ui;
@@ -17,6 +18,9 @@ public sealed class MatchUiController : UiController
     public static readonly Rgba lifeLostColor = new(0.5f, 0.5f, 0.5f, 1f);
 
     public UiButton pauseButton;
+
+    /// <summary>The round of an endless run, shown in that mode only.</summary>
+    public GameObject breakoutRoundPanel;
     public Sprite lifeOnSprite;
     public Image[] lifeArray = [];
 
@@ -39,6 +43,12 @@ public sealed class MatchUiController : UiController
         {
             GameManager.Instance.OpenDialog(DialogStateEnum.DialogState_ConfirmMatchExit);
         }
+    }
+
+    public override void OnEnterGameState()
+    {
+        breakoutRoundPanel?.SetActive(LevelManager.Instance.IsBreakoutMode);
+        MatchLogicController.Instance.SetBreakoutRound(1);
     }
 
     /// <summary>Every life image at full colour: as many lives as images.</summary>

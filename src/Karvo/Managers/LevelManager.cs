@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Engine.Core;
 using Karvo.LevelTree;
 using Karvo.Match;
 
@@ -9,12 +10,19 @@ public sealed class LevelManager
 {
     public const string LEVEL_TREE_FOLDER = "Levels/LevelTree/Level-";
 
+    /// <summary>What <see cref="CurrentLevelId"/> reads during an endless run.</summary>
+    public const int BREAKOUT_LEVEL_ID = 0;
+
     private static LevelManager instance;
 
     private readonly List<Level> loadedLevels = new();
+    private readonly List<int> colorSchemeIndicesAvailable = new();
     private Level currentLevel;
+    private Level[] breakoutLevels = [];
     private int currentLevelId = -1;
     private bool isBreakoutMode;
+    private int currentBreakoutLevelIndex;
+    private int currentBreakoutColorShemeIndex;
     private bool startingLevelCompleted;
     private int numberOfLevels;
     private readonly MatchStatTracker matchStatTracker = new();
@@ -28,9 +36,18 @@ public sealed class LevelManager
 
     public Level CurrentLevel => currentLevel;
 
-    public int CurrentLevelId => currentLevelId;
+    /// <summary>The endless run's level sequence.</summary>
+    public Level[] BreakoutLevels => breakoutLevels;
+
+    /// <summary>The level-tree level being played; <see cref="BREAKOUT_LEVEL_ID"/> during an endless run.</summary>
+    public int CurrentLevelId => isBreakoutMode ? BREAKOUT_LEVEL_ID : currentLevelId;
 
     public bool IsBreakoutMode => isBreakoutMode;
+
+    /// <summary>Position of the current level in the endless run's sequence.</summary>
+    public int CurrentBreakoutLevelIndex => currentBreakoutLevelIndex;
+
+    public int CurrentBreakoutColorShemeIndex => currentBreakoutColorShemeIndex;
 
     public int NumberOfLevels => numberOfLevels;
 
@@ -68,6 +85,94 @@ public sealed class LevelManager
             GameManager.Instance.OpenDialog(DialogStateEnum.DialogState_PreMatch);
         }
         return true;
+    }
+
+    /// <summary>
+    /// Starts an endless run: a fresh sequence from the collection, the match, and a first colour
+    /// scheme. The run's pre-match dialog opens unless it is skipped, and then play begins at once.
+    /// </summary>
+    public void LoadBreakoutLevelCollection(bool skipPreMatchAndPlay)
+    {
+        isBreakoutMode = true;
+        currentBreakoutLevelIndex = 0;
+        breakoutLevels = BreakoutLevelCollection.Instance.GetRandomPlaymodeLevels();
+        for (var i = 0; i < breakoutLevels.Length; i++)
+        {
+            if (!loadedLevels.Contains(breakoutLevels[i]))
+            {
+                loadedLevels.Add(breakoutLevels[i]);
+            }
+        }
+        currentLevel = breakoutLevels[0];
+        matchStatTracker.Reset(currentLevel);
+        // Bricks take their look when they are placed, so the scheme goes on before the match places the first level.
+        var schemesLeft = colorSchemeIndicesAvailable.Count;
+        ApplyBreakoutColorScheme(schemesLeft > 0 ? PlatformRandom.Range(0, schemesLeft) : 0);
+        GameManager.Instance.SwitchGameState(GameStateEnum.Match);
+        if (!skipPreMatchAndPlay)
+        {
+            GameManager.Instance.OpenDialog(DialogStateEnum.DialogState_Breakout_PreMatch);
+        }
+    }
+
+    /// <summary>
+    /// The round goal cleared a round: this level goes, the next of the sequence (or, after it, a
+    /// random one of the two hardest buckets) is shown in another colour scheme and played on.
+    /// </summary>
+    public void GoToNextBreakoutLevel()
+    {
+        currentLevel.HideBreakoutLevel();
+        var brickPool = BrickPool.Instance;
+        brickPool.ResetBricksInRowTracker();
+        Level next;
+        if (currentBreakoutLevelIndex < breakoutLevels.Length - 1)
+        {
+            next = breakoutLevels[++currentBreakoutLevelIndex];
+        }
+        else
+        {
+            next = BreakoutLevelCollection.Instance.GetRandomLevelFromLastTwoBucket();
+            if (!loadedLevels.Contains(next))
+            {
+                loadedLevels.Add(next);
+            }
+        }
+        Pad noPad = null;
+        next.InitializeLevel(ref noPad, GameStates.MatchLogicController.Instance.ScreenBorders, brickPool.CurrentBrickTheme, false);
+        currentLevel = next;
+        ApplyBreakoutColorScheme(currentBreakoutColorShemeIndex);
+        next.DisplayBreakoutLevel();
+        GameStates.MatchLogicController.Instance.Level = next;
+    }
+
+    /// <summary>
+    /// A colour scheme not used yet in the current cycle of all schemes; with more than one left,
+    /// never the one to avoid.
+    /// </summary>
+    public int GetRandomColorShemeIndex(int indexToIgnore)
+    {
+        if (colorSchemeIndicesAvailable.Count == 0)
+        {
+            var schemes = BrickPool.Instance.CurrentBrickTheme.BrickColorSchemes.Count;
+            for (var i = 0; i < schemes; i++)
+            {
+                colorSchemeIndicesAvailable.Add(i);
+            }
+        }
+        var position = PlatformRandom.Range(0, colorSchemeIndicesAvailable.Count);
+        if (colorSchemeIndicesAvailable.Count > 1 && colorSchemeIndicesAvailable[position] == indexToIgnore)
+        {
+            position = (position + 1) % colorSchemeIndicesAvailable.Count;
+        }
+        var scheme = colorSchemeIndicesAvailable[position];
+        colorSchemeIndicesAvailable.RemoveAt(position);
+        return scheme;
+    }
+
+    private void ApplyBreakoutColorScheme(int indexToIgnore)
+    {
+        currentBreakoutColorShemeIndex = GetRandomColorShemeIndex(indexToIgnore);
+        BrickPool.Instance.ApplyBrickColorScheme(currentBreakoutColorShemeIndex);
     }
 
     /// <summary>Unloads every level asset loaded since the last time, the last loaded first.</summary>

@@ -92,7 +92,12 @@ public sealed class Ball : Component
     /// <summary>The material shared by every ball without a power-up colour.</summary>
     public static Material DefaultBallMaterialInstance => defaultBallMaterialInstance;
 
-    public static float GlobalBallVelocity { get => globalBallVelocity; set => globalBallVelocity = value; }
+    /// <summary>The speed of every real ball; in an endless level it never goes above the mode's maximum.</summary>
+    public static float GlobalBallVelocity
+    {
+        get => globalBallVelocity;
+        set => globalBallVelocity = IsBreakoutLevel(LevelManager.Instance.CurrentLevel) ? MathF.Min(value, BreakoutLevelCollection.Instance.BallMaximumVelocity) : value;
+    }
 
     public bool HasUsedPortal => hasUsedPortal;
 
@@ -272,7 +277,11 @@ public sealed class Ball : Component
         }
     }
 
-    public static void ResetGlobalVelocity(Level level) => globalBallVelocity = level.StartingBallVelocity;
+    /// <summary>The level's starting speed; an endless level starts at the mode's.</summary>
+    public static void ResetGlobalVelocity(Level level) =>
+        globalBallVelocity = IsBreakoutLevel(level) ? BreakoutLevelCollection.Instance.BallStartingVelocity : level.StartingBallVelocity;
+
+    private static bool IsBreakoutLevel(Level level) => level != null && level.LevelType == LevelType.Breakout;
 
     /// <summary>The balls' share of the field's move this frame; never upwards, and sideways only.</summary>
     public static void SetMovingBricksOffset()
@@ -345,6 +354,28 @@ public sealed class Ball : Component
         var intoWall = new Vec2(position.X >= portalPosition.X ? 1f : -1f, portalPosition.Y - position.Y);
         direction = Vec2.Normalize(intoWall);
         SetCutoff(portalCutoff);
+    }
+
+    /// <summary>
+    /// The level changed while the ball was inside a portal: it comes back out where it went in,
+    /// inside the border, flying the way it would have left the exit portal mirrored.
+    /// </summary>
+    public void OnBorderPortalInteruptedByBreakout()
+    {
+        if (!ignoreCollisionWithBorders)
+        {
+            return;
+        }
+        ignoreCollisionWithBorders = false;
+        direction = new Vec2(-outputDirection.X, outputDirection.Y);
+        var borders = mlc.ScreenBorders;
+        var position = Position;
+        position.X = position.X < 0f ? borders.X + radius + INSIDE_MARGIN : borders.Y - radius - INSIDE_MARGIN;
+        SetPosition(position);
+        trail.Clear();
+        portal = null;
+        outputPortal = null;
+        updatePortalCutoff = true;
     }
 
     public void OnBallLost()

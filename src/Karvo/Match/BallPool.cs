@@ -132,6 +132,15 @@ public sealed class BallPool : Component
         activeBalls.Clear();
     }
 
+    /// <summary>The level under the balls changed: every ball inside a portal comes back out.</summary>
+    public void OnBorderPortalInteruptedByBreakout()
+    {
+        for (var node = activeBalls.First; node != null; node = node.Next)
+        {
+            node.Value.OnBorderPortalInteruptedByBreakout();
+        }
+    }
+
     private Ball CreateBall()
     {
         var ball = currentPadSkin.ball.Instantiate(Transform).GetComponent<Ball>();

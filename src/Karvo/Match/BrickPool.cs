@@ -105,8 +105,11 @@ public sealed class BrickPool : Component
         }
     }
 
-    /// <summary>Row geometry from the level's brick size and the pad the death line stands on, at match start.</summary>
-    public void Initialize(Level matchLevel, Pad padReference)
+    /// <summary>
+    /// Row geometry from the level's brick size and the pad the death line stands on, at match start;
+    /// an endless run also makes in advance the bricks of its levels and the cleaner's images of them.
+    /// </summary>
+    public void Initialize(Level matchLevel, Pad padReference, BreakoutModeLevelCleaner levelCleaner = null)
     {
         pad = padReference;
         var size = matchLevel.BrickSizeAndOffset;
@@ -115,6 +118,10 @@ public sealed class BrickPool : Component
             lowestBrickBottoms[i] = size.W - size.Y * 0.5f - size.Y * i;
         }
         ResetBricksInRowTracker();
+        if (LevelManager.Instance.IsBreakoutMode)
+        {
+            PrefillBreakoutLevels(levelCleaner);
+        }
     }
 
     public void ResetBricksInRowTracker()
@@ -164,9 +171,9 @@ public sealed class BrickPool : Component
 
     /// <summary>
     /// Makes, for each template, as many idle bricks as the most demanding of these levels places,
-    /// so that showing any of them makes no new bricks.
+    /// so that showing any of them makes no new bricks; a level cleaner gets as many images.
     /// </summary>
-    public void PrefillBricks(IReadOnlyList<Level> levels)
+    public void PrefillBricks(IReadOnlyList<Level> levels, BreakoutModeLevelCleaner levelCleaner = null)
     {
         var needed = new int[templates.Length];
         var perLevel = new int[templates.Length];
@@ -191,6 +198,7 @@ public sealed class BrickPool : Component
             {
                 CreateBrick(t);
             }
+            levelCleaner?.PrefillPool(templates[t], needed[t]);
         }
     }
 
@@ -313,8 +321,10 @@ public sealed class BrickPool : Component
         deathLine.Show(lowestPosition);
     }
 
-    /// <summary>The field starts descending at the level's speed.</summary>
-    public void TimePressureON() => timePressureVelocity = level.MovingBricksVelocity;
+    /// <summary>The field starts descending at the level's speed, or the endless mode's.</summary>
+    public void TimePressureON() => timePressureVelocity = LevelManager.Instance.IsBreakoutMode
+        ? BreakoutLevelCollection.Instance.BrickPoolMovingVelocity
+        : level.MovingBricksVelocity;
 
     public void TimePressureOFF() => timePressureVelocity = 0f;
 
@@ -370,6 +380,40 @@ public sealed class BrickPool : Component
 
     /// <summary>Sets where the field goes; it moves there with the next descent steps.</summary>
     public void SetBrickPoolPosition(Vec2 position) => newLocalPosition = new Vec3(position, 0f);
+
+    /// <summary>Every level of the endless run gets its grid set up, and the pool and the cleaner their bricks.</summary>
+    private void PrefillBreakoutLevels(BreakoutModeLevelCleaner levelCleaner)
+    {
+        var levels = LevelManager.Instance.BreakoutLevels;
+        var borders = MatchLogicController.Instance.ScreenBorders;
+        Pad noPad = null;
+        for (var i = 0; i < levels.Length; i++)
+        {
+            levels[i].InitializeLevel(ref noPad, borders, currentBrickTheme, false);
+        }
+        PrefillBricks(levels, levelCleaner);
+        PaintAllColorSchemes();
+    }
+
+    /// <summary>
+    /// A scheme's bricks are painted the first time it is applied, which takes a noticeable while;
+    /// rounds change the scheme during play, so every scheme is painted before it.
+    /// </summary>
+    private void PaintAllColorSchemes()
+    {
+        var schemes = currentBrickTheme.BrickColorSchemes;
+        for (var s = 0; s < schemes.Count; s++)
+        {
+            for (var i = 0; i < templates.Length; i++)
+            {
+                schemes[s].ApplyScheme(i, templates[i]);
+            }
+        }
+        for (var i = 0; i < templates.Length; i++)
+        {
+            currentBrickColorScheme.ApplyScheme(i, templates[i]);
+        }
+    }
 
     private void UpdateBricks()
     {

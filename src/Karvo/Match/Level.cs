@@ -75,6 +75,7 @@ public sealed class Level
     private int numberOfUnstableBricks;
     private ILevelProgress currentLevelData;
     private bool isInitialized;
+    private int goalDisplays;
     private List<Brick>[] movingBricks;
 
     public byte BreakoutModeBucket => breakoutModeBucket;
@@ -291,6 +292,7 @@ public sealed class Level
     /// <summary>Puts away the goals of an earlier display and makes one goal from each template.</summary>
     public void InitializeLevelGoals()
     {
+        goalDisplays++;
         DeactivateLevelGoals();
         if (activeLevelGoals == null || activeLevelGoals.Length != levelGoalPrefabs.Length)
         {
@@ -317,13 +319,15 @@ public sealed class Level
             {
                 continue;
             }
+            var display = goalDisplays;
             goal.OnAchived(currentLevelData);
-            // Achieving may have moved on to another display that already refilled this slot.
-            if (activeLevelGoals[i] == goal)
+            // Achieving may have moved on to another display, of this level or another, whose goals are fresh.
+            if (display != goalDisplays || activeLevelGoals[i] != goal)
             {
-                goal.Deactivate();
-                activeLevelGoals[i] = null;
+                return;
             }
+            goal.Deactivate();
+            activeLevelGoals[i] = null;
         }
     }
 

@@ -78,6 +78,11 @@ public abstract partial class PowerUp : Component
     /// <summary>Run at every pull from the pool.</summary>
     public abstract void InitializePowerUp();
 
+    /// <summary>An endless round changed the level under the ball that carries this power-up; one bound to the level re-binds here.</summary>
+    public virtual void InitializeOnBrakeout()
+    {
+    }
+
     /// <summary>The power-up has done its visible part: it hides and stays in the live list.</summary>
     protected void PowerUp_OnActivateFinish() => GameObject.SetActive(false);
 

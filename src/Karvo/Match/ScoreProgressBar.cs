@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Mathematics;
 using Engine.Scene;
 using Engine.Ui;
@@ -9,7 +10,9 @@ namespace Karvo.Match;
 /// <summary>
 /// The bar at the top of the match: it fills with the score towards the level's best score and
 /// lights a star at each threshold the score passes. Timed levels add a clock bar under it that
-/// empties with the time left and turns red in the last seconds.
+/// empties with the time left and turns red in the last seconds. In the endless mode the bar is a
+/// gauge between two score thresholds: each threshold reached fills the power-up glass beside it,
+/// which shines and drops a fire ball.
 /// </summary>
 public sealed class ScoreProgressBar : Component
 {
@@ -28,6 +31,18 @@ public sealed class ScoreProgressBar : Component
     public Rgba progressBarTimeEmptyColor = Rgba.White;
     public Rgba progressBarTimeEmptyCriticalColor = Rgba.White;
 
+    /// <summary>The endless mode's power-up glass, shown in that mode only.</summary>
+    public GameObject powerupGauge;
+    public RectTransform powerupDropLocation;
+    public Image powerupFillImage;
+    public Image powerupShine;
+    public float powerupFillDuration = 1f;
+    public ColorGradient powerupShineColorGradient = ColorGradient.Between(Rgba.White, Rgba.FromHex("#FFB347"));
+    public Curve powerupShineAlphaCurve = new(new Keyframe(0f, 0f), new Keyframe(0.3f, 1f), new Keyframe(1f, 0f));
+
+    /// <summary>The gauge bar's colour as it fills towards the next threshold.</summary>
+    public ColorGradient fillCenter = new([(0f, Rgba.FromHex("#FFD23F")), (1f, Rgba.FromHex("#FF5A1F"))]);
+
     private Level level;
     private int maxStars;
     private float starsAreaWidth;
@@ -38,12 +53,28 @@ public sealed class ScoreProgressBar : Component
     private float maxTime;
     private long previousScoreAppliedToUi = -1;
     private string[] timeTexts = [];
+    private int lastBreakoutScoreThreshold;
+    private int currentBreakoutScoreThreshold;
+    private bool isAnimatingPoweruUpFill;
+    private float powerupFillNormalizedTime;
+    private bool isAnimatingPowerupShine;
+    private bool isBreakoutMode;
 
     /// <summary>How full the score bar is, 0 to 1.</summary>
     public float Progress { get; private set; }
 
     /// <summary>How full the clock bar is, 0 to 1.</summary>
     public float TimeProgress { get; private set; }
+
+    /// <summary>The score the gauge fills from and the one that fills it, in the endless mode.</summary>
+    public int LastBreakoutScoreThreshold => lastBreakoutScoreThreshold;
+
+    public int CurrentBreakoutScoreThreshold => currentBreakoutScoreThreshold;
+
+    /// <summary>The gauge's glass is filling, and then shining before it drops the fire ball.</summary>
+    public bool IsAnimatingPowerUpFill => isAnimatingPoweruUpFill;
+
+    public bool IsAnimatingPowerupShine => isAnimatingPowerupShine;
 
     private bool IsTimed => level.LevelType is LevelType.TimeLimit or LevelType.StarHunt;
 
@@ -57,10 +88,13 @@ public sealed class ScoreProgressBar : Component
         maxTime = level.MaxStarTime;
         starsAreaWidth = starsArea.Size.X;
         timeAreaWidth = progressBarTimeObject.RectTransform.Size.X;
+        isBreakoutMode = LevelManager.Instance.IsBreakoutMode;
+        powerupGauge?.SetActive(isBreakoutMode);
         PrepareTimeTexts();
         WriteTimeText(LevelManager.Instance.MatchStatTracker.TimeLeft);
         ResetStarsImages(false);
         SetStarsUiPositions();
+        ResetPowerupGauge();
     }
 
     /// <summary>Stars back to unlit; unless the score is kept, the bar and the number start from zero.</summary>
@@ -94,6 +128,11 @@ public sealed class ScoreProgressBar : Component
     {
         var tracker = LevelManager.Instance.MatchStatTracker;
         var score = tracker.Score;
+        if (isBreakoutMode)
+        {
+            UpdateBreakoutScoreProgress(score);
+            return;
+        }
         if (score != previousScoreAppliedToUi)
         {
             previousScoreAppliedToUi = score;
@@ -115,6 +154,86 @@ public sealed class ScoreProgressBar : Component
             }
             starAchivedAnimators[i].Step();
         }
+    }
+
+    /// <summary>The bar shows the way from the last threshold to the next; reaching it starts the glass.</summary>
+    private void UpdateBreakoutScoreProgress(int score)
+    {
+        if (score != previousScoreAppliedToUi)
+        {
+            previousScoreAppliedToUi = score;
+            scoreText.text = NumberTexts.Of(score);
+            if (score > 0)
+            {
+                if (score >= currentBreakoutScoreThreshold)
+                {
+                    isAnimatingPoweruUpFill = true;
+                    isAnimatingPowerupShine = false;
+                    powerupFillNormalizedTime = 0f;
+                    lastBreakoutScoreThreshold = currentBreakoutScoreThreshold;
+                    currentBreakoutScoreThreshold = BreakoutLevelCollection.Instance.GetNextScoreThreshold();
+                }
+                SetProgress((float)(score - lastBreakoutScoreThreshold) / (currentBreakoutScoreThreshold - lastBreakoutScoreThreshold));
+            }
+        }
+        UpdatePowerupGauge();
+    }
+
+    /// <summary>Two phases of the power-up duration each: the glass fills, then shines; then it empties and drops.</summary>
+    private void UpdatePowerupGauge()
+    {
+        if (!isAnimatingPoweruUpFill && !isAnimatingPowerupShine)
+        {
+            return;
+        }
+        powerupFillNormalizedTime = MathF.Min(powerupFillNormalizedTime + Time.DeltaTime / powerupFillDuration, 1f);
+        if (isAnimatingPoweruUpFill)
+        {
+            powerupFillImage.fillAmount = powerupFillNormalizedTime;
+            if (powerupFillNormalizedTime >= 1f)
+            {
+                isAnimatingPoweruUpFill = false;
+                isAnimatingPowerupShine = true;
+                powerupFillNormalizedTime = 0f;
+            }
+            return;
+        }
+        var shine = powerupShineColorGradient.Evaluate(powerupFillNormalizedTime);
+        powerupShine.color = shine.WithAlpha(powerupShineAlphaCurve.Evaluate(powerupFillNormalizedTime));
+        if (powerupFillNormalizedTime >= 1f)
+        {
+            isAnimatingPowerupShine = false;
+            powerupFillImage.fillAmount = 0f;
+            powerupShine.color = powerupShine.color.WithAlpha(0f);
+            DropGaugePowerUp();
+        }
+    }
+
+    /// <summary>The filled glass pays out: a fire ball falls into the field from below the glass.</summary>
+    private void DropGaugePowerUp()
+    {
+        // The power-up pool's pull goes here, once the pool can drop power-ups:
+        // PowerUpPool.Instance.Pull(PowerUp.PowerUpType.FireBall, DropPosition(), -1), the drop position being
+        // powerupDropLocation's centre taken from the UI camera to the game camera.
+    }
+
+    /// <summary>An empty glass with no shine, and the thresholds of the endless gauge from the start.</summary>
+    private void ResetPowerupGauge()
+    {
+        isAnimatingPoweruUpFill = false;
+        isAnimatingPowerupShine = false;
+        powerupFillNormalizedTime = 0f;
+        if (!isBreakoutMode)
+        {
+            progressBar.color = Rgba.White;
+            return;
+        }
+        powerupFillImage.fillAmount = 0f;
+        powerupShine.color = powerupShine.color.WithAlpha(0f);
+        var collection = BreakoutLevelCollection.Instance;
+        collection.ResetScoreThreshold();
+        lastBreakoutScoreThreshold = 0;
+        currentBreakoutScoreThreshold = collection.GetNextScoreThreshold();
     }
 
     private void UpdateTime(MatchStatTracker tracker)
@@ -170,7 +289,7 @@ public sealed class ScoreProgressBar : Component
         for (var i = 0; i < starThresholdPositions.Length; i++)
         {
             var marker = starThresholdPositions[i];
-            var shown = i < maxStars && i < (timed ? timeThresholds.Length : scoreThresholds.Length);
+            var shown = !isBreakoutMode && i < maxStars && i < (timed ? timeThresholds.Length : scoreThresholds.Length);
             marker.GameObject.SetActive(shown);
             if (shown)
             {
@@ -185,6 +304,10 @@ public sealed class ScoreProgressBar : Component
     {
         Progress = Math.Clamp(progress, 0f, 1f);
         SetFill(progressBar, Progress, starsAreaWidth);
+        if (isBreakoutMode)
+        {
+            progressBar.color = fillCenter.Evaluate(Progress);
+        }
     }
 
     private void SetTimeProgress(float progress)

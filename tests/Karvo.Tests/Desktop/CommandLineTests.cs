@@ -14,6 +14,7 @@ public class CommandLineTests
         Assert.Null(line.frames);
         Assert.Null(line.screenshot);
         Assert.Null(line.level);
+        Assert.False(line.endless);
         Assert.Null(line.seed);
         Assert.False(line.checkContent);
         Assert.Null(line.report);
@@ -33,6 +34,7 @@ public class CommandLineTests
         Assert.Equal("r.json", line.report);
         Assert.True(CommandLine.Parse(["--headless", "--check-content"]).checkContent);
         Assert.True(CommandLine.Parse(["--headless"]).headless);
+        Assert.True(CommandLine.Parse(["--endless"]).endless);
         Assert.True(CommandLine.Parse(["--help"]).help);
     }
 
@@ -53,6 +55,8 @@ public class CommandLineTests
     [InlineData("--screenshot needs a window: it cannot go with --headless", "--headless", "--screenshot", "a.png")]
     [InlineData("\"shot.jpg\" must end in .png", "--screenshot", "shot.jpg")]
     [InlineData("--check-content runs no game", "--check-content", "--frames", "10")]
+    [InlineData("--check-content runs no game", "--check-content", "--endless")]
+    [InlineData("--endless and --level both choose where the game starts", "--endless", "--level", "3")]
     public void Bad_command_lines_are_refused_with_the_reason(string reason, params string[] args)
     {
         var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));

@@ -32,7 +32,7 @@ public sealed class GameRunnerTests : IDisposable
         {
             keys.Add(property.Name);
         }
-        Assert.Equal(["frames", "simulatedSeconds", "state", "dialog", "frameMsMean", "frameMsP99", "allocatedBytesPerFrame", "seed", "level", "outcome", "matchFrames", "score", "stars"], keys);
+        Assert.Equal(["frames", "simulatedSeconds", "state", "dialog", "frameMsMean", "frameMsP99", "allocatedBytesPerFrame", "seed", "level", "outcome", "matchFrames", "score", "stars", "round"], keys);
         Assert.Equal(300, root.GetProperty("frames").GetInt32());
         Assert.Equal(300 / 60.0, root.GetProperty("simulatedSeconds").GetDouble(), 3);
         Assert.Contains(root.GetProperty("state").GetString(), new[] { "Home", "Match", "None" });

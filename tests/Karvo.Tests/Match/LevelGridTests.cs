@@ -334,6 +334,30 @@ public sealed class LevelGridTests
     }
 
     [Fact]
+    public void A_goal_whose_handling_shows_the_same_level_again_leaves_the_fresh_goals_in_play()
+    {
+        using var match = new MatchFixture();
+        var level = match.Initialize(MatchFixture.LevelJson(["NN......"]));
+        level.DisplayLevel(null);
+        var first = (ScriptedGoal)level.ActiveLevelGoals[0];
+        first.achieved = true;
+        first.whenAchieved = () =>
+        {
+            // An endless round can be followed by the same level, as from a bucket of one.
+            first.achieved = false;
+            match.BrickPool.ClearLevelBricks(level);
+            level.DisplayLevel(null);
+        };
+
+        level.UpdateLevelGoals();
+
+        Assert.Equal(1, first.achievedCount);
+        // The pool hands the goal just put away straight back for the new display.
+        Assert.Same(first, level.ActiveLevelGoals[0]);
+        Assert.Same(first, Assert.Single(match.PowerUpPool.PowerUps));
+    }
+
+    [Fact]
     public void A_level_without_goal_templates_never_wins_by_goals()
     {
         using var match = new MatchFixture();
