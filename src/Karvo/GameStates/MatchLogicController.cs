@@ -151,9 +151,10 @@ public sealed class MatchLogicController : LogicController
         scoreController?.Reset();
         level.InitializeLevel(ref pad, screenBorders, brickPool.CurrentBrickTheme, true);
         Ball.ResetGlobalVelocity(level);
-        brickPool.Initialize(level, pad);
+        brickPool.Initialize(level, pad, screenBorders.X, screenBorders.Y);
         GiveExtraBall(teleportBrickPool: true, resetGlobalVelocity: true);
         level.DisplayLevel(PlayerManager.Instance.CurrentPlayer.GetLevelData(LevelManager.Instance.CurrentLevelId));
+        brickPool.DisableBrickShields();
         pad.Transform.SetParent(Transform);
         pad.GameObject.SetActive(true);
         inputPosX = screenWidth * 0.5f;
