@@ -17,10 +17,10 @@ internal static class BrickPainter
     public const int PORTAL_HEIGHT = 3 * HEIGHT;
     public const int PORTAL_WIDTH = 56 * SCALE;
     public const int SHADOW_MARGIN = 12;
+    public const float CORNER_RADIUS = 16f;
 
     // Each brick keeps this much clear at its edge: with its neighbour's, one screen pixel between bricks.
     private const float GAP = 1f;
-    public const float CORNER_RADIUS = 16f;
     private const float OUTLINE = 3.5f;
     private const float STRAP_WIDTH = 22f;
     private const float RIVET_RADIUS = 4.5f;

@@ -148,7 +148,7 @@ internal sealed class BrickEffects : Component
         effects.flash = CreateSystem(effects.Transform, "Flash", art.Flash, 8);
         effects.flash.startSpeed = Vec2.Zero;
         effects.flash.startLifetime = new Vec2(0.22f, 0.22f);
-        effects.flash.startSize = new Vec2(1.5f, 1.5f);
+        effects.flash.startSize = new Vec2(1.9f, 1.9f);
         effects.flash.gravity = Vec2.Zero;
         effects.flash.sizeOverLifetime = burst;
         effects.flash.colorOverLifetime = quickFade;

@@ -15,6 +15,7 @@ public static class BrickSprites
     public const float PIXELS_PER_UNIT = Level.PPU * BrickPainter.SCALE;
 
     private const string SHADOW = "Shadow";
+    private const string SPAWNING_SHADER = "BrickSpawning";
 
     private static readonly Rgba steel = Rgba.FromHex("#9EA6B3");
     private static readonly Rgba hazard = Rgba.FromHex("#F2582A");
@@ -52,8 +53,6 @@ public static class BrickSprites
 
     // A portal pulls hardest on balls level with it and not at all at the ends of its area.
     private static readonly Curve portalPull = new(new Keyframe(0f, 0f), new Keyframe(0.5f, 0.16f), new Keyframe(1f, 0f));
-
-    private const string SPAWNING_SHADER = "BrickSpawning";
 
     private static List<BrickColorScheme> schemes;
 

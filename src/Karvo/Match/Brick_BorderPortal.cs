@@ -117,25 +117,14 @@ public sealed class Brick_BorderPortal : Brick
     public bool CanTeleportTheBall(Ball ball) =>
         MathF.Abs(Transform.Position.Y - ball.Transform.Position.Y) < brickPool.level.BrickSizeAndOffset.Y * PORTAL_HALF_HEIGHT;
 
-    /// <summary>Animates the side that shows: waves contract into the ring, quicker while the portal pulls.</summary>
+    /// <summary>Animates the side that shows: waves contract into the ring, quicker and brighter while the portal pulls.</summary>
     public override void OnUpdate()
     {
         base.OnUpdate();
         var step = Time.DeltaTime;
-        var target = isPulling ? 1f : 0f;
-        pullActivity += Math.Clamp(target - pullActivity, -PULL_RESPONSE * step, PULL_RESPONSE * step);
+        pullActivity += Math.Clamp((isPulling ? 1f : 0f) - pullActivity, -PULL_RESPONSE * step, PULL_RESPONSE * step);
         isPulling = false;
-        wavePhase += step * (WAVE_IDLE_SPEED + (WAVE_PULL_SPEED - WAVE_IDLE_SPEED) * pullActivity);
-        wavePhase -= MathF.Floor(wavePhase);
-        var waves = VisiblePortalWaves;
-        var alpha = WAVE_IDLE_ALPHA + (WAVE_PULL_ALPHA - WAVE_IDLE_ALPHA) * pullActivity;
-        for (var i = 0; i < waves.Length; i++)
-        {
-            var phase = wavePhase + (float)i / waves.Length;
-            phase -= MathF.Floor(phase);
-            waves[i].Transform.LocalScale = new Vec3(WAVE_START_SCALE + (WAVE_END_SCALE - WAVE_START_SCALE) * phase, 1f, 1f);
-            waves[i].color = waveColor.WithAlpha(alpha * MathF.Sin(MathF.PI * phase));
-        }
+        AnimateWaves(step);
         VisiblePortalParticles.rateOverTime = IDLE_PARTICLE_RATE + (PULL_PARTICLE_RATE - IDLE_PARTICLE_RATE) * pullActivity;
         var ring = VisiblePortalSprite;
         var brightness = RING_IDLE_BRIGHTNESS + (1f - RING_IDLE_BRIGHTNESS) * pullActivity;
@@ -168,6 +157,22 @@ public sealed class Brick_BorderPortal : Brick
         var towardsPortal = Vec2.Normalize(new Vec2(VisiblePortalSprite.Transform.Position.X, portal.Y) - centre);
         ball.Direction = Vec2.Normalize(direction + strength * towardsPortal);
         isPulling = true;
+    }
+
+    /// <summary>Each wave shrinks into the ring over its cycle, brightest halfway; the waves are spread evenly over the cycle.</summary>
+    private void AnimateWaves(float step)
+    {
+        wavePhase += step * (WAVE_IDLE_SPEED + (WAVE_PULL_SPEED - WAVE_IDLE_SPEED) * pullActivity);
+        wavePhase -= MathF.Floor(wavePhase);
+        var waves = VisiblePortalWaves;
+        var alpha = WAVE_IDLE_ALPHA + (WAVE_PULL_ALPHA - WAVE_IDLE_ALPHA) * pullActivity;
+        for (var i = 0; i < waves.Length; i++)
+        {
+            var phase = wavePhase + (float)i / waves.Length;
+            phase -= MathF.Floor(phase);
+            waves[i].Transform.LocalScale = new Vec3(WAVE_START_SCALE + (WAVE_END_SCALE - WAVE_START_SCALE) * phase, 1f, 1f);
+            waves[i].color = waveColor.WithAlpha(alpha * MathF.Sin(MathF.PI * phase));
+        }
     }
 
     /// <summary>One side's ring with its waves and its particles; the right side is the left one mirrored.</summary>

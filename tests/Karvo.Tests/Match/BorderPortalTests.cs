@@ -57,6 +57,33 @@ public sealed class BorderPortalTests
     }
 
     [Fact]
+    public void A_portal_shows_its_pull_while_it_pulls_and_calms_down_after()
+    {
+        using var physics = new PhysicsFixture();
+        var level = physics.Place(portalRows, PORTAL_FIELDS);
+        var portal = (Brick_BorderPortal)level.Bricks[8];
+        var centre = portal.Transform.Position;
+        var ball = physics.Launch(centre.X + 0.1f, centre.Y, -1f, 0f);
+        var pool = physics.Match.BrickPool;
+
+        for (var i = 0; i < 5; i++)
+        {
+            physics.Match.Step(FRAME);
+            ball.TravelSegment(level, PhysicsFixture.Borders, physics.Pad, 1e-5f);
+            pool.UpdateBrickPoolPosition(false);
+        }
+        var pulling = portal.PullActivity;
+        for (var i = 0; i < 20; i++)
+        {
+            physics.Match.Step(FRAME);
+            pool.UpdateBrickPoolPosition(false);
+        }
+
+        Assert.True(pulling > 0.4f);
+        Assert.Equal(0f, portal.PullActivity);
+    }
+
+    [Fact]
     public void A_ball_inside_a_portal_is_not_pulled()
     {
         using var physics = new PhysicsFixture();
