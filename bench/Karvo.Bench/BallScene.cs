@@ -41,7 +41,7 @@ internal sealed class BallScene : IDisposable
         Level = ParseFullLevel(brick);
         var unused = pad;
         Level.InitializeLevel(ref unused, borders, theme, false);
-        BrickPool.Instance.Initialize(Level, pad);
+        BrickPool.Instance.Initialize(Level, pad, borders.X, borders.Y);
         Level.DisplayLevel(null);
         if (padAsFloor)
         {

@@ -15,11 +15,12 @@ internal static class BrickPainter
     public const int WIDTH = 114 * SCALE;
     public const int HEIGHT = 48 * SCALE;
     public const int PORTAL_HEIGHT = 3 * HEIGHT;
+    public const int PORTAL_WIDTH = 56 * SCALE;
     public const int SHADOW_MARGIN = 12;
+    public const float CORNER_RADIUS = 16f;
 
     // Each brick keeps this much clear at its edge: with its neighbour's, one screen pixel between bricks.
     private const float GAP = 1f;
-    private const float CORNER_RADIUS = 16f;
     private const float OUTLINE = 3.5f;
     private const float STRAP_WIDTH = 22f;
     private const float RIVET_RADIUS = 4.5f;
@@ -31,7 +32,7 @@ internal static class BrickPainter
     private static readonly Rgba hazardStripe = Rgba.FromHex("#2A0E08E0");
     private static readonly Rgba crystal = Rgba.FromHex("#9EF3FF");
 
-    /// <summary>A brick of a type in a colour; a plated brick shows a number of bands, cracked when it has been hit down to its last.</summary>
+    /// <summary>A brick of a type in a colour; a plated brick shows a number of bands. A cracked brick has been hit down to its last hit point.</summary>
     public static PixelCanvas Brick(BrickType type, Rgba color, int bands, bool cracked)
     {
         var canvas = new PixelCanvas(WIDTH, HEIGHT);
@@ -44,7 +45,7 @@ internal static class BrickPainter
         switch (type)
         {
             case BrickType.Stronger1Hp or BrickType.Stronger2Hp or BrickType.Stronger3Hp:
-                Plating(canvas, body, color, bands, cracked);
+                Plating(canvas, body, bands);
                 break;
             case BrickType.Unbreakable:
                 BrushedSteel(canvas, body);
@@ -58,6 +59,10 @@ internal static class BrickPainter
             case BrickType.Spawning:
                 DashedOutline(canvas, body);
                 break;
+        }
+        if (cracked)
+        {
+            Cracks(canvas, color);
         }
         Gloss.Bevel(canvas, body, 9f, 0.5f, 0.4f);
         Gloss.Sheen(canvas, body, 3f, HEIGHT * 0.42f, 0.14f, CORNER_RADIUS);
@@ -74,18 +79,18 @@ internal static class BrickPainter
         return canvas;
     }
 
-    /// <summary>A swirling ring against the left border, three cells tall; the right-hand portal draws it mirrored.</summary>
+    /// <summary>A swirling ring in the side border, three cells tall, with its halo around it; the right-hand portal draws it mirrored.</summary>
     public static PixelCanvas Portal(Rgba color)
     {
-        var canvas = new PixelCanvas(WIDTH, PORTAL_HEIGHT);
-        var centre = new Vec2(20f * SCALE, PORTAL_HEIGHT * 0.5f);
-        var paint = new PortalSwirlPaint(color, centre, new Vec2(15f * SCALE, PORTAL_HEIGHT * 0.5f - 4f * SCALE));
-        canvas.Fill(RoundedRectShape.FromCorner(0f, 0f, WIDTH, PORTAL_HEIGHT, 0f), paint);
+        var canvas = new PixelCanvas(PORTAL_WIDTH, PORTAL_HEIGHT + HEIGHT);
+        var radii = new Vec2(PORTAL_WIDTH * 0.31f, PORTAL_HEIGHT * 0.47f);
+        var paint = new PortalSwirlPaint(color, canvas.Center, radii);
+        canvas.Fill(RoundedRectShape.FromCorner(0f, 0f, canvas.Width, canvas.Height, 0f), paint);
         return canvas;
     }
 
     /// <summary>Vertical metal straps with a rivet at each end, one per hit point.</summary>
-    private static void Plating(PixelCanvas canvas, Shape body, Rgba color, int bands, bool cracked)
+    private static void Plating(PixelCanvas canvas, Shape body, int bands)
     {
         for (var k = 1; k <= bands; k++)
         {
@@ -98,10 +103,6 @@ internal static class BrickPainter
             canvas.Bevel(strap, 3f, Shades.Alpha(Rgba.White, 0.5f), Shades.Alpha(Palette.Shadow, 0.4f));
             Rivet(canvas, new Vec2(x, 13f));
             Rivet(canvas, new Vec2(x, HEIGHT - 13f));
-        }
-        if (cracked)
-        {
-            Cracks(canvas, color);
         }
     }
 

@@ -172,7 +172,7 @@ public sealed class MatchLogicController : LogicController
         scoreController?.Reset();
         level.InitializeLevel(ref pad, screenBorders, brickPool.CurrentBrickTheme, true);
         Ball.ResetGlobalVelocity(level);
-        brickPool.Initialize(level, pad, breakoutModeLevelCleaner);
+        brickPool.Initialize(level, pad, screenBorders.X, screenBorders.Y, breakoutModeLevelCleaner);
         GiveExtraBall(teleportBrickPool: true, resetGlobalVelocity: true);
         if (breakout)
         {
@@ -183,6 +183,7 @@ public sealed class MatchLogicController : LogicController
         else
         {
             level.DisplayLevel(PlayerManager.Instance.CurrentPlayer.GetLevelData(LevelManager.Instance.CurrentLevelId));
+            brickPool.DisableBrickShields();
             breakoutModeAnimatedLevelNumberController?.Hide();
         }
         pad.Transform.SetParent(Transform);

@@ -443,7 +443,10 @@ public sealed class Ball : Component
 
     private void HitBrick(Level level, Vec2 resolveDirection)
     {
-        var destroyed = powerUpEventData.brick.TakeDamage(damage, level);
+        var brick = powerUpEventData.brick;
+        var destroyed = brick is Brick_Unstable unstable
+            ? unstable.TakeDamage(damage, level, activePowerUp?.Type ?? PowerUp.PowerUpType.Undefined)
+            : brick.TakeDamage(damage, level);
         if (destroyed && breakThrough > 0)
         {
             return;

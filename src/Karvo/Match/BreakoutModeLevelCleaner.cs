@@ -71,7 +71,8 @@ public abstract class BreakoutModeLevelCleaner : Component
         for (var i = 0; i < bricks.Length; i++)
         {
             var brick = bricks[i];
-            if (brick == null)
+            // A primed unstable brick is about to explode; it is not swept away as if it were whole.
+            if (brick == null || brick is Brick_Unstable { IsStable: false })
             {
                 continue;
             }

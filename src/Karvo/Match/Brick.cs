@@ -32,11 +32,19 @@ public abstract class Brick : Component
     public const int SURVIVING_HIT_VALUE = 20;
     public const float MOVING_BRICK_VELOCITY = 1.0f;
     public const float SPAWNING_BRICK_FADEIN_DURATION = 0.18f;
+    public const float ON_HIT_PROPAGATION_THRESHOLD = 0.01f;
 
     // A ghost stays faintly visible, so that the player sees where it will come back.
     private const float GHOST_OPACITY = 0.15f;
     private const float MOVING_BRICK_CLEARANCE = 0.001f;
-    private const float HIT_SORTING_ORDER_PER_SCALE = 100f;
+
+    // A moving neighbour in the next column passes a hit pulse on only while this close, in brick widths.
+    private const float PULSE_MOVING_NEIGHBOUR_REACH = 1.15f;
+
+    /// <summary>Up, left, right, down, then the four diagonals, in a grid of 8 columns.</summary>
+    protected static readonly int[] offsets = [-8, -1, 1, 8, -9, -7, 7, 9];
+
+    private static bool[] isContainedInPropagationQueue;
 
     private static BrickFadeState brickFadeState = BrickFadeState.Solid;
     private static bool hasFadingBrickUpdatedThisFrame;
@@ -60,6 +68,20 @@ public abstract class Brick : Component
     public float onHitAnimationScaleDuration;
     public float onHitAnimationStrength = 1f;
     public Curve onHitAnimationScaleCurve;
+    public float onHitPropagationNormalizedDelay = 0.3f;
+    public float onHitPropagationMultiplier = 1f;
+
+    /// <summary>Strength of the pulse the brick received last.</summary>
+    public float propagationStrength;
+
+    /// <summary>The brick's entry in the pool's animating bricks, or none.</summary>
+    public LinkedListNode<Brick> onHitAnimatorBricksNode;
+
+    /// <summary>The breadth-first queue of a walk started from this brick.</summary>
+    public List<OnHitPropagationData> onHitPropagationQueue_BFS;
+
+    public OnHitScalePropagationAnimation onHitScalePropagationAnimation;
+    public BrickShield brickShield;
     public Vec3 brickOriginalScale = Vec3.One;
     public Vec3 destroyEffectPos;
     public bool isFadingBrick;
@@ -83,8 +105,6 @@ public abstract class Brick : Component
     private BrickTemplate template;
     private SpriteRenderer spriteRenderer;
     private SpriteRenderer shadowRenderer;
-    private bool isHitAnimating;
-    private float hitAnimationTime;
 
     public static BrickFadeState FadeState => brickFadeState;
 
@@ -122,6 +142,14 @@ public abstract class Brick : Component
     public SpriteRenderer SpriteRenderer => spriteRenderer;
 
     public SpriteRenderer ShadowSpriteRenderer => shadowRenderer;
+
+    public BrickShield BrickShield => brickShield;
+
+    /// <summary>The grid's neighbour offsets, in the order pulses and explosions walk them.</summary>
+    public static int[] NeighbourOffsets => offsets;
+
+    /// <summary>Whether a walk in progress has queued the cell.</summary>
+    public static bool IsContainedInPropagationQueue(int index) => isContainedInPropagationQueue[index];
 
     /// <summary>Restarts the shared fading cycle solid: for its full time, or with false to start fading at the next step.</summary>
     public static void ResetFadingBrickState(bool resetTime)
@@ -184,6 +212,14 @@ public abstract class Brick : Component
         ClearBehaviours();
         powerUpType = PowerUp.PowerUpType.Undefined;
         brickOriginalScale = Transform.LocalScale;
+        brickShield?.Initialize();
+        onHitScalePropagationAnimation = new OnHitScalePropagationAnimation(onHitAnimationScaleCurve, onHitAnimationScaleDuration);
+        if (!OnHitPropagationData.IsInitialized)
+        {
+            OnHitPropagationData.Initialize();
+            isContainedInPropagationQueue = new bool[Level.CELL_COUNT];
+        }
+        onHitPropagationQueue_BFS = new List<OnHitPropagationData>(Level.CELL_COUNT);
         OnInitialize();
     }
 
@@ -211,7 +247,8 @@ public abstract class Brick : Component
             shadowRenderer.sprite = template.shadowSprite;
         }
         SetOpacity(1f, 1f);
-        StopHitAnimation();
+        CancelOnHitAnimation();
+        brickShield?.ResetShield();
     }
 
     /// <summary>
@@ -335,14 +372,8 @@ public abstract class Brick : Component
         SetOpacity(GHOST_OPACITY + (1f - GHOST_OPACITY) * fadeValue, fadeValue);
     }
 
-    /// <summary>Each frame after the balls and the field moved: the hit swell; types add their own behaviour.</summary>
-    public virtual void OnUpdate()
-    {
-        if (isHitAnimating)
-        {
-            HitAnimationStep();
-        }
-    }
+    /// <summary>Each frame after the balls and the field moved: the shield's removal; types add their own behaviour.</summary>
+    public virtual void OnUpdate() => brickShield?.ShieldDeactivationAnimationStep();
 
     /// <summary>A ball hit the brick at a contact point (x, y, normal x, normal y): it swells and, when it survives, sparks.</summary>
     public virtual void OnHitEffect(Vec4 collisionPointAndNormal)
@@ -354,24 +385,121 @@ public abstract class Brick : Component
         }
     }
 
-    /// <summary>Starts the brick's swell.</summary>
+    /// <summary>
+    /// Starts a pulse on this brick and walks the grid breadth first, so that it ripples through
+    /// the neighbours, weaker and later with each step, until it dies out.
+    /// </summary>
     public virtual void OnHitEffectInitialize()
     {
-        isHitAnimating = true;
-        hitAnimationTime = 0f;
+        var queue = onHitPropagationQueue_BFS;
+        OnHitAnimatorInitialize(onHitAnimationStrength, 0f, queue);
+        if (queue.Count == 0)
+        {
+            return;
+        }
+        // The queue grows while it is read.
+        for (var i = 0; i < queue.Count; i++)
+        {
+            var entry = queue[i];
+            entry.brick.OnHitAnimatorInitialize(entry.propagationStrengthWeight, entry.normalizedTimeOffset, queue);
+        }
+        for (var i = queue.Count - 1; i >= 0; i--)
+        {
+            OnHitPropagationData.Put(queue[i]);
+        }
+        queue.Clear();
+        Array.Clear(isContainedInPropagationQueue);
+    }
+
+    /// <summary>The brick takes a pulse of a strength at a normalised time and queues its neighbours a step later.</summary>
+    public virtual void OnHitAnimatorInitialize(float strength, float normalizedTimeOffset, List<OnHitPropagationData> queue)
+    {
+        if (strength < ON_HIT_PROPAGATION_THRESHOLD)
+        {
+            return;
+        }
+        propagationStrength = strength;
+        onHitScalePropagationAnimation.AddAnimationValues(normalizedTimeOffset, strength, this);
+        OnHitAnimatorPropagateToNeighbours_BFS(normalizedTimeOffset - onHitPropagationNormalizedDelay, queue);
+    }
+
+    /// <summary>
+    /// Queues every neighbour not queued yet, with this brick's strength weighted by the direction.
+    /// The brick the walk started from is never marked, so it can be reached again.
+    /// </summary>
+    public virtual void OnHitAnimatorPropagateToNeighbours_BFS(float normalizedTimeOffset, List<OnHitPropagationData> queue)
+    {
+        var bricks = brickPool.level.Bricks;
+        var weights = brickPool.OnHitScaleAnimatorBrickPropagationWeights;
+        for (var i = 0; i < offsets.Length; i++)
+        {
+            var index = brickIndex + offsets[i];
+            if (!IsNeighbourCell(index) || isContainedInPropagationQueue[index])
+            {
+                continue;
+            }
+            var neighbour = bricks[index];
+            if (neighbour == null || !IsReachableByPulse(neighbour))
+            {
+                continue;
+            }
+            queue.Add(OnHitPropagationData.Pull(neighbour, normalizedTimeOffset, onHitPropagationMultiplier * propagationStrength * weights[i]));
+            isContainedInPropagationQueue[index] = true;
+        }
+    }
+
+    /// <summary>One step of the brick's pulses.</summary>
+    public void OnHitAnimatorUpdate() => onHitScalePropagationAnimation.UpdateAnimation(this);
+
+    /// <summary>One step of the brick's pulses over a given time step.</summary>
+    public void OnHitAnimatorUpdate(float step) => onHitScalePropagationAnimation.UpdateAnimation(this, step);
+
+    /// <summary>Joins the pool's animating bricks.</summary>
+    public void AddOnHitAnimatorNode() => onHitAnimatorBricksNode = brickPool.AddOnHitAnimatorNode(this);
+
+    /// <summary>Leaves the pool's animating bricks.</summary>
+    public void RemoveOnHitAnimatorNode()
+    {
+        brickPool.RemoveOnHitAnimatorNode(onHitAnimatorBricksNode);
+        onHitAnimatorBricksNode = null;
+    }
+
+    /// <summary>Stops every pulse at once: the brick rests and leaves the animating bricks.</summary>
+    public void CancelOnHitAnimation()
+    {
+        onHitScalePropagationAnimation.ResetAnimation(this);
+        if (onHitAnimatorBricksNode != null)
+        {
+            RemoveOnHitAnimatorNode();
+        }
     }
 
     /// <summary>The brick breaks apart where it was destroyed.</summary>
     public virtual void OnDestroyEffect() => brickPool.Effects.PlayDestroyed(destroyEffectPos, EffectColor);
 
-    /// <summary>Shows a look of the brick's template, keeping the current opacity.</summary>
-    protected void ShowSprite(Sprite look) => spriteRenderer.sprite = look;
+    /// <summary>Shows the look for the hit points left (index hp − 1), when there is one; on the shadow too when asked.</summary>
+    protected void ShowHpSprite(Sprite[] sprites, bool onShadow)
+    {
+        if (hp < 1 || sprites == null || sprites.Length < hp)
+        {
+            return;
+        }
+        spriteRenderer.sprite = sprites[hp - 1];
+        if (onShadow && shadowRenderer != null)
+        {
+            shadowRenderer.sprite = sprites[hp - 1];
+        }
+    }
+
+    /// <summary>A grid index next to this brick: inside the grid and at most one column away, so that rows do not wrap.</summary>
+    protected bool IsNeighbourCell(int index) =>
+        index >= 0 && index < Level.CELL_COUNT && Math.Abs(index % Level.LEVEL_COLUMNS - brickColumn) <= 1;
 
     protected BrickTemplate Template => template;
 
-    private Rgba EffectColor => brickPool.CurrentBrickColorScheme.brickCoreColor[(int)type];
+    protected Rgba EffectColor => brickPool.CurrentBrickColorScheme.brickCoreColor[(int)type];
 
-    private static bool IsBreakoutLevelChangeInProgress() =>
+    protected static bool IsBreakoutLevelChangeInProgress() =>
         LevelManager.Instance.IsBreakoutMode && MatchLogicController.Instance.BreakoutLevelChangeInProgress;
 
     private void ClearBehaviours()
@@ -393,24 +521,18 @@ public abstract class Brick : Component
         }
     }
 
-    private void HitAnimationStep()
+    /// <summary>
+    /// A pulse passes to a brick in the same column, between bricks that stand still, and
+    /// otherwise only while a moving one is close enough to touch.
+    /// </summary>
+    private bool IsReachableByPulse(Brick neighbour)
     {
-        var swell = onHitAnimationScaleCurve.Evaluate(hitAnimationTime) * onHitAnimationStrength;
-        if (hitAnimationTime >= 1f || onHitAnimationScaleDuration <= 0f)
+        if (neighbour.brickColumn == brickColumn || (!isMovingBrick && !neighbour.isMovingBrick))
         {
-            StopHitAnimation();
-            return;
+            return true;
         }
-        Transform.LocalScale = brickOriginalScale + new Vec3(swell);
-        spriteRenderer.sortingOrder = (int)(swell * HIT_SORTING_ORDER_PER_SCALE) + 1;
-        hitAnimationTime = MathF.Min(1f, hitAnimationTime + Time.DeltaTime / onHitAnimationScaleDuration);
-    }
-
-    private void StopHitAnimation()
-    {
-        isHitAnimating = false;
-        Transform.LocalScale = brickOriginalScale;
-        spriteRenderer.sortingOrder = 1;
+        var reach = PULSE_MOVING_NEIGHBOUR_REACH * brickPool.level.BrickSizeAndOffset.X;
+        return MathF.Abs(neighbour.Transform.LocalPosition.X - Transform.LocalPosition.X) <= reach;
     }
 
     /// <summary>One step of the pop; true when the brick was destroyed by finishing over a ball.</summary>

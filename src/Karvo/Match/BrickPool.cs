@@ -10,12 +10,20 @@ namespace Karvo.Match;
 /// Bricks are made from the current theme's templates, kept on one stack per template and never
 /// destroyed during play. It tracks which rows hold bricks, and under time pressure lowers the
 /// field towards the death line above the pad; the lowest brick reaching the line loses the match.
+/// It also steps the bricks whose hit pulse is running.
 /// </summary>
 public sealed class BrickPool : Component
 {
     /// <summary>Height of the death line above the pad, in ball radii.</summary>
     public const float DEATH_LINE_OFFSET_MULTIPLIER_BREAKOUT = 4.2f;
     public const float DEATH_LINE_OFFSET_MULTIPLIER_LEVELTREE = 4.2f;
+
+    // A pulse passes on more of its strength to the four edge neighbours than to the diagonal ones.
+    private const float EDGE_PROPAGATION_WEIGHT = 0.8f;
+    private const float DIAGONAL_PROPAGATION_WEIGHT = 0.5f;
+
+    // Warm-up passes run at least at this step, so that they end even while the game is paused.
+    private const float PREWARM_MIN_STEP = 1f / 60f;
 
     private static BrickPool instance;
 
@@ -42,7 +50,19 @@ public sealed class BrickPool : Component
     private int highestBrickRow;
     private float highestBrickTop;
     private Pad pad;
+    private float leftBorder;
+    private float rightBorder;
     private BrickEffects effects;
+    private readonly int[] onHitScaleAnimatorBrickOffsets = Brick.NeighbourOffsets;
+    private readonly float[] onHitScaleAnimatorBrickPropagationWeights =
+    [
+        EDGE_PROPAGATION_WEIGHT, EDGE_PROPAGATION_WEIGHT, EDGE_PROPAGATION_WEIGHT, EDGE_PROPAGATION_WEIGHT,
+        DIAGONAL_PROPAGATION_WEIGHT, DIAGONAL_PROPAGATION_WEIGHT, DIAGONAL_PROPAGATION_WEIGHT, DIAGONAL_PROPAGATION_WEIGHT,
+    ];
+    private readonly LinkedList<Brick> onHitAnimatorBricks = new();
+    private readonly Stack<LinkedListNode<Brick>> onHitAnimatorNodesStack = new(Level.CELL_COUNT);
+    private LinkedListNode<Brick> onHitAnimatorIterationNode;
+    private LinkedListNode<Brick> onHitAnimatorIterationNodeNext;
 
     public static BrickPool Instance => instance;
 
@@ -79,6 +99,23 @@ public sealed class BrickPool : Component
     /// <summary>The field descends and can reach the death line: in the endless mode and in levels with moving bricks.</summary>
     public bool IsDeathLineActive => LevelManager.Instance.IsBreakoutMode || level.MovingBricksVelocity > 0f;
 
+    /// <summary>Left and right screen borders of the match, in world x.</summary>
+    public float LeftBorder => leftBorder;
+
+    public float RightBorder => rightBorder;
+
+    /// <summary>Grid offsets of the neighbours a hit pulse walks to, edges first.</summary>
+    public int[] OnHitScaleAnimatorBrickOffsets => onHitScaleAnimatorBrickOffsets;
+
+    /// <summary>The share of its strength a pulse passes on to the neighbour at the same place in the offsets.</summary>
+    public float[] OnHitScaleAnimatorBrickPropagationWeights => onHitScaleAnimatorBrickPropagationWeights;
+
+    /// <summary>The bricks whose hit pulse is running.</summary>
+    public LinkedList<Brick> OnHitAnimatorBricks => onHitAnimatorBricks;
+
+    /// <summary>List nodes waiting to be reused by the next brick that starts pulsing.</summary>
+    public int FreeOnHitAnimatorNodes => onHitAnimatorNodesStack.Count;
+
     internal BrickEffects Effects => effects;
 
     /// <summary>Bricks counted in a row for the lowest and highest row.</summary>
@@ -95,6 +132,11 @@ public sealed class BrickPool : Component
             instance = this;
         }
         effects = BrickEffects.Create(Transform);
+        // A node for every cell, so that pulses never allocate during play.
+        for (var i = 0; i < Level.CELL_COUNT; i++)
+        {
+            onHitAnimatorNodesStack.Push(new LinkedListNode<Brick>(null));
+        }
     }
 
     protected override void OnDestroy()
@@ -106,12 +148,15 @@ public sealed class BrickPool : Component
     }
 
     /// <summary>
-    /// Row geometry from the level's brick size and the pad the death line stands on, at match start;
-    /// an endless run also makes in advance the bricks of its levels and the cleaner's images of them.
+    /// At match start: row geometry from the level's brick size, the pad the death line stands on
+    /// and the side borders (world x) the border portals open in; an endless run also makes in
+    /// advance the bricks of its levels and the cleaner's images of them.
     /// </summary>
-    public void Initialize(Level matchLevel, Pad padReference, BreakoutModeLevelCleaner levelCleaner = null)
+    public void Initialize(Level matchLevel, Pad padReference, float left, float right, BreakoutModeLevelCleaner levelCleaner = null)
     {
         pad = padReference;
+        leftBorder = left;
+        rightBorder = right;
         var size = matchLevel.BrickSizeAndOffset;
         for (var i = 0; i < Level.LEVEL_ROWS; i++)
         {
@@ -263,9 +308,13 @@ public sealed class BrickPool : Component
         clearedLevel.EmptyBrickIndices.Clear();
     }
 
-    /// <summary>Destroys every idle brick, for a change of theme.</summary>
+    /// <summary>Destroys every idle brick, for a change of theme; no pulse keeps running.</summary>
     public void ClearPool()
     {
+        while (onHitAnimatorBricks.First != null)
+        {
+            onHitAnimatorBricks.First.Value.CancelOnHitAnimation();
+        }
         for (var i = 0; i < pool.Length; i++)
         {
             while (pool[i].Count > 0)
@@ -413,6 +462,49 @@ public sealed class BrickPool : Component
         {
             currentBrickColorScheme.ApplyScheme(i, templates[i]);
         }
+    }
+
+
+    /// <summary>Hides the shield of every brick in the grid, at match start.</summary>
+    public void DisableBrickShields() => BrickShield.DeactivateAllShields(false);
+
+    /// <summary>A brick starts pulsing: it takes a recycled list node at the end of the animating bricks.</summary>
+    public LinkedListNode<Brick> AddOnHitAnimatorNode(Brick brick)
+    {
+        var node = onHitAnimatorNodesStack.Count > 0 ? onHitAnimatorNodesStack.Pop() : new LinkedListNode<Brick>(brick);
+        node.Value = brick;
+        onHitAnimatorBricks.AddLast(node);
+        return node;
+    }
+
+    public void RemoveOnHitAnimatorNode(LinkedListNode<Brick> node)
+    {
+        onHitAnimatorBricks.Remove(node);
+        node.Value = null;
+        onHitAnimatorNodesStack.Push(node);
+    }
+
+    /// <summary>One step of every pulsing brick, once a frame; a brick whose pulses ended leaves the list during its own step.</summary>
+    public void OnHitAnimatorUpdate() => OnHitAnimatorUpdate(Time.DeltaTime);
+
+    /// <summary>Runs whole steps until no brick pulses, so that first-use costs fall on the warm-up and not in play.</summary>
+    public void PrewarmAnimatorUpdateUntilEmpty()
+    {
+        var step = MathF.Max(Time.DeltaTime, PREWARM_MIN_STEP);
+        while (onHitAnimatorBricks.Count > 0)
+        {
+            OnHitAnimatorUpdate(step);
+        }
+    }
+
+    private void OnHitAnimatorUpdate(float step)
+    {
+        for (onHitAnimatorIterationNode = onHitAnimatorBricks.First; onHitAnimatorIterationNode != null; onHitAnimatorIterationNode = onHitAnimatorIterationNodeNext)
+        {
+            onHitAnimatorIterationNodeNext = onHitAnimatorIterationNode.Next;
+            onHitAnimatorIterationNode.Value.OnHitAnimatorUpdate(step);
+        }
+        onHitAnimatorIterationNodeNext = null;
     }
 
     private void UpdateBricks()

@@ -15,6 +15,7 @@ public static class BrickSprites
     public const float PIXELS_PER_UNIT = Level.PPU * BrickPainter.SCALE;
 
     private const string SHADOW = "Shadow";
+    private const string SPAWNING_SHADER = "BrickSpawning";
 
     private static readonly Rgba steel = Rgba.FromHex("#9EA6B3");
     private static readonly Rgba hazard = Rgba.FromHex("#F2582A");
@@ -47,6 +48,12 @@ public static class BrickSprites
     // The pop of a spawning brick overshoots a little before it settles.
     private static readonly Curve pop = new(new Keyframe(0f, 0f, 0f, 2.5f), new Keyframe(0.65f, 1.12f), new Keyframe(1f, 1f));
 
+    // A spawning brick winds up, swells as the new bricks appear and settles.
+    private static readonly Curve spawnSwell = new(new Keyframe(0f, 1f), new Keyframe(0.3f, 0.94f), new Keyframe(0.7f, 1.2f), new Keyframe(1f, 1f));
+
+    // A portal pulls hardest on balls level with it and not at all at the ends of its area.
+    private static readonly Curve portalPull = new(new Keyframe(0f, 0f), new Keyframe(0.5f, 0.16f), new Keyframe(1f, 0f));
+
     private static List<BrickColorScheme> schemes;
 
     /// <summary>A theme with one template per brick type, showing the first colour scheme.</summary>
@@ -62,9 +69,15 @@ public static class BrickSprites
                 startingHp = designerValues[i].hp,
                 onHitAnimationScaleCurve = hitSwell,
                 popingAnimationCurve = pop,
+                // The soft shadow has the same shape at every hit point.
+                changeSpriteShadowOnHpLoss = false,
+                spawnAnimationCurve = spawnSwell,
+                pullForceCurve = portalPull,
+                hasShield = (BrickType)i is not (BrickType.Dummy or BrickType.BorderPortal),
             };
             schemes[0].ApplyScheme(i, templates[i]);
         }
+        templates[(int)BrickType.Spawning].material = new Material(SPAWNING_SHADER);
         return new BrickTheme(templates, schemes);
     }
 
@@ -132,11 +145,11 @@ public static class BrickSprites
         return new BrickLook(hpSprites[^1], shadow, hpSprites);
     }
 
-    /// <summary>A plated brick shows one band per hit point it has left.</summary>
+    /// <summary>A plated brick shows one band per hit point it has left; a gem's crystal cracks at its last.</summary>
     private static int HpSpriteCount(BrickType type) => type switch
     {
         BrickType.Stronger1Hp => 1,
-        BrickType.Stronger2Hp => 2,
+        BrickType.Stronger2Hp or BrickType.Gem => 2,
         BrickType.Stronger3Hp => 3,
         _ => 0,
     };

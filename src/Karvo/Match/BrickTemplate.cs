@@ -10,7 +10,7 @@ namespace Karvo.Match;
 /// </summary>
 public sealed class BrickTemplate
 {
-    private const string BRICKS_SORTING_LAYER = "Bricks";
+    internal const string BRICKS_SORTING_LAYER = "Bricks";
 
     // The shadow falls a little down and to the right, away from the light.
     private static readonly Vec3 shadowOffset = new(0.006f, -0.012f, 0f);
@@ -28,6 +28,24 @@ public sealed class BrickTemplate
     public float onHitAnimationScaleDuration = 0.25f;
     public Curve onHitAnimationScaleCurve = Curve.Constant(0f);
     public Curve popingAnimationCurve = Curve.Linear(0f, 0f, 1f, 1f);
+
+    /// <summary>Plated and gem bricks: the shadow shows the look of the hit points left too.</summary>
+    public bool changeSpriteShadowOnHpLoss = true;
+
+    /// <summary>Spawning bricks: the swell before new bricks appear, over its normalised time.</summary>
+    public Curve spawnAnimationCurve = Curve.Constant(1f);
+
+    /// <summary>Spawning bricks: the bricks they make fade.</summary>
+    public bool areFading;
+
+    /// <summary>Border portals: pull on a ball over the height of the portal's area, bottom (0) to top (1).</summary>
+    public Curve pullForceCurve = Curve.Constant(0f);
+
+    /// <summary>Bricks made from the template carry a shield for endless-mode levels.</summary>
+    public bool hasShield;
+
+    /// <summary>The material shared by every brick made from the template; none when its look needs none.</summary>
+    public Material material;
 
     /// <summary>The brick's look, shared by every brick made from the template; none for a dummy.</summary>
     public Sprite sprite;
@@ -54,6 +72,7 @@ public sealed class BrickTemplate
     {
         var brickObject = new GameObject(type.ToString(), parent);
         var renderer = CreateRenderer(brickObject, sprite, 1);
+        renderer.material = material;
         SpriteRenderer shadow = null;
         if (shadowSprite != null)
         {
@@ -68,11 +87,16 @@ public sealed class BrickTemplate
         brick.onHitAnimationScaleDuration = onHitAnimationScaleDuration;
         brick.onHitAnimationScaleCurve = onHitAnimationScaleCurve;
         brick.popingAnimationCurve = popingAnimationCurve;
+        if (hasShield)
+        {
+            brick.brickShield = BrickShield.Create(brickObject.Transform);
+        }
         brick.Attach(this, renderer, shadow);
         return brick;
     }
 
-    private static SpriteRenderer CreateRenderer(GameObject target, Sprite look, int sortingOrder)
+    /// <summary>A renderer on the bricks' layer, for a brick and the parts drawn with it.</summary>
+    internal static SpriteRenderer CreateRenderer(GameObject target, Sprite look, int sortingOrder)
     {
         var renderer = target.AddComponent<SpriteRenderer>();
         renderer.sprite = look;

@@ -8,6 +8,8 @@ public sealed class Brick_Dummy : Brick
 
     public Brick BrickPointer => brickPointer;
 
+    protected override void OnInitialize() => ignoreCollision = true;
+
     public override bool IsSolidState() => false;
 
     public override bool TakeDamage(int damage, Level level) => false;

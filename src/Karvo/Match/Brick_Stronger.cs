@@ -1,27 +1,62 @@
+using Engine.Rendering;
+
 namespace Karvo.Match;
 
-/// <summary>A plated brick of one to three hit points that shows its remaining plating.</summary>
+/// <summary>
+/// A plated brick of one to three hit points that shows its remaining plating. Losing its third
+/// plate throws the plating off, and being hit down to its last one cracks it; each effect plays
+/// once in the life of the brick.
+/// </summary>
 public sealed class Brick_Stronger : Brick
 {
+    /// <summary>The look at each hit point (index hp − 1), in the colour scheme the brick was pulled in.</summary>
+    public Sprite[] strongerSprites;
+
+    public bool changeSpriteShadowOnHpLoss = true;
+
+    /// <summary>The hit points the next stage effect is for: 3 before the plating comes off, 2 before the crack, 1 after both.</summary>
+    public int visualEffectStage;
+
+    protected override void OnInitialize() => changeSpriteShadowOnHpLoss = Template.changeSpriteShadowOnHpLoss;
+
     public override void ResetBrick(int index)
     {
         base.ResetBrick(index);
-        ShowSpriteForHp();
+        strongerSprites = Template.hpSprites;
+        ShowHpSprite(strongerSprites, changeSpriteShadowOnHpLoss);
+        visualEffectStage = hp;
     }
 
     public override bool TakeDamage(int damage, Level level)
     {
         var destroyed = base.TakeDamage(damage, level);
-        ShowSpriteForHp();
+        ShowHpSprite(strongerSprites, changeSpriteShadowOnHpLoss);
         return destroyed;
     }
 
-    private void ShowSpriteForHp()
+    /// <summary>The pulse, then the stage effects the hit points left call for; the plating does not spark.</summary>
+    public override void OnHitEffect(Vec4 collisionPointAndNormal)
     {
-        var sprites = Template.hpSprites;
-        if (hp >= 1 && sprites != null && sprites.Length >= hp)
+        OnHitEffectInitialize();
+        PlayVisualEffects();
+    }
+
+    /// <summary>Plays the stage effects due at the hit points left, each at most once.</summary>
+    public void PlayVisualEffects()
+    {
+        if (hp > 2)
         {
-            ShowSprite(sprites[hp - 1]);
+            return;
+        }
+        if (visualEffectStage == 3)
+        {
+            brickPool.Effects.PlayPlatingLost(Transform.Position);
+            visualEffectStage = 2;
+        }
+        if (hp <= 1 && visualEffectStage == 2)
+        {
+            brickPool.Effects.PlayCracked(Transform.Position, EffectColor);
+            visualEffectStage = 1;
         }
     }
 }

@@ -231,6 +231,8 @@ public sealed class Level
         {
             brickPool.ApplyBrickColorScheme(brickColorSchemeIndex);
         }
+        // Portals register their pull again as they are pulled.
+        Ball.ClearExternalBallForces();
         bricksAvailableForPowerUp.Clear();
         bricksAvailableForPowerUp.AddRange(destroyableBricksIndices);
         for (var i = 0; i < powerUps.Count; i++)

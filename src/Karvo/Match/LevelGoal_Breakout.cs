@@ -65,7 +65,9 @@ public sealed class LevelGoal_Breakout : LevelGoal
         breakoutModeLevelCleaner.AnimationStep(normalizedTime);
         if (normalizedTime >= 1f)
         {
+            // The arrived bricks drop the shields they came in with and can be hit from now on.
             mlc.BreakoutLevelChangeInProgress = false;
+            BrickShield.DeactivateAllShields(true);
             return;
         }
         normalizedTime = MathF.Min(normalizedTime + Time.DeltaTime * oneOverTransitionDuration, 1f);
@@ -95,6 +97,7 @@ public sealed class LevelGoal_Breakout : LevelGoal
         normalizedTime = 1f;
         skipBreakoutAnimation = false;
         mlc.BreakoutLevelChangeInProgress = false;
+        BrickShield.DeactivateAllShields(false);
     }
 
     private void PlaceBrickField(float t)

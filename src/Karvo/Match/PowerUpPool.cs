@@ -61,6 +61,7 @@ public sealed class PowerUpPool : Component
         }
         powerUpsIterationNodeNext = null;
         eventHandler.UpdateOnDestroyedBrickEvent();
+        BrickPool.Instance.OnHitAnimatorUpdate();
         BrickPool.Instance.DestroyedBricks.Clear();
     }
 

@@ -187,15 +187,15 @@ public sealed class BrickTests
         brick.OnHitEffect(new Vec4(brick.Transform.Position.X, brick.Transform.Position.Y - 0.125f, 0f, -1f));
 
         match.Step(0.07f);
-        match.BrickPool.UpdateBrickPoolPosition(true);
-        match.BrickPool.UpdateBrickPoolPosition(true);
+        match.BrickPool.OnHitAnimatorUpdate();
+        match.BrickPool.OnHitAnimatorUpdate();
         Assert.True(brick.Transform.LocalScale.X > 1.05f);
         Assert.True(brick.SpriteRenderer.sortingOrder > 1);
 
         for (var i = 0; i < 30; i++)
         {
             match.Step(1f / 60f);
-            match.BrickPool.UpdateBrickPoolPosition(true);
+            match.BrickPool.OnHitAnimatorUpdate();
         }
         Assert.Equal(Vec3.One, brick.Transform.LocalScale);
         Assert.Equal(1, brick.SpriteRenderer.sortingOrder);

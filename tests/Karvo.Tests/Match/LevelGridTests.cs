@@ -128,7 +128,7 @@ public sealed class LevelGridTests
             }
         }
         var portal = (Brick_BorderPortal)level.Bricks[15];
-        Assert.True(portal.SpriteRenderer.flipX);
+        Assert.True(OpensRight(portal));
         Assert.Equal([12, 19, 21, 28, 11, 13, 27, 29], ((Brick_Spawning)level.Bricks[20]).surroundingIndices);
         Assert.Same(before[40], Assert.Single(level.MovingBricks[47]));
         Assert.Equal(47, before[40].movingBrickOriginIndex);
@@ -149,7 +149,7 @@ public sealed class LevelGridTests
                 Assert.Equal(positions[i], before[i].Transform.LocalPosition);
             }
         }
-        Assert.False(portal.SpriteRenderer.flipX);
+        Assert.False(OpensRight(portal));
         Assert.Equal([11, 18, 20, 27, 10, 12, 26, 28], ((Brick_Spawning)level.Bricks[19]).surroundingIndices);
         Assert.Same(before[40], Assert.Single(level.MovingBricks[40]));
         Assert.Equal(empty, level.EmptyBrickIndices);
@@ -193,8 +193,8 @@ public sealed class LevelGridTests
             Assert.Same(portal, ((Brick_Dummy)level.Bricks[portal.brickIndex - 8]).BrickPointer);
             Assert.Same(portal, ((Brick_Dummy)level.Bricks[portal.brickIndex + 8]).BrickPointer);
         }
-        Assert.False(first.SpriteRenderer.flipX);
-        Assert.True(second.SpriteRenderer.flipX);
+        Assert.False(OpensRight(first));
+        Assert.True(OpensRight(second));
     }
 
     [Fact]
@@ -408,6 +408,9 @@ public sealed class LevelGridTests
         var error = Assert.Throws<ArgumentOutOfRangeException>(() => match.BrickPool.ApplyBrickColorScheme(match.Theme.BrickColorSchemes.Count));
         Assert.Contains("colour scheme 6 does not exist", error.Message);
     }
+
+    private static bool OpensRight(Brick_BorderPortal portal) =>
+        portal.rightPortalSprite.GameObject.ActiveSelf && !portal.leftPortalSprite.GameObject.ActiveSelf;
 
     private static Engine.Mathematics.Rgba CentrePixel(Engine.Rendering.Sprite sprite) =>
         sprite.texture.GetPixel((int)(sprite.rect.x + sprite.rect.width / 2), (int)(sprite.rect.y + sprite.rect.height / 2));

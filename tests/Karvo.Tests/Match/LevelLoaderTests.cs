@@ -208,7 +208,7 @@ public sealed class LevelLoaderTests
             }
             Pad pad = null;
             level.InitializeLevel(ref pad, MatchFixture.screenBorders, match.Theme, applyPadSkin: false);
-            match.BrickPool.Initialize(level, null);
+            match.BrickPool.Initialize(level, null, MatchFixture.screenBorders.X, MatchFixture.screenBorders.Y);
             level.DisplayLevel(new SavedProgress());
             Assert.Equal(occupied, Level.CELL_COUNT - level.EmptyBrickIndices.Count);
             Assert.Equal(occupied - level.NumberOfUnbreakableBricks - 3 * level.BorderPortalIndices.Count, level.StartingNumberOfDestroyableBricks);

@@ -80,7 +80,7 @@ internal sealed class MatchFixture : IDisposable
         var level = Parse(json);
         var pad = Pad;
         level.InitializeLevel(ref pad, screenBorders, Theme, applyPadSkin: false);
-        BrickPool.Initialize(level, pad);
+        BrickPool.Initialize(level, pad, screenBorders.X, screenBorders.Y);
         return level;
     }
 
