@@ -11,9 +11,13 @@ internal sealed class DrawList
     private const int INSERTION_BITS = 21;
     private const int ORDER_OFFSET = 1 << (ORDER_BITS - 1);
 
-    private DrawItem[] items = new DrawItem[256];
-    private ulong[] keys = new ulong[256];
-    private int[] order = new int[256];
+    // Room for a busy match (a full field, dozens of balls with trails, explosions' particles), so
+    // the list does not grow during play.
+    private const int INITIAL_CAPACITY = 4096;
+
+    private DrawItem[] items = new DrawItem[INITIAL_CAPACITY];
+    private ulong[] keys = new ulong[INITIAL_CAPACITY];
+    private int[] order = new int[INITIAL_CAPACITY];
 
     public int Count { get; private set; }
 

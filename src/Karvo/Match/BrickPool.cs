@@ -24,6 +24,7 @@ public sealed class BrickPool : Component
 
     // Warm-up passes run at least at this step, so that they end even while the game is paused.
     private const float PREWARM_MIN_STEP = 1f / 60f;
+    private const int SPAWNER_NEIGHBOURS = 8;
 
     private static BrickPool instance;
 
@@ -167,6 +168,10 @@ public sealed class BrickPool : Component
         {
             PrefillBreakoutLevels(levelCleaner);
         }
+        else
+        {
+            PrefillBricks([matchLevel]);
+        }
     }
 
     public void ResetBricksInRowTracker()
@@ -215,8 +220,8 @@ public sealed class BrickPool : Component
     }
 
     /// <summary>
-    /// Makes, for each template, as many idle bricks as the most demanding of these levels places,
-    /// so that showing any of them makes no new bricks; a level cleaner gets as many images.
+    /// Makes, for each template, as many idle bricks as the most demanding of these levels places or
+    /// spawns, so that playing any of them makes no new bricks; a level cleaner gets as many images.
     /// </summary>
     public void PrefillBricks(IReadOnlyList<Level> levels, BreakoutModeLevelCleaner levelCleaner = null)
     {
@@ -225,13 +230,17 @@ public sealed class BrickPool : Component
         for (var i = 0; i < levels.Count; i++)
         {
             Array.Clear(perLevel);
+            var spawners = 0;
             foreach (var cell in levels[i].BrickIndices)
             {
                 if (cell != Level.EMPTY_CELL)
                 {
                     perLevel[cell]++;
+                    spawners += cell == (byte)BrickType.Spawning ? 1 : 0;
                 }
             }
+            // Each spawner can keep its eight neighbours filled, so that many may be live at once.
+            perLevel[(int)levels[i].SpawningBrickType] += Math.Min(spawners * SPAWNER_NEIGHBOURS, Level.CELL_COUNT);
             for (var t = 0; t < needed.Length; t++)
             {
                 needed[t] = Math.Max(needed[t], perLevel[t]);

@@ -72,6 +72,8 @@ public sealed class BrickShield : Component
     {
         material = new Material(spriteRenderer.material);
         spriteRenderer.material = material;
+        // The property's first write makes its entry; done here, the resets in play allocate nothing.
+        SetProgress(1f);
     }
 
     /// <summary>Whole and shown, with the brick's reset.</summary>
