@@ -173,6 +173,7 @@ public sealed class MatchLogicController : LogicController
         pad.HideStartingDirection();
         pad.GameObject.SetActive(false);
         BallPool.Instance.ClearActiveBalls();
+        PowerUpPool.Instance.DeactivateAllPowerUps();
         ballOnPad = null;
         brickPool.ClearLevelBricks(level);
         Ball.ResetGlobalVelocity(level);
@@ -196,6 +197,7 @@ public sealed class MatchLogicController : LogicController
         {
             UpdatePlay();
         }
+        LightningController.isAnyLightningPlaying = false;
     }
 
     public void SetWinCondition()
@@ -538,7 +540,8 @@ public sealed class MatchLogicController : LogicController
             GiveExtraBall(teleportBrickPool: false, resetGlobalVelocity: false);
             return;
         }
-        if (!endingSequence)
+        // A bolt still on screen is seen to its end first.
+        if (!endingSequence && !LightningController.isAnyLightningPlaying)
         {
             if (winCondition)
             {
@@ -556,7 +559,19 @@ public sealed class MatchLogicController : LogicController
         Outcome = winCondition ? "won" : deathlineReached ? "deathline" : timeRunOut ? "timeout" : "lost";
         if (winCondition)
         {
+            CollectCurrencyPowerUps();
             BallPool.Instance.ClearActiveBalls();
+            PowerUpPool.Instance.DeactivateAllPowerUps();
+        }
+    }
+
+    /// <summary>A won match collects the coins and gems still falling, the last pulled first.</summary>
+    private static void CollectCurrencyPowerUps()
+    {
+        var currency = PowerUpPool.Instance.ActiveCurrencyPowerups;
+        for (var i = currency.Count - 1; i >= 0; i--)
+        {
+            currency[i].PowerUp_Activate();
         }
     }
 

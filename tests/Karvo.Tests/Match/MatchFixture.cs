@@ -24,6 +24,7 @@ internal sealed class MatchFixture : IDisposable
         Host = new EngineHost(new HeadlessPlatform(), new EngineOptions { dataPath = dataPath, seed = seed });
         LevelLoader.Register(Host.Resources);
         LevelTreeSize.Register(Host.Resources);
+        PowerUpPrefabs.Register(Host.Resources);
         LevelManager.Reset();
         Host.Resources.RegisterPrefab(new LevelGoalTemplate(PowerUp.PowerUpType.LevelGoal_ClearLevel).PrefabPath, new Prefab("LevelGoal_ClearLevel", static root => root.AddComponent<ScriptedGoal>()));
         new GameObject("Utility").AddComponent<Utility>();
