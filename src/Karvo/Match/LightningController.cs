@@ -24,8 +24,8 @@ public sealed class LightningController : Component
     /// <summary>Seconds between two shapes of the bolt.</summary>
     public float flickerInterval = 0.05f;
 
-    public float coreWidth = 0.045f;
-    public float glowWidth = 0.16f;
+    public float coreWidth = 0.2f;
+    public float glowWidth = 0.6f;
 
     /// <summary>The bright centre of the bolt and the coloured halo around it.</summary>
     public LineRenderer core;

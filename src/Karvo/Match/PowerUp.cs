@@ -60,7 +60,8 @@ public abstract partial class PowerUp : Component
     /// <summary>Tint of the balls that carry this power-up.</summary>
     public Rgba representativeColor = new(0f, 0f, 0f, 1f);
 
-    protected List<Ball> effectedBalls;
+    // Made with the object, so that its first pull in play allocates nothing.
+    protected readonly List<Ball> effectedBalls = new(4);
     protected Box2 bounds;
     protected MatchLogicController mlc;
 
@@ -265,7 +266,6 @@ public abstract partial class PowerUp : Component
     /// <summary>Run at every pull: no balls yet, the match of the moment, the catch box, and falling.</summary>
     public virtual void InitializePowerUp()
     {
-        effectedBalls ??= new List<Ball>(4);
         effectedBalls.Clear();
         mlc = MatchLogicController.Instance;
         if (spriteRenderer != null)

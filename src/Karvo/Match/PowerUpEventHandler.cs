@@ -17,9 +17,9 @@ public sealed class PowerUpEventHandler : PowerUp
 
     public AudioObject borderHitAudioObject;
 
-    /// <summary>Unscaled times before which a side hit on the pad plays no hit effect.</summary>
-    public float leftSideTime;
-    public float rightSideTime;
+    // Unscaled times before which a side hit on the pad plays no hit effect.
+    private float leftSideTime;
+    private float rightSideTime;
 
     /// <summary>Seconds a side of the pad stays quiet after a hit effect.</summary>
     public float cooldown = 0.1f;
@@ -27,7 +27,6 @@ public sealed class PowerUpEventHandler : PowerUp
     public override void InitializePowerUp()
     {
         type = PowerUpType.EventHandler;
-        effectedBalls ??= new List<Ball>(1);
         effectedBalls.Clear();
         BindActiveStep();
         onBrickDestroyedEventEnabled = true;

@@ -71,14 +71,14 @@ public static class PowerUpPrefabs
     private static void BuildFireBall(GameObject root)
     {
         var fireBall = Collectible<PowerUp_FireBall>(root, PowerUp.PowerUpType.FireBall, false);
-        var flames = Effect(root.Transform, "Flames", PowerUpSprites.Instance.Flame, FLAME_ORDER, 48);
+        var flames = Effect(root.Transform, "Flames", PowerUpSprites.Instance.Flame, FLAME_ORDER, 64);
         flames.looping = true;
-        flames.rateOverTime = 70f;
-        flames.startLifetime = new Vec2(0.18f, 0.32f);
-        flames.startSpeed = new Vec2(0.1f, 0.45f);
-        flames.startSize = new Vec2(0.14f, 0.24f);
-        flames.gravity = new Vec2(0f, 1.2f);
-        flames.shapeRadius = 0.07f;
+        flames.rateOverTime = 110f;
+        flames.startLifetime = new Vec2(0.18f, 0.34f);
+        flames.startSpeed = new Vec2(0.05f, 0.35f);
+        flames.startSize = new Vec2(0.28f, 0.45f);
+        flames.gravity = new Vec2(0f, 1.5f);
+        flames.shapeRadius = 0.06f;
         flames.colorOverLifetime = flameColors;
         flames.sizeOverLifetime = Curve.Linear(0f, 1f, 1f, 0.35f);
         fireBall.fireBallPS = flames;
@@ -91,7 +91,7 @@ public static class PowerUpPrefabs
         var lightning = lightningObject.AddComponent<LightningController>();
         lightning.glow = Line(lightningObject.Transform, "Glow", LIGHTNING_GLOW_ORDER);
         lightning.core = Line(lightningObject.Transform, "Core", LIGHTNING_CORE_ORDER);
-        lightning.glowColor = electricBall.representativeColor.WithAlpha(0.6f);
+        lightning.glowColor = electricBall.representativeColor.WithAlpha(0.7f);
         lightning.coreColor = Rgba.Lerp(electricBall.representativeColor, Rgba.White, 0.75f);
         electricBall.lightningController = lightning;
     }

@@ -27,13 +27,12 @@ public sealed class PowerUp_Gem : PowerUp_Immediate
 
     public int gemCollectedSparkles = 14;
 
+    /// <summary>The sparkle moves out beside the gem, under the pool, when the gem is made.</summary>
+    protected override void Awake() => gemCollectedVisualEffect.Transform.SetParent(Transform.Parent);
+
     public override void InitializePowerUp()
     {
         base.InitializePowerUp();
-        if (gemCollectedVisualEffect.Transform.Parent == Transform)
-        {
-            gemCollectedVisualEffect.Transform.SetParent(Transform.Parent);
-        }
         gravityPull = PlatformRandom.Range(2f, 3f);
         startingDirection = new Vec3(PlatformRandom.Range(-0.8f, 0.8f), PlatformRandom.Range(2f, 3f), 0f);
         currentDirection = startingDirection;
