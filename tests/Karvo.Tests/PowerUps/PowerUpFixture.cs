@@ -1,4 +1,3 @@
-using Engine.Core;
 using Karvo.Match;
 using Karvo.Tests.Match;
 using Karvo.Tests.Serialization;
@@ -74,8 +73,6 @@ internal sealed class PowerUpFixture : IDisposable
     }
 
     public static bool IsIdle(PowerUp powerUp) => powerUp.isPooled && !powerUp.GameObject.ActiveSelf;
-
-    public static float Now => Time.UnscaledElapsed;
 
     public void Dispose() => physics.Dispose();
 }
