@@ -29,6 +29,7 @@ internal sealed class BallScene : IDisposable
         Borders = borders;
         host = new EngineHost(new HeadlessPlatform(), new EngineOptions { dataPath = dataPath, seed = 1 });
         LevelTreeSize.Register(host.Resources);
+        PowerUpPrefabs.Register(host.Resources);
         LevelManager.Reset();
         new GameObject(nameof(Utility)).AddComponent<Utility>();
         new GameObject(nameof(BrickPool)).AddComponent<BrickPool>();

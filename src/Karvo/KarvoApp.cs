@@ -61,6 +61,7 @@ public static class KarvoApp
         LevelTreeSize.Register(store);
         GameStateObjects.RegisterAll(store);
         DialogStateObjects.RegisterAll(store);
+        PowerUpPrefabs.Register(store);
         store.RegisterPrefab(new LevelGoalTemplate(PowerUp.PowerUpType.LevelGoal_ClearLevel).PrefabPath,
             new Prefab(nameof(LevelGoal_ClearLevel), static root => root.AddComponent<LevelGoal_ClearLevel>()));
         store.RegisterPrefab(new LevelGoalTemplate(PowerUp.PowerUpType.LevelGoal_TimeAttack).PrefabPath,

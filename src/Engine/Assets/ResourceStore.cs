@@ -6,13 +6,14 @@ namespace Engine.Assets;
 
 /// <summary>
 /// Assets by resource path: object trees from registered code factories, and data assets from
-/// files under the content folder, parsed by the loader registered for their type.
+/// files under the content folder, parsed by the loader registered for their type, or built by code.
 /// </summary>
 public sealed class ResourceStore
 {
     private readonly Dictionary<string, Prefab> prefabs = new(StringComparer.Ordinal);
     private readonly Dictionary<Type, (string[] extensions, Delegate load)> loaders = new();
     private readonly Dictionary<(Type, string), object> loaded = new();
+    private readonly Dictionary<(Type, string), Func<object>> factories = new();
 
     public ResourceStore(string contentRoot)
     {
@@ -26,6 +27,12 @@ public sealed class ResourceStore
 
     /// <summary>The object-tree factory registered under a path, or null.</summary>
     public Prefab LoadPrefab(string path) => prefabs.GetValueOrDefault(path);
+
+    /// <summary>
+    /// Registers a data asset that code builds instead of a file: the first load under the path
+    /// makes it, and it is cached like a loaded file.
+    /// </summary>
+    public void RegisterFactory<T>(string path, Func<T> create) where T : class => factories[(typeof(T), path)] = create;
 
     /// <summary>Registers how files of type T are read; the first extension that exists is taken.</summary>
     public void RegisterLoader<T>(AssetLoader<T> load, params string[] extensions) where T : class => loaders[typeof(T)] = (extensions, load);
@@ -70,6 +77,10 @@ public sealed class ResourceStore
     public T LoadUncached<T>(string path, out ContentException problem) where T : class
     {
         problem = null;
+        if (factories.TryGetValue((typeof(T), path), out var create))
+        {
+            return (T)create();
+        }
         if (!loaders.TryGetValue(typeof(T), out var loader))
         {
             throw new InvalidOperationException($"no loader is registered for {typeof(T).Name}");

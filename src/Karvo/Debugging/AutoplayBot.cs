@@ -11,9 +11,9 @@ namespace Karvo.Debugging;
 /// <summary>
 /// A simulated finger that plays matches through the same touch input as a player: it presses
 /// Play in the pre-match dialog, aims and launches, and keeps the pad under the ball that will
-/// land first, meeting it slightly off centre to steer the ball towards the bricks left. In the
-/// endless mode it steers towards the most open column instead, for a ball that gets above all
-/// bricks clears the round.
+/// land first, meeting it slightly off centre to steer the ball towards the bricks left, and
+/// catches falling power-ups while no ball is about to land. In the endless mode it steers
+/// towards the most open column instead, for a ball that gets above all bricks clears the round.
 /// </summary>
 public sealed class AutoplayBot : IInputSource
 {
@@ -26,6 +26,9 @@ public sealed class AutoplayBot : IInputSource
 
     /// <summary>Share of the pad's half width used to steer: more turns the ball harder but risks the edge.</summary>
     public const float STEER_SHARE = 0.55f;
+
+    /// <summary>Seconds before a ball lands in which the bot no longer goes for a falling power-up.</summary>
+    public const float SAFE_BALL_LANDING_TIME = 0.5f;
 
     private readonly FingerTracker finger = new(FINGER_ID);
     private readonly Random random;
@@ -129,7 +132,34 @@ public sealed class AutoplayBot : IInputSource
                 landingX = p.X;
             }
         }
-        return landingX - SteerOffset(match, landingX, pad.HalfWidth);
+        var catchX = PowerUpToCatch(padTop, best);
+        return catchX ?? landingX - SteerOffset(match, landingX, pad.HalfWidth);
+    }
+
+    /// <summary>
+    /// The x of the falling power-up that reaches the pad first, when it gets there well before the
+    /// next ball lands; the pad follows the finger's drags at once, so it is back under the ball in time.
+    /// </summary>
+    private static float? PowerUpToCatch(float padTop, float timeToBallLanding)
+    {
+        float? catchX = null;
+        var soonest = timeToBallLanding - SAFE_BALL_LANDING_TIME;
+        for (var node = PowerUpPool.Instance.PowerUps.First; node != null; node = node.Next)
+        {
+            var powerUp = node.Value;
+            if (!powerUp.GameObject.ActiveSelf)
+            {
+                continue;
+            }
+            var p = powerUp.Transform.Position;
+            var time = (p.Y - powerUp.Bounds.extents.Y - padTop) / PowerUp.FALLING_VELOCITY;
+            if (time >= 0f && time < soonest)
+            {
+                soonest = time;
+                catchX = p.X;
+            }
+        }
+        return catchX;
     }
 
     /// <summary>

@@ -205,6 +205,7 @@ public sealed class MatchLogicController : LogicController
         pad.HideStartingDirection();
         pad.GameObject.SetActive(false);
         BallPool.Instance.ClearActiveBalls();
+        PowerUpPool.Instance.DeactivateAllPowerUps();
         ballOnPad = null;
         if (LevelManager.Instance.IsBreakoutMode)
         {
@@ -239,6 +240,7 @@ public sealed class MatchLogicController : LogicController
         {
             UpdatePlay();
         }
+        LightningController.isAnyLightningPlaying = false;
     }
 
     public void SetWinCondition()
@@ -616,7 +618,8 @@ public sealed class MatchLogicController : LogicController
             GiveExtraBall(teleportBrickPool: false, resetGlobalVelocity: false);
             return;
         }
-        if (!endingSequence)
+        // A bolt still on screen is seen to its end first.
+        if (!endingSequence && !LightningController.isAnyLightningPlaying)
         {
             if (winCondition)
             {
@@ -634,7 +637,19 @@ public sealed class MatchLogicController : LogicController
         Outcome = winCondition ? "won" : deathlineReached ? "deathline" : timeRunOut ? "timeout" : "lost";
         if (winCondition)
         {
+            CollectCurrencyPowerUps();
             BallPool.Instance.ClearActiveBalls();
+            PowerUpPool.Instance.DeactivateAllPowerUps();
+        }
+    }
+
+    /// <summary>A won match collects the coins and gems still falling, the last pulled first.</summary>
+    private static void CollectCurrencyPowerUps()
+    {
+        var currency = PowerUpPool.Instance.ActiveCurrencyPowerups;
+        for (var i = currency.Count - 1; i >= 0; i--)
+        {
+            currency[i].PowerUp_Activate();
         }
     }
 

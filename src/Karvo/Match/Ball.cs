@@ -180,6 +180,7 @@ public sealed class Ball : Component
     /// <summary>Back to the resting state of the template, for the pool's stack.</summary>
     public void ResetBall(Transform template)
     {
+        activePowerUp?.RemoveEffectedBall(this);
         isBallLost = false;
         scaling = false;
         Transform.LocalScale = template.LocalScale;
@@ -202,6 +203,10 @@ public sealed class Ball : Component
         for (var i = 0; i < MAX_COLLISION_RESOLVE_ITERATIONS && move > 0f; i++)
         {
             move -= TravelSegment(level, screenBorders, pad, move);
+            if (powerUpEventData.hitPad && powerUpEventData.padCollisionPointAndNormal.W > 0f)
+            {
+                PowerUpPool.Instance.ActivateCollectedPowerUp(this);
+            }
             HandOverEvents();
             var position = Position;
             if (position.Y + radius < screenBorders.Z)
@@ -311,6 +316,8 @@ public sealed class Ball : Component
         if (setPowerUpColor)
         {
             spriteRenderer.material = powerUp.PowerUpBallMaterial;
+            // Sprites are drawn tinted, not shaded: the colour carries the look.
+            spriteRenderer.color = powerUp.RepresentativeColor;
         }
     }
 
@@ -323,6 +330,7 @@ public sealed class Ball : Component
         }
         activePowerUp = null;
         spriteRenderer.material = defaultBallMaterialInstance;
+        spriteRenderer.color = Engine.Mathematics.Rgba.White;
     }
 
     /// <summary>Starts a size change from one uniform scale to another over a duration, from where the scale is now.</summary>
@@ -471,7 +479,7 @@ public sealed class Ball : Component
     private void HandOverEvents()
     {
         activePowerUp?.UpdatePowerUpEvents(powerUpEventData, POWER_UP_EVENT_SCALE);
-        PowerUpPool.Instance.EventHandler.UpdatePowerUpEvents(powerUpEventData, Transform.LocalScale.X);
+        PowerUpPool.Instance.PowerUpEventHandler.UpdatePowerUpEvents(powerUpEventData, Transform.LocalScale.X);
     }
 
     /// <summary>Out of the exit portal, half a brick width outwards of it, moving back into the field.</summary>

@@ -329,7 +329,23 @@ public abstract class Brick : Component
         ScoreController.Instance?.StartNewScoreAnimation(destroyEffectPos, BrickValue);
         brickPool.Put(this, false);
         level.Bricks[brickIndex] = null;
+        ReleasePowerUp();
         return true;
+    }
+
+    /// <summary>
+    /// The power-up the brick carries drops from where it was; a gem knows its gem brick. A type the
+    /// power-up collection has no template for is not released.
+    /// </summary>
+    private void ReleasePowerUp()
+    {
+        var pool = PowerUpPool.Instance;
+        if (powerUpType == PowerUp.PowerUpType.Undefined || !pool.HasTemplate(powerUpType))
+        {
+            return;
+        }
+        pool.Pull(powerUpType, new Vec2(destroyEffectPos.X, destroyEffectPos.Y), type == BrickType.Gem ? movingBrickOriginIndex : -1);
+        powerUpType = PowerUp.PowerUpType.Undefined;
     }
 
     /// <summary>A hit no brick of up to three hit points survives.</summary>

@@ -1,3 +1,5 @@
+using Karvo.GameStates;
+
 namespace Karvo.Match;
 
 /// <summary>
@@ -12,7 +14,12 @@ public abstract class LevelGoal : PowerUp
     /// <summary>Goals go to the tail, so they are stepped after the frame's other power-ups.</summary>
     public override void AddToList(LinkedList<PowerUp> list) => list.AddLast(listNode);
 
-    public override void InitializePowerUp() => PowerUp_OnActivateFinish();
+    /// <summary>A goal never falls: it runs its active step, hidden, from the start.</summary>
+    public override void InitializePowerUp()
+    {
+        mlc = MatchLogicController.Instance;
+        PowerUp_OnActivateFinish();
+    }
 
     public virtual void Deactivate() => PowerUpPool.Instance.Put(this);
 

@@ -26,7 +26,6 @@ public sealed class LevelGoal_Breakout : LevelGoal
     private float oneOverTransitionDuration;
     private float normalizedTime;
     private BreakoutModeLevelCleaner breakoutModeLevelCleaner;
-    private MatchLogicController mlc;
 
     /// <summary>Progress of the transition, 0 to 1; 1 when none is running.</summary>
     public float NormalizedTime => normalizedTime;
@@ -34,7 +33,6 @@ public sealed class LevelGoal_Breakout : LevelGoal
     public override void InitializePowerUp()
     {
         base.InitializePowerUp();
-        mlc = MatchLogicController.Instance;
         mlc.BreakoutHitDetected = false;
         breakoutModeLevelCleaner = mlc.BreakoutModeLevelCleaner;
         oneOverTransitionDuration = 1f / template.transitionDuration;
@@ -48,7 +46,7 @@ public sealed class LevelGoal_Breakout : LevelGoal
         PlaceBrickField(0f);
     }
 
-    public override void UpdatePowerUp()
+    protected override void PowerUpUpdateLogic_Active()
     {
         if (skipBreakoutAnimation)
         {

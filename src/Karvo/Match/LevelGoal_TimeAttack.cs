@@ -33,9 +33,8 @@ public sealed class LevelGoal_TimeAttack : LevelGoal
         LevelManager.Instance.MatchStatTracker.TimeLeft = time;
     }
 
-    public override void UpdatePowerUp()
+    protected override void PowerUpUpdateLogic_Active()
     {
-        var mlc = MatchLogicController.Instance;
         if (!mlc.IsFirstBallActive || mlc.WinCondition || suspendUpdate)
         {
             return;

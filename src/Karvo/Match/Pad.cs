@@ -300,6 +300,15 @@ public abstract class Pad : Component
     {
     }
 
+    /// <summary>A ball landing on the top or a top corner throws sparks in the pad's colour.</summary>
+    public virtual void OnHitEffect(Vec4 collisionPointAndNormal, float ballScale)
+    {
+        if (collisionPointAndNormal.W > 0f)
+        {
+            BrickPool.Instance.Effects.PlayHit(collisionPointAndNormal, padColorScheme.RepresentativeColor);
+        }
+    }
+
     /// <summary>A ball landing on the top or a top corner dips the pad, deeper for a wrecking ball (scale exactly 1).</summary>
     public virtual void OnHitAnimation(Vec4 collisionPointAndNormal, float ballScale)
     {

@@ -19,11 +19,17 @@ internal sealed class MatchFixture : IDisposable
 
     private readonly string dataPath = Path.Combine(Path.GetTempPath(), "karvo-level-tests-" + Guid.NewGuid().ToString("N"));
 
-    public MatchFixture(int seed = 7)
+    /// <param name="powerUps">The power-up collection the pool is made from; the game's when none is given.</param>
+    public MatchFixture(int seed = 7, PowerUpCollection powerUps = null)
     {
         Host = new EngineHost(new HeadlessPlatform(), new EngineOptions { dataPath = dataPath, seed = seed });
         LevelLoader.Register(Host.Resources);
         LevelTreeSize.Register(Host.Resources);
+        PowerUpPrefabs.Register(Host.Resources);
+        if (powerUps != null)
+        {
+            Host.Resources.RegisterFactory(PowerUpCollection.POWERUP_COLLECTION_ASSET_NAME, () => powerUps);
+        }
         LevelManager.Reset();
         foreach (var goal in (PowerUp.PowerUpType[])[PowerUp.PowerUpType.LevelGoal_ClearLevel, PowerUp.PowerUpType.LevelGoal_TimeAttack])
         {

@@ -42,7 +42,8 @@ public class MatchPlayTests
         Assert.Equal("won", game.Session.Outcome);
     }
 
-    private static void CheckBalls(MatchLogicController match, int frame)
+    /// <summary>Every ball in play is inside the borders and out of every solid brick, give or take a frame's resolution.</summary>
+    internal static void CheckBalls(MatchLogicController match, int frame)
     {
         var borders = match.ScreenBorders;
         var padBottom = match.Pad.Bounds.Min.Y;

@@ -21,9 +21,9 @@ internal sealed class PhysicsFixture : IDisposable
     private readonly MatchFixture match;
     private Pad pad;
 
-    public PhysicsFixture()
+    public PhysicsFixture(PowerUpCollection powerUps = null)
     {
-        match = new MatchFixture();
+        match = new MatchFixture(powerUps: powerUps);
         LevelTreeSize.Register(match.Host.Resources);
         LevelManager.Reset();
         Ball.ClearDefaultBallMaterialInstance();
