@@ -92,6 +92,7 @@ internal static class GameRunner
         matchFrames = session.MatchFrames,
         score = session.Score,
         stars = session.Stars,
+        powerUpsCaught = session.PowerUpsCaught(),
         round = session.Round,
     };
 

@@ -18,6 +18,7 @@ internal sealed class RunReport
     public int matchFrames;
     public int? score;
     public int? stars;
+    public IReadOnlyList<KeyValuePair<string, int>> powerUpsCaught = [];
     public int? round;
 
     public void Write(Stream stream)
@@ -52,6 +53,12 @@ internal sealed class RunReport
         json.WriteNumber("matchFrames", matchFrames);
         WriteNumberOrNull(json, "score", score);
         WriteNumberOrNull(json, "stars", stars);
+        json.WriteStartObject("powerUpsCaught");
+        foreach (var (name, count) in powerUpsCaught)
+        {
+            json.WriteNumber(name, count);
+        }
+        json.WriteEndObject();
         WriteNumberOrNull(json, "round", round);
         json.WriteEndObject();
     }

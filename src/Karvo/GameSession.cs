@@ -1,5 +1,6 @@
 using Karvo.GameStates;
 using Karvo.Managers;
+using Karvo.Match;
 
 namespace Karvo;
 
@@ -38,6 +39,25 @@ public sealed class GameSession
 
     /// <summary>Stars the current match has earned: those of its score (or time) once it is won, otherwise none; null outside a match.</summary>
     public int? Stars => StateName != "Match" ? null : Outcome == "won" ? LevelManager.Instance.MatchStatTracker.GetNumberOfStars() : 0;
+
+    /// <summary>Power-ups the pad caught in the current match, by type name, in type order; empty outside a match.</summary>
+    public IReadOnlyList<KeyValuePair<string, int>> PowerUpsCaught()
+    {
+        var caught = new List<KeyValuePair<string, int>>();
+        if (StateName != "Match" || PowerUpPool.Instance == null)
+        {
+            return caught;
+        }
+        for (var type = 0; type < PowerUpPool.TYPE_COUNT; type++)
+        {
+            var count = PowerUpPool.Instance.CaughtCount((PowerUp.PowerUpType)type);
+            if (count > 0)
+            {
+                caught.Add(new KeyValuePair<string, int>(((PowerUp.PowerUpType)type).ToString(), count));
+            }
+        }
+        return caught;
+    }
 
     /// <summary>Frames the current match has run.</summary>
     public int MatchFrames => MatchLogicController.Instance?.MatchFrames ?? 0;

@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Mathematics;
-using Karvo.GameStates;
 using Karvo.Managers;
 
 namespace Karvo.Match;

@@ -32,7 +32,7 @@ public sealed class GameRunnerTests : IDisposable
         {
             keys.Add(property.Name);
         }
-        Assert.Equal(["frames", "simulatedSeconds", "state", "dialog", "frameMsMean", "frameMsP99", "allocatedBytesPerFrame", "seed", "level", "outcome", "matchFrames", "score", "stars", "round"], keys);
+        Assert.Equal(["frames", "simulatedSeconds", "state", "dialog", "frameMsMean", "frameMsP99", "allocatedBytesPerFrame", "seed", "level", "outcome", "matchFrames", "score", "stars", "powerUpsCaught", "round"], keys);
         Assert.Equal(300, root.GetProperty("frames").GetInt32());
         Assert.Equal(300 / 60.0, root.GetProperty("simulatedSeconds").GetDouble(), 3);
         Assert.Contains(root.GetProperty("state").GetString(), new[] { "Home", "Match", "None" });
@@ -59,6 +59,25 @@ public sealed class GameRunnerTests : IDisposable
         var score = root.GetProperty("score").GetInt32();
         Assert.True(score > 0);
         Assert.Equal(StarsOfLevelOne(score), root.GetProperty("stars").GetInt32());
+    }
+
+    [Fact]
+    public void A_level_with_power_ups_reports_the_ones_the_pad_caught()
+    {
+        var report = Path.Combine(folder, "power.json");
+        Launcher.Run(["--headless", "--level", "11", "--autoplay", "--seed", "1", "--frames", "40000", "--report", report, "--data-dir", Path.Combine(folder, "power")], TextWriter.Null, TextWriter.Null);
+
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var caught = json.RootElement.GetProperty("powerUpsCaught");
+        var total = 0;
+        foreach (var entry in caught.EnumerateObject())
+        {
+            Assert.True(Enum.TryParse<Karvo.Match.PowerUp.PowerUpType>(entry.Name, out _), entry.Name);
+            Assert.True(entry.Value.GetInt32() > 0);
+            total += entry.Value.GetInt32();
+        }
+        // Level 11 carries three power-ups on its bricks.
+        Assert.InRange(total, 1, 3);
     }
 
     /// <summary>The stars a score earns by level 1's own thresholds, read from its file.</summary>
