@@ -166,8 +166,8 @@ public class PowerUpPoolTests
     public void Pulling_a_type_the_collection_has_no_template_for_names_the_type()
     {
         using var field = new PowerUpFixture();
-        var problem = Assert.Throws<InvalidOperationException>(() => field.Pool.Pull(PowerUp.PowerUpType.Random, Vec2.Zero, -1));
-        Assert.Contains("Random", problem.Message);
+        var problem = Assert.Throws<InvalidOperationException>(() => field.Pool.Pull(PowerUp.PowerUpType.Coin, Vec2.Zero, -1));
+        Assert.Contains("Coin", problem.Message);
     }
 
     [Fact]
@@ -186,6 +186,26 @@ public class PowerUpPoolTests
         Assert.Equal(-1, fire.OriginBrickIndex);
         Assert.Equal(new Vec2(normal.X, normal.Y), new Vec2(fire.Transform.Position.X, fire.Transform.Position.Y));
         Assert.Equal(new Vec2(gemBrick.X, gemBrick.Y), new Vec2(gem.Transform.Position.X, gem.Transform.Position.Y));
+    }
+
+    [Fact]
+    public void A_random_power_up_drops_one_of_the_level_s_choices_and_is_never_seen_itself()
+    {
+        using var field = new PowerUpFixture(["NNNNNNNN"], "\"selectedRandomPowerUps\": [\"FireBall\", \"WreckingBall\"]");
+        var dropped = new HashSet<PowerUp.PowerUpType>();
+        for (var i = 0; i < Level.LEVEL_COLUMNS; i++)
+        {
+            var brick = field.Level.Bricks[i];
+            brick.powerUpType = PowerUp.PowerUpType.Random;
+            brick.TakeDamage(3, field.Level);
+            var drop = field.Pool.PowerUps.First;
+            Assert.Contains(drop.Value.Type, (PowerUp.PowerUpType[])[PowerUp.PowerUpType.FireBall, PowerUp.PowerUpType.WreckingBall]);
+            Assert.Equal(-1, drop.Value.OriginBrickIndex);
+            dropped.Add(drop.Value.Type);
+        }
+        Assert.Equal(Level.LEVEL_COLUMNS, field.Pool.PowerUps.Count(p => p is not LevelGoal));
+        Assert.DoesNotContain(field.Pool.PowerUps, p => p.Type == PowerUp.PowerUpType.Random);
+        Assert.Equal(2, dropped.Count);
     }
 
     [Theory]
