@@ -147,6 +147,16 @@ public sealed class MatchLogicController : LogicController
         }
     }
 
+    // A controller of a world that is gone must not be found by the next one.
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
     public override void RegisterToGameState() => MatchGameState.Instance.RegisterLogicController(this);
 
     public override void OnEnterGameState()

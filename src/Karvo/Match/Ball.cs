@@ -49,6 +49,9 @@ public sealed class Ball : Component
     public SpriteRenderer shadowSpriteRenderer;
     public TrailRenderer trail;
 
+    // The ball's own look while a power-up shows its painted one.
+    private Sprite plainSprite;
+
     private float velocity;
     private int damage;
     private int breakThrough;
@@ -313,10 +316,22 @@ public sealed class Ball : Component
     public void ApplyPowerUp(PowerUp powerUp, bool setPowerUpColor)
     {
         activePowerUp = powerUp;
-        if (setPowerUpColor)
+        if (!setPowerUpColor)
         {
-            spriteRenderer.material = powerUp.PowerUpBallMaterial;
-            // Sprites are drawn tinted, not shaded: the colour carries the look.
+            return;
+        }
+        spriteRenderer.material = powerUp.PowerUpBallMaterial;
+        // Sprites are drawn tinted, not shaded: a power-up with a painted ball look shows that,
+        // any other tints the ball in its colour.
+        var core = PowerUpSprites.Instance.BallCore(powerUp.Type);
+        if (core != null)
+        {
+            plainSprite ??= spriteRenderer.sprite;
+            spriteRenderer.sprite = core;
+            spriteRenderer.color = Engine.Mathematics.Rgba.White;
+        }
+        else
+        {
             spriteRenderer.color = powerUp.RepresentativeColor;
         }
     }
@@ -331,6 +346,11 @@ public sealed class Ball : Component
         activePowerUp = null;
         spriteRenderer.material = defaultBallMaterialInstance;
         spriteRenderer.color = Engine.Mathematics.Rgba.White;
+        if (plainSprite != null)
+        {
+            spriteRenderer.sprite = plainSprite;
+            plainSprite = null;
+        }
     }
 
     /// <summary>Starts a size change from one uniform scale to another over a duration, from where the scale is now.</summary>
