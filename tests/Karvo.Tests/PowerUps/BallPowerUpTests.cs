@@ -70,12 +70,13 @@ public class BallPowerUpTests
         var fire = field.Catch<PowerUp_FireBall>(PowerUp.PowerUpType.FireBall);
         // Waiting on the pad does not use up its time.
         field.Run(6f);
+        var plain = ball.SpriteRenderer.sprite;
         field.Pool.ActivateCollectedPowerUp(ball);
         Assert.Equal(5f, fire.TimeRemaining);
         Assert.Equal((4, 1), (ball.Damage, ball.BreakThrough));
         Assert.Same(ball.Transform, fire.fireBallPS.Transform.Parent);
         Assert.True(fire.fireBallPS.IsPlaying);
-        Assert.Equal(fire.RepresentativeColor, ball.SpriteRenderer.color);
+        Assert.Same(PowerUpSprites.Instance.BallCore(PowerUp.PowerUpType.FireBall), ball.SpriteRenderer.sprite);
         // It destroys the brick just above and flies on upwards.
         var above = field.Level.Bricks[20].Transform.Position;
         ball.Transform.Position = new Vec3(above.X, above.Y - 0.125f - ball.Radius - 0.03f, 0f);
@@ -89,6 +90,7 @@ public class BallPowerUpTests
         Assert.Equal((1, 0), (ball.Damage, ball.BreakThrough));
         Assert.Same(fire.Transform, fire.fireBallPS.Transform.Parent);
         Assert.Equal(Engine.Mathematics.Rgba.White, ball.SpriteRenderer.color);
+        Assert.Same(plain, ball.SpriteRenderer.sprite);
         Assert.True(PowerUpFixture.IsIdle(fire));
     }
 
@@ -198,7 +200,7 @@ public class BallPowerUpTests
             counter.UpdatePowerUpEvents(events, 0.5f);
         }
         Assert.Same(counter, ball.ActivePowerUp);
-        Assert.Equal(counter.RepresentativeColor, ball.SpriteRenderer.color);
+        Assert.Same(PowerUpSprites.Instance.BallCore(PowerUp.PowerUpType.BrickHitCounter), ball.SpriteRenderer.sprite);
         counter.UpdatePowerUpEvents(events, 0.5f);
         Assert.Null(ball.ActivePowerUp);
         Assert.True(PowerUpFixture.IsIdle(counter));
