@@ -8,8 +8,11 @@ public static class Log
     /// <summary>Where messages are written; the console unless a host sets another.</summary>
     public static TextWriter Sink { get; set; } = Console.Error;
 
-    /// <summary>Lowest kind that is written to the sink; listeners hear every kind.</summary>
-    public static LogType MinimumWritten { get; set; } = LogType.Info;
+    /// <summary>
+    /// Lowest kind that is written to the sink; listeners hear every kind. Info lines are play
+    /// diagnostics, many a second at times, so by default only warnings and worse reach the terminal.
+    /// </summary>
+    public static LogType MinimumWritten { get; set; } = LogType.Warning;
 
     public static void Info(string message) => Write(message, null, LogType.Info);
 

@@ -138,10 +138,12 @@ public sealed class Ball : Component
 
     public List<int> MovingBrickIndexLeftRightChecked => movingBrickIndexLeftRightChecked;
 
-    /// <summary>Once per ball object: its event record, the shared material and its own shadow material.</summary>
+    /// <summary>Once per ball object: its event record and lists, the shared material and its own shadow material.</summary>
     public void InitializeBallConstants()
     {
         powerUpEventData = new PowerUp.PowerUpEventData();
+        movingBrickIndexCornersChecked = new List<int>(8);
+        movingBrickIndexLeftRightChecked = new List<int>(8);
         mlc = MatchLogicController.Instance;
         defaultBallMaterialInstance ??= new Material(spriteRenderer.material);
         spriteRenderer.material = defaultBallMaterialInstance;
@@ -172,8 +174,8 @@ public sealed class Ball : Component
         {
             spriteRenderer.material = new Material(spriteRenderer.material);
         }
-        movingBrickIndexCornersChecked ??= new List<int>(8);
-        movingBrickIndexLeftRightChecked ??= new List<int>(8);
+        movingBrickIndexCornersChecked.Clear();
+        movingBrickIndexLeftRightChecked.Clear();
         hasUsedPortal = false;
         ignoreCollisionWithBorders = false;
         portal = null;

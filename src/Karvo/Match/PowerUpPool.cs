@@ -122,6 +122,26 @@ public sealed class PowerUpPool : Component
     {
         powerUpEventHandler.InitializePowerUp();
         Array.Clear(caughtCounts);
+        PrepareBallMaterials();
+    }
+
+    /// <summary>Ball looks are made on first use; made here, the first catch of a match makes nothing.</summary>
+    private void PrepareBallMaterials()
+    {
+        if (Ball.DefaultBallMaterialInstance == null)
+        {
+            return;
+        }
+        for (var t = 0; t < stacks.Length; t++)
+        {
+            foreach (var powerUp in stacks[t])
+            {
+                if (powerUp is not LevelGoal)
+                {
+                    _ = powerUp.PowerUpBallMaterial;
+                }
+            }
+        }
     }
 
     /// <summary>An idle power-up of the type (or a new copy) falling from a position; a gem knows its gem brick.</summary>
