@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Scene;
 using Engine.Ui;
+using Karvo.GameStates;
 using Karvo.Managers;
 using Karvo.Ui;
 
@@ -212,9 +213,9 @@ public sealed class ScoreProgressBar : Component
     /// <summary>The filled glass pays out: a fire ball falls into the field from below the glass.</summary>
     private void DropGaugePowerUp()
     {
-        // The power-up pool's pull goes here, once the pool can drop power-ups:
-        // PowerUpPool.Instance.Pull(PowerUp.PowerUpType.FireBall, DropPosition(), -1), the drop position being
-        // powerupDropLocation's centre taken from the UI camera to the game camera.
+        var screen = powerupDropLocation.ScreenCentre;
+        var world = MatchLogicController.Instance.gameCamera.ScreenToWorldPoint(new Vec3(screen.X, screen.Y, 0f));
+        PowerUpPool.Instance.Pull(PowerUp.PowerUpType.FireBall, new Vec2(world.X, world.Y), -1);
     }
 
     /// <summary>An empty glass with no shine, and the thresholds of the endless gauge from the start.</summary>

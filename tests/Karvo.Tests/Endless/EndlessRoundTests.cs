@@ -152,7 +152,7 @@ public class EndlessRoundTests
     }
 
     [Fact]
-    public void Each_gauge_threshold_fills_the_glass_then_shines_then_empties_it()
+    public void Each_gauge_threshold_fills_the_glass_then_shines_then_empties_it_and_drops_a_fire_ball()
     {
         using var run = new EndlessMatch();
         run.Launch();
@@ -176,6 +176,12 @@ public class EndlessRoundTests
         Assert.False(bar.IsAnimatingPowerUpFill);
         Assert.Equal(0f, bar.powerupFillImage.fillAmount);
         Assert.Equal(0f, bar.powerupShine.color.a);
+        var fire = PowerUpPool.Instance.PowerUps.First.Value;
+        Assert.Equal(PowerUp.PowerUpType.FireBall, fire.Type);
+        Assert.True(fire.GameObject.ActiveSelf);
+        var borders = run.Controller.ScreenBorders;
+        Assert.InRange(fire.Transform.Position.X, borders.X, borders.Y);
+        Assert.InRange(fire.Transform.Position.Y, borders.Z, borders.W);
     }
 
     [Fact]
