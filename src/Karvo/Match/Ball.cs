@@ -550,16 +550,15 @@ public sealed class Ball : Component
             actualScale = wantedScale;
         }
         Transform.LocalScale = new Vec3(actualScale, actualScale, 0f);
-        if (actualScale > wantedScale)
+        // A shrinking ball takes its radius at every step, the last one included, or it would
+        // keep colliding a step's size too large for the rest of its life.
+        if (!growing)
         {
             UpdateRadius();
         }
         else
         {
-            if (growing)
-            {
-                GrowTowardsBricks();
-            }
+            GrowTowardsBricks();
             KeepGrownBallInside(pad, screenBorders);
         }
         actualScale += scaleDiff * oneOverScalingTime * Time.DeltaTime;

@@ -17,6 +17,9 @@ public abstract class Pad : Component
     public const float PAD_BOUNDS_MAX_EXTENTS = 1.056971f;
     public const float PAD_REFLECTION_SLOPE = 0.51f;
 
+    // Halfway between a plain ball and a wrecking ball's doubled size.
+    private const float GROWN_BALL_SCALE_FACTOR = 1.5f;
+
     private const string BACKLIGHT_COLOR_PROPERTY = "_BacklightColor";
     private const string POWER_UP_COLOR_1_PROPERTY = "_Color1";
     private const string POWER_UP_COLOR_2_PROPERTY = "_Color2";
@@ -309,7 +312,7 @@ public abstract class Pad : Component
         }
     }
 
-    /// <summary>A ball landing on the top or a top corner dips the pad, deeper for a wrecking ball (scale exactly 1).</summary>
+    /// <summary>A ball landing on the top or a top corner dips the pad, deeper for a ball grown into a wrecking ball.</summary>
     public virtual void OnHitAnimation(Vec4 collisionPointAndNormal, float ballScale)
     {
         if (collisionPointAndNormal.W <= 0f || isPadHitAnimationPlaying)
@@ -318,7 +321,10 @@ public abstract class Pad : Component
         }
         isPadHitAnimationPlaying = true;
         padHitAnimationNormalizedTime = 0f;
-        padHitAnimationCurveMultiplier = ballScale == 1f ? padHitAnimationCurveMultiplierWrecking : padHitAnimationCurveMultiplierNormal;
+        // Our ball template is drawn at scale 1, so a grown ball is one above the template's scale.
+        padHitAnimationCurveMultiplier = ballScale > BallPool.Instance.BallTemplateScaleX * GROWN_BALL_SCALE_FACTOR
+            ? padHitAnimationCurveMultiplierWrecking
+            : padHitAnimationCurveMultiplierNormal;
     }
 
     public virtual void OnHitAnimationStep()

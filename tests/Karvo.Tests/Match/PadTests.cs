@@ -176,4 +176,35 @@ public sealed class PadTests
         Assert.Equal(1.2f, pad.Bounds.center.X, EPSILON);
         Assert.Equal(PadSkins.PAD_Y - 0.1f, pad.Bounds.center.Y, EPSILON);
     }
+
+    [Fact]
+    public void A_wrecking_ball_dips_the_pad_deeper_than_a_plain_ball()
+    {
+        using var physics = new PhysicsFixture();
+        var pad = physics.Pad;
+        physics.PlacePad(0f, PadSkins.PAD_Y);
+        var plain = BallPool.Instance.BallTemplateScaleX;
+
+        // Frame steps sample the curve near, not exactly at, its peak.
+        Assert.Equal(pad.padHitAnimationCurveMultiplierNormal, DeepestDip(pad, plain), 0.002f);
+        Assert.Equal(pad.padHitAnimationCurveMultiplierWrecking, DeepestDip(pad, 2f * plain), 0.002f);
+    }
+
+    /// <summary>How far the pad's body sinks, relative to the curve's peak, over a whole dip from a top hit.</summary>
+    private static float DeepestDip(Pad pad, float ballScale)
+    {
+        pad.OnHitAnimation(new Vec4(0f, 0f, 0f, 1f), ballScale);
+        var deepest = 0f;
+        for (var i = 0; i < 600; i++)
+        {
+            pad.OnHitAnimationStep();
+            deepest = MathF.Max(deepest, -pad.padBaseSprite.Transform.LocalPosition.Y);
+        }
+        var peak = 0f;
+        for (var t = 0f; t <= 1f; t += 0.001f)
+        {
+            peak = MathF.Max(peak, pad.padHitAnimationCurve.Evaluate(t));
+        }
+        return deepest / peak;
+    }
 }

@@ -110,6 +110,7 @@ public class BallPowerUpTests
         Assert.Equal(4, ball.Damage);
         Resolve(field, ball, 0.3f);
         Assert.Equal(BallPool.Instance.BallTemplateScaleX, ball.Transform.LocalScale.X, 3);
+        Assert.Equal(ball.DefaultRadius, ball.Radius, 4);
     }
 
     /// <summary>
