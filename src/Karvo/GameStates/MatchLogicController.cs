@@ -66,6 +66,7 @@ public sealed class MatchLogicController : LogicController
     private bool loseCondition;
     private bool timeRunOut;
     private bool slowDownOnTimeRunningLow;
+    private bool hasPrewarmupBeenRun;
     private bool deathlineReached;
     private bool breakoutHitDetected;
     private Level[] breakoutLevels = [];
@@ -206,6 +207,36 @@ public sealed class MatchLogicController : LogicController
         ResetDeathLineColor();
         gemsCollectedThisMatch.Clear();
         scoreProgressBar?.Initialize();
+        if (!hasPrewarmupBeenRun)
+        {
+            hasPrewarmupBeenRun = true;
+            RunWarmUpPass();
+        }
+    }
+
+    /// <summary>
+    /// The first match of the run hits a brick once without harm and runs its pulse out, so the
+    /// first-use costs of hits, pulses and the score bar fall on the match start, not on play.
+    /// </summary>
+    private void RunWarmUpPass()
+    {
+        var bricks = level.Bricks;
+        for (var i = 0; i < bricks.Length; i++)
+        {
+            var brick = bricks[i];
+            if (brick != null && brick.type is not (BrickType.Unstable or BrickType.Gem) && brick.IsSolidState())
+            {
+                var p = brick.Transform.Position;
+                brick.TakeDamage(0, level);
+                brick.OnHitEffect(new Vec4(p.X, p.Y, 0f, -1f));
+                break;
+            }
+        }
+        brickPool.PrewarmAnimatorUpdateUntilEmpty();
+        scoreProgressBar?.UpdateScoreProgress();
+        comboController?.Reset();
+        LevelManager.Instance.MatchStatTracker.Score = 0;
+        scoreProgressBar?.ResetStarsImages(false);
     }
 
     public override void OnExitGameState()
