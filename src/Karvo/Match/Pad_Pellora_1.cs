@@ -17,6 +17,9 @@ public sealed class Pad_Pellora_1 : Pad
 
     // The lean of the booster at either end of "BoosterRotation".
     private const float BOOSTER_MAX_TILT_DEGREES = 18f;
+
+    // A falling capsule is about a brick wide; on the pad it shows at half that.
+    private const float SLOT_POWER_UP_SCALE = 0.5f;
     private const float CRITICAL_TIME_RATE = 1f / 3f;
 
     public float expandDuration = 1f;
@@ -147,9 +150,16 @@ public sealed class Pad_Pellora_1 : Pad
         lightStrip.color = PadColorScheme.RepresentativeColor;
     }
 
-    /// <summary>Only the slot's sprite changes: the skin draws the caught power-up without its colours.</summary>
-    public override void DisplayPowerUp(SpriteRenderer powerUpSprite) =>
+    /// <summary>
+    /// Only the slot's sprite changes: the skin draws the caught power-up without its colours, as a
+    /// badge small enough to sit on the pad.
+    /// </summary>
+    public override void DisplayPowerUp(SpriteRenderer powerUpSprite)
+    {
         powerUpSlotSprite.sprite = powerUpSprite != null ? powerUpSprite.sprite : powerUpSlotEmptySprite;
+        var scale = powerUpSprite != null ? SLOT_POWER_UP_SCALE : 1f;
+        powerUpSlotSprite.Transform.LocalScale = new Vec3(scale, scale, 1f);
+    }
 
     private static float Lerp(float from, float to, float t) => from + (to - from) * t;
 
