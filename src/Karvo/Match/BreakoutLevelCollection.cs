@@ -23,6 +23,7 @@ public sealed class BreakoutLevelCollection
 
     /// <summary>Bucket b (from 1) holds levels 1 .. entry b − 1.</summary>
     internal List<int> numberOfLevelsInBucket = new();
+    private string[][] levelPaths;
 
     /// <summary>The bucket of each of a run's first levels, in order.</summary>
     internal List<byte> playmodeBucketOrderList = new();
@@ -189,10 +190,26 @@ public sealed class BreakoutLevelCollection
         return (int)Math.Min(threshold, int.MaxValue);
     }
 
-    private static Level LoadLevel(int bucket, int levelNumber)
+    private Level LoadLevel(int bucket, int levelNumber)
     {
-        var path = LevelPath(bucket, levelNumber);
+        // The paths are made once: a run draws a level at every round, deep into play.
+        levelPaths ??= CreateLevelPaths();
+        var path = levelPaths[bucket - 1][levelNumber - 1];
         return Resources.Load<Level>(path) ?? throw new InvalidOperationException($"the endless level \"{path}\" is missing or broken");
+    }
+
+    private string[][] CreateLevelPaths()
+    {
+        var paths = new string[numberOfLevelsInBucket.Count][];
+        for (var b = 0; b < paths.Length; b++)
+        {
+            paths[b] = new string[numberOfLevelsInBucket[b]];
+            for (var k = 0; k < paths[b].Length; k++)
+            {
+                paths[b][k] = LevelPath(b + 1, k + 1);
+            }
+        }
+        return paths;
     }
 
     private static void FillPool(List<int> pool, int count)
