@@ -51,6 +51,17 @@ public sealed class MatchUiController : UiController
         MatchLogicController.Instance.SetBreakoutRound(1);
     }
 
+    /// <summary>What was picked up in the match goes to the player as the match is left, and the match's counts start over.</summary>
+    public override void OnExitGameState()
+    {
+        var tracker = LevelManager.Instance.MatchStatTracker;
+        var player = PlayerManager.Instance.CurrentPlayer;
+        player.AddPrimaryCurrency(tracker.coinsCollected);
+        player.AddSecondaryCurrency(tracker.gemsCollected);
+        tracker.coinsCollected = 0;
+        tracker.gemsCollected = 0;
+    }
+
     /// <summary>Every life image at full colour: as many lives as images.</summary>
     public void ResetLifeBar()
     {
