@@ -14,7 +14,6 @@ namespace Karvo.GameStates;
 /// <summary>Registers the screen trees of the two game states under "GameStateObjects/" + the state's name.</summary>
 public static class GameStateObjects
 {
-    public const int LEVELS_ON_HOME = 10;
     public const float GAME_CAMERA_SIZE = 5f;
     public const float CAPSULE_SIZE = 190f;
     public const int LIVES_PER_MATCH = 3;
@@ -40,11 +39,11 @@ public static class GameStateObjects
         UiBuilder.Label(title, "Karvo", 200f, Palette.TextLight, UiFonts.Display);
         var options = UiBuilder.Rect("btn_options", canvas.Transform, new Vec2(1f, 1f), new Vec2(-110f, -110f), new Vec2(140f, 140f));
         UiBuilder.Icon(UiBuilder.Button(options, ButtonStyle.Round, null, HomeUiController.HomeUiAction.Options).GameObject.RectTransform, GameArt.Ui.IconGear, 80f);
-        for (var i = 0; i < LEVELS_ON_HOME - 1; i++)
+        for (var i = 0; i < LevelTreeButtonController.LEVELS_PER_PAGE - 1; i++)
         {
             AddPathDots(canvas.Transform, CapsulePosition(i), CapsulePosition(i + 1));
         }
-        for (var i = 0; i < LEVELS_ON_HOME; i++)
+        for (var i = 0; i < LevelTreeButtonController.LEVELS_PER_PAGE; i++)
         {
             AddLevelCapsule(canvas.Transform, i + 1, i);
         }
@@ -69,6 +68,7 @@ public static class GameStateObjects
         var rect = UiBuilder.Rect("Level-" + levelId, parent, new Vec2(0.5f, 0.5f), CapsulePosition(slot), new Vec2(CAPSULE_SIZE, CAPSULE_SIZE));
         var capsule = rect.GameObject.AddComponent<LevelTreeButtonController>();
         capsule.levelId = levelId;
+        capsule.slot = slot;
         capsule.capsuleImage = UiBuilder.Image(rect, Rgba.White, GameArt.Ui.LevelCapsuleUnlocked);
         rect.GameObject.AddComponent<ButtonPressScaleAnimator>();
         capsule.button = rect.GameObject.AddComponent<UiButton>();

@@ -6,9 +6,16 @@ using Karvo.Ui;
 
 namespace Karvo.LevelTree;
 
-/// <summary>A level capsule of the home screen; the capsule itself is the event data of its button.</summary>
+/// <summary>
+/// A level capsule of the home screen; the capsule itself is the event data of its button. The
+/// home path shows a page of levels, the one holding the player's next level to play.
+/// </summary>
 public sealed class LevelTreeButtonController : Component
 {
+    public const int LEVELS_PER_PAGE = 10;
+
+    /// <summary>Place on the path, from 0 at the bottom.</summary>
+    public int slot;
     public int levelId;
     public UiButton button;
     public Image capsuleImage;
@@ -21,6 +28,9 @@ public sealed class LevelTreeButtonController : Component
     /// <summary>Shows the level as the saved progress has it: locked or open, and its stars.</summary>
     public void Refresh()
     {
+        levelId = PageStart() + slot;
+        GameObject.name = "Level-" + levelId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        levelNumber.text = NumberTexts.Of(levelId);
         var data = PlayerManager.Instance.CurrentPlayer.GetLevelData(levelId);
         var locked = data == null || data.Locked;
         button.interactable = !locked;
@@ -32,5 +42,13 @@ public sealed class LevelTreeButtonController : Component
             stars[i].GameObject.SetActive(!locked);
             stars[i].sprite = data != null && i < data.StarsCount ? GameArt.Ui.StarFilled : GameArt.Ui.StarEmpty;
         }
+    }
+
+    /// <summary>The first level of the page that holds the next level to play (the last level once all are done).</summary>
+    public static int PageStart()
+    {
+        var last = Math.Max(1, LevelManager.Instance.NumberOfLevels);
+        var next = Math.Clamp(PlayerManager.Instance.CurrentPlayer.MaxLevelCompleted + 1, 1, last);
+        return (next - 1) / LEVELS_PER_PAGE * LEVELS_PER_PAGE + 1;
     }
 }

@@ -69,6 +69,32 @@ public class StartUpTests
     }
 
     [Fact]
+    public void The_home_path_shows_the_ten_levels_that_hold_the_next_level_to_play()
+    {
+        using var game = new GameHarness();
+        game.Until(() => game.Session.StateName == "Home", what: "home screen");
+        var player = Managers.PlayerManager.Instance.CurrentPlayer;
+        for (var id = 1; id <= 13; id++)
+        {
+            player.GetLevelData(id).Locked = false;
+        }
+        player.MaxLevelCompleted = 12;
+        // The capsules take the progress when the home screen shows; here it changes under them.
+        var canvas = game.Find("Home/Ui/Canvas");
+        for (var i = 0; i < canvas.ChildCount; i++)
+        {
+            canvas.GetChild(i).GameObject.GetComponent<Karvo.LevelTree.LevelTreeButtonController>()?.Refresh();
+        }
+
+        Assert.Null(game.Find("Home/Ui/Canvas/Level-3"));
+        Assert.Equal("11", game.Find("Home/Ui/Canvas/Level-11").GameObject.GetComponent<Karvo.LevelTree.LevelTreeButtonController>().levelNumber.text);
+        Assert.True(game.Find("Home/Ui/Canvas/Level-13").GameObject.GetComponent<Karvo.Ui.UiButton>().interactable);
+        Assert.False(game.Find("Home/Ui/Canvas/Level-14").GameObject.GetComponent<Karvo.Ui.UiButton>().interactable);
+        game.Tap("Home/Ui/Canvas/Level-13");
+        Assert.Equal(13, Managers.LevelManager.Instance.CurrentLevelId);
+    }
+
+    [Fact]
     public void Winning_a_level_unlocks_the_next_one_on_the_home_screen()
     {
         using var game = new GameHarness(new BootOptions { level = 1, autoplay = true });
