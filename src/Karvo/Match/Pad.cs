@@ -74,6 +74,7 @@ public abstract class Pad : Component
     private bool isPadHitAnimationPlaying;
     private float padHitAnimationCurveMultiplier;
     private float padHitAnimationNormalizedTime;
+    private PowerUp_ExpandPad expandPadPowerUp;
 
     public static Pad Instance => instance;
 
@@ -115,6 +116,9 @@ public abstract class Pad : Component
     public Sprite ProjectileSprite => padColorScheme.ProjectileSprite;
 
     public Material ProjectileMaterial => padColorScheme.ProjectileMaterial;
+
+    /// <summary>The running expand power-up, or none.</summary>
+    public PowerUp_ExpandPad ExpandPadPowerUp { get => expandPadPowerUp; set => expandPadPowerUp = value; }
 
     /// <summary>Replaces the pad in the reference by a new one of the skin, set up between the borders in a colour scheme.</summary>
     public static void ApplyPadSkin(PadSkin padSkin, int padColorSchemeId, ref Pad padReference, float left, float right)
@@ -237,6 +241,12 @@ public abstract class Pad : Component
     {
         shrinkCommand = true;
         OnShrinkPadCommand();
+    }
+
+    /// <summary>Ends a running expand power-up; the pad keeps the size it has.</summary>
+    public void ForceDeactivatePowerUps()
+    {
+        expandPadPowerUp?.ForceDeactivate();
     }
 
     public void HideStartingDirection() => startingDirectionSprite.GameObject.SetActive(false);

@@ -37,10 +37,11 @@ public static class PowerUpPrefabs
             Template(PowerUp.PowerUpType.WreckingBall, static root => Collectible<PowerUp_WreckingBall>(root, PowerUp.PowerUpType.WreckingBall, false)),
             Template(PowerUp.PowerUpType.PowerOfThree, static root => Capsule(root.AddComponent<PowerUp_PowerOfThree>(), PowerUp.PowerUpType.PowerOfThree)),
             Template(PowerUp.PowerUpType.ElectricBall, BuildElectricBall),
+            Template(PowerUp.PowerUpType.ExpandPad, static root => Capsule(root.AddComponent<PowerUp_ExpandPad>(), PowerUp.PowerUpType.ExpandPad)),
             Template(PowerUp.PowerUpType.Gem, BuildGem),
             Template(PowerUp.PowerUpType.Random, static root => root.AddComponent<PowerUp_Random>().type = PowerUp.PowerUpType.Random),
         ],
-        [6, 6, 3, 4, 4, 4, 8, 2]);
+        [6, 6, 3, 4, 4, 4, 3, 8, 2]);
 
     private static PowerUpTemplate Template(PowerUp.PowerUpType type, Action<GameObject> build) => new(type, new Prefab(nameof(PowerUp) + type, build));
 
