@@ -125,6 +125,8 @@ public sealed class PowerUpPool : Component
     {
         powerUpEventHandler.InitializePowerUp();
         PowerUp_ExpandPad.ResetForMatch();
+        PowerUp_SlowerBalls.ResetForMatch();
+        PowerUp_FasterBalls.ResetForMatch();
         Array.Clear(caughtCounts);
         PrepareBallMaterials();
     }

@@ -20,6 +20,10 @@ public static class PowerUpPrefabs
     private const int LIGHTNING_GLOW_ORDER = 5;
     private const int LIGHTNING_CORE_ORDER = 6;
 
+    // In the level tree a speed change stays for the rest of the level, so each step is mild.
+    private const float SLOWER_BALLS_MULTIPLIER = 0.8f;
+    private const float FASTER_BALLS_MULTIPLIER = 1.25f;
+
     private static readonly ColorGradient flameColors = new(
         [(0f, Rgba.FromHex("#FFF1A8")), (0.35f, Rgba.FromHex("#FF9A2E")), (1f, Rgba.FromHex("#C8241A"))],
         [(0f, 0.95f), (0.6f, 0.75f), (1f, 0f)]);
@@ -35,13 +39,15 @@ public static class PowerUpPrefabs
             Template(PowerUp.PowerUpType.FireBall, BuildFireBall),
             Template(PowerUp.PowerUpType.BrickHitCounter, static root => Collectible<PowerUp_BrickHitCounter>(root, PowerUp.PowerUpType.BrickHitCounter, false)),
             Template(PowerUp.PowerUpType.WreckingBall, static root => Collectible<PowerUp_WreckingBall>(root, PowerUp.PowerUpType.WreckingBall, false)),
+            Template(PowerUp.PowerUpType.SlowerBalls, static root => Capsule(root.AddComponent<PowerUp_SlowerBalls>(), PowerUp.PowerUpType.SlowerBalls).velocityMultiplier = SLOWER_BALLS_MULTIPLIER),
+            Template(PowerUp.PowerUpType.FasterBalls, static root => Capsule(root.AddComponent<PowerUp_FasterBalls>(), PowerUp.PowerUpType.FasterBalls).velocityMultiplier = FASTER_BALLS_MULTIPLIER),
             Template(PowerUp.PowerUpType.PowerOfThree, static root => Capsule(root.AddComponent<PowerUp_PowerOfThree>(), PowerUp.PowerUpType.PowerOfThree)),
             Template(PowerUp.PowerUpType.ElectricBall, BuildElectricBall),
             Template(PowerUp.PowerUpType.ExpandPad, static root => Capsule(root.AddComponent<PowerUp_ExpandPad>(), PowerUp.PowerUpType.ExpandPad)),
             Template(PowerUp.PowerUpType.Gem, BuildGem),
             Template(PowerUp.PowerUpType.Random, static root => root.AddComponent<PowerUp_Random>().type = PowerUp.PowerUpType.Random),
         ],
-        [6, 6, 3, 4, 4, 4, 3, 8, 2]);
+        [6, 6, 3, 4, 3, 3, 4, 4, 3, 8, 2]);
 
     private static PowerUpTemplate Template(PowerUp.PowerUpType type, Action<GameObject> build) => new(type, new Prefab(nameof(PowerUp) + type, build));
 
