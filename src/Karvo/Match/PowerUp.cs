@@ -135,6 +135,9 @@ public abstract partial class PowerUp : Component
             case PowerUpType.ExpandPad:
                 PowerUp_ExpandPad.GetUpgradeLevelValue(upgradeLevel, ref stringValue);
                 break;
+            case PowerUpType.ShootingPad:
+                PowerUp_ShootingPad.GetUpgradeLevelValue(upgradeLevel, ref stringValue);
+                break;
             default:
                 stringValue = string.Empty;
                 break;
@@ -148,6 +151,7 @@ public abstract partial class PowerUp : Component
         PowerUpType.WreckingBall => PowerUp_WreckingBall.GetUpgradeLevelValuesCount(),
         PowerUpType.ElectricBall => PowerUp_ElectricBall.GetUpgradeLevelValuesCount(),
         PowerUpType.ExpandPad => PowerUp_ExpandPad.GetUpgradeLevelValuesCount(),
+        PowerUpType.ShootingPad => PowerUp_ShootingPad.GetUpgradeLevelValuesCount(),
         _ => 0,
     };
 
@@ -157,6 +161,7 @@ public abstract partial class PowerUp : Component
         PowerUpType.WreckingBall => PowerUp_WreckingBall.GetUpgradeLevelCost(level),
         PowerUpType.ElectricBall => PowerUp_ElectricBall.GetUpgradeLevelCost(level),
         PowerUpType.ExpandPad => PowerUp_ExpandPad.GetUpgradeLevelCost(level),
+        PowerUpType.ShootingPad => PowerUp_ShootingPad.GetUpgradeLevelCost(level),
         _ => 0,
     };
 

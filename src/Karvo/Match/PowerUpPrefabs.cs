@@ -53,11 +53,13 @@ public static class PowerUpPrefabs
             Template(PowerUp.PowerUpType.PowerOfThree, static root => Capsule(root.AddComponent<PowerUp_PowerOfThree>(), PowerUp.PowerUpType.PowerOfThree)),
             Template(PowerUp.PowerUpType.ElectricBall, BuildElectricBall),
             Template(PowerUp.PowerUpType.ExpandPad, static root => Capsule(root.AddComponent<PowerUp_ExpandPad>(), PowerUp.PowerUpType.ExpandPad)),
+            Template(PowerUp.PowerUpType.ShootingPad, static root => Capsule(root.AddComponent<PowerUp_ShootingPad>(), PowerUp.PowerUpType.ShootingPad)),
+            Template(PowerUp.PowerUpType.PadProjectile, static root => root.AddComponent<PowerUp_PadProjectile>().type = PowerUp.PowerUpType.PadProjectile),
             Template(PowerUp.PowerUpType.Coin, BuildCoin),
             Template(PowerUp.PowerUpType.Gem, BuildGem),
             Template(PowerUp.PowerUpType.Random, static root => root.AddComponent<PowerUp_Random>().type = PowerUp.PowerUpType.Random),
         ],
-        [6, 6, 3, 4, 3, 3, 4, 4, 3, 24, 8, 2]);
+        [6, 6, 3, 4, 3, 3, 4, 4, 3, 3, 16, 24, 8, 2]);
 
     private static PowerUpTemplate Template(PowerUp.PowerUpType type, Action<GameObject> build) => new(type, new Prefab(nameof(PowerUp) + type, build));
 
