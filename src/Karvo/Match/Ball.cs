@@ -213,6 +213,11 @@ public sealed class Ball : Component
                 PowerUpPool.Instance.ActivateCollectedPowerUp(this);
             }
             HandOverEvents();
+            // A power-up may have sent the ball back to the pool at its contact (a pad's shot does).
+            if (activeNode.List == null)
+            {
+                return;
+            }
             var position = Position;
             if (position.Y + radius < screenBorders.Z)
             {

@@ -57,6 +57,13 @@ public abstract class Pad : Component
     public float padHitAnimationCurveMultiplierWrecking;
     public PadModule[] padModules = [];
 
+    /// <summary>Where projectiles start: the muzzles of the two guns.</summary>
+    public Transform projectileSpawnLeft;
+    public Transform projectileSpawnRight;
+
+    public PadGun leftGun;
+    public PadGun rightGun;
+
     protected float leftBorder;
     protected float rightBorder;
     protected float halfWidth;
@@ -74,6 +81,8 @@ public abstract class Pad : Component
     private bool isPadHitAnimationPlaying;
     private float padHitAnimationCurveMultiplier;
     private float padHitAnimationNormalizedTime;
+    private PowerUp_ExpandPad expandPadPowerUp;
+    private PowerUp_ShootingPad shootingPad;
 
     public static Pad Instance => instance;
 
@@ -115,6 +124,16 @@ public abstract class Pad : Component
     public Sprite ProjectileSprite => padColorScheme.ProjectileSprite;
 
     public Material ProjectileMaterial => padColorScheme.ProjectileMaterial;
+
+    /// <summary>The running expand power-up, or none.</summary>
+    public PowerUp_ExpandPad ExpandPadPowerUp { get => expandPadPowerUp; set => expandPadPowerUp = value; }
+
+    /// <summary>The running shooting power-up, or none.</summary>
+    public PowerUp_ShootingPad ShootingPad { get => shootingPad; set => shootingPad = value; }
+
+    public Transform ProjectileSpawnLeft => projectileSpawnLeft;
+
+    public Transform ProjectileSpawnRight => projectileSpawnRight;
 
     /// <summary>Replaces the pad in the reference by a new one of the skin, set up between the borders in a colour scheme.</summary>
     public static void ApplyPadSkin(PadSkin padSkin, int padColorSchemeId, ref Pad padReference, float left, float right)
@@ -161,13 +180,16 @@ public abstract class Pad : Component
         instance = this;
     }
 
-    /// <summary>First in the frame: the hit dip, the start-of-frame box, and a size change that may be running.</summary>
+    /// <summary>First in the frame: the hit dip, the guns, the start-of-frame box, and a size change that may be running.</summary>
     public void UpdatePadSize()
     {
         if (isPadHitAnimationPlaying)
         {
             OnHitAnimationStep();
         }
+        // A bare pad without guns never gets the shooting power-up's calls either.
+        leftGun?.UpdateAnimationStep();
+        rightGun?.UpdateAnimationStep();
         lastValidBounds = Bounds;
         if (!sizeChangingInProgress)
         {
@@ -237,6 +259,37 @@ public abstract class Pad : Component
     {
         shrinkCommand = true;
         OnShrinkPadCommand();
+    }
+
+    /// <summary>Ends a running shooting and expand power-up; the pad keeps the size it has.</summary>
+    public void ForceDeactivatePowerUps()
+    {
+        shootingPad?.ForceDeactivate();
+        expandPadPowerUp?.ForceDeactivate();
+    }
+
+    public void TriggerGunMountAnimation()
+    {
+        leftGun.Mount();
+        rightGun.Mount();
+    }
+
+    public void TriggerHideGunsAnimation()
+    {
+        leftGun.Unmount();
+        rightGun.Unmount();
+    }
+
+    public void TriggerGunShootAnimation(bool left, bool right)
+    {
+        if (left)
+        {
+            leftGun.Recoil();
+        }
+        if (right)
+        {
+            rightGun.Recoil();
+        }
     }
 
     public void HideStartingDirection() => startingDirectionSprite.GameObject.SetActive(false);

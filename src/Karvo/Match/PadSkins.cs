@@ -16,6 +16,7 @@ public static class PadSkins
     private const string SORTING_LAYER = "Balls";
 
     // The pad draws under the balls; inside each, parts draw back to front in these orders.
+    private const int GUN_ORDER = -15;
     private const int PISTON_ORDER = -14;
     private const int BODY_ORDER = -13;
     private const int STRIP_ORDER = -12;
@@ -33,6 +34,9 @@ public static class PadSkins
     public static PadSkin Equipped => equipped ??= CreatePellora();
 
     private static readonly Vec3 ballShadowOffset = new(0.05f, -0.065f, 0f);
+
+    // The guns stand over the body's rivets.
+    private const float GUN_X = 0.67f;
 
     // Scheme colours of the light strip: cyan, magenta, lime, amber.
     private static readonly Rgba[] stripColors =
@@ -64,6 +68,8 @@ public static class PadSkins
                 padMaterial = new Material("Pad"),
                 representativeColor = stripColors[i],
                 padColorSchemePrice = i == 0 ? 0 : 1000,
+                projectileMaterial = new Material("Projectile"),
+                projectileSprite = PowerUpSprites.Instance.Icon(PowerUp.PowerUpType.PadProjectile),
             };
         }
         return schemes;
@@ -103,6 +109,22 @@ public static class PadSkins
         pad.extendedPadCriticalTimeCurve = BlinkCurve();
         pad.lightStrip = strip;
         pad.booster = slot.Transform;
+        pad.leftGun = Gun(root.Transform, "LeftGun", -GUN_X, sprites.Gun);
+        pad.rightGun = Gun(root.Transform, "RightGun", GUN_X, sprites.Gun);
+        pad.projectileSpawnLeft = pad.leftGun.Transform.Find("Muzzle");
+        pad.projectileSpawnRight = pad.rightGun.Transform.Find("Muzzle");
+    }
+
+    /// <summary>A gun standing on the pad's top, hidden until the shooting power-up mounts it.</summary>
+    private static PadGun Gun(Transform parent, string name, float x, Sprite sprite)
+    {
+        var renderer = Part(parent, name, new Vec3(x, -PadSprites.GunMuzzleHeight, 0f), sprite, GUN_ORDER);
+        var gun = renderer.GameObject.AddComponent<PadGun>();
+        gun.gunSprite = renderer;
+        gun.hiddenDepth = PadSprites.GunMuzzleHeight;
+        renderer.Enabled = false;
+        new GameObject("Muzzle", renderer.Transform).Transform.LocalPosition = new Vec3(0f, PadSprites.GunMuzzleHeight, 0f);
+        return gun;
     }
 
     private static void BuildBall(GameObject root, BallSprites sprites)

@@ -37,6 +37,9 @@ public sealed class PadSprites
     private const int PISTON_CANVAS_H = 92;
     private const float PISTON_ORIGIN_PX = 12f;
     private const float PISTON_REACH_PX = (Pad.PAD_BOUNDS_MAX_EXTENTS - Pad_Pellora_1.EXTENDED_PISTON_OFFSET) * PIXELS_PER_UNIT;
+    private const int GUN_CANVAS_W = 72;
+    private const int GUN_CANVAS_H = 96;
+    private const float GUN_MUZZLE_PX = 8f;
     private const int AIM_CANVAS_W = 48;
     private const int AIM_CANVAS_H = (int)(AIM_LENGTH * PIXELS_PER_UNIT);
 
@@ -56,7 +59,11 @@ public sealed class PadSprites
         Piston = atlas.GetSprite(nameof(PadSprites) + nameof(Piston));
         PistonCritical = atlas.GetSprite(nameof(PadSprites) + nameof(PistonCritical));
         AimArrow = atlas.GetSprite(nameof(PadSprites) + nameof(AimArrow));
+        Gun = atlas.GetSprite(nameof(PadSprites) + nameof(Gun));
     }
+
+    /// <summary>How far the gun's muzzle stands above its pivot, in world units.</summary>
+    public static float GunMuzzleHeight => (GUN_CANVAS_H - GUN_MUZZLE_PX) / PIXELS_PER_UNIT;
 
     /// <summary>The normal-sized pad, its pivot on the middle of its top edge.</summary>
     public Sprite Body { get; }
@@ -73,6 +80,9 @@ public sealed class PadSprites
     /// <summary>Dots and a head along its up axis, its pivot at the bottom.</summary>
     public Sprite AimArrow { get; }
 
+    /// <summary>A short barrel on a mount, pointing up; its pivot at the middle of its bottom.</summary>
+    public Sprite Gun { get; }
+
     public static void AddTo(TextureAtlas atlas)
     {
         atlas.Add(nameof(PadSprites) + nameof(Body), PaintBody(), new Vec2(0.5f, 1f - BODY_TOP_PX / BODY_CANVAS_H), PIXELS_PER_UNIT);
@@ -82,6 +92,7 @@ public sealed class PadSprites
         atlas.Add(nameof(PadSprites) + nameof(Piston), PaintPiston(pistonLight), pistonPivot, PIXELS_PER_UNIT);
         atlas.Add(nameof(PadSprites) + nameof(PistonCritical), PaintPiston(warning), pistonPivot, PIXELS_PER_UNIT);
         atlas.Add(nameof(PadSprites) + nameof(AimArrow), PaintAimArrow(), new Vec2(0.5f, 0f), PIXELS_PER_UNIT);
+        atlas.Add(nameof(PadSprites) + nameof(Gun), PaintGun(), new Vec2(0.5f, 0f), PIXELS_PER_UNIT);
     }
 
     /// <summary>The sprites of a built atlas that had <see cref="AddTo"/>.</summary>
@@ -160,6 +171,24 @@ public sealed class PadSprites
         var lampShape = RoundedRectShape.FromCorner(headLeft + headLength - 26f, y - 22f, 12f, 44f, 6f);
         canvas.OuterGlow(lampShape, Shades.Alpha(lamp, 0.8f), 7f);
         canvas.Fill(lampShape, LinearGradientPaint.Vertical(y - 22f, y + 22f, Shades.Lighter(lamp, 0.6f), lamp));
+        return canvas;
+    }
+
+    /// <summary>A dark barrel with a chrome band, on a rounded metal mount.</summary>
+    private static PixelCanvas PaintGun()
+    {
+        var canvas = new PixelCanvas(GUN_CANVAS_W, GUN_CANVAS_H);
+        var x = GUN_CANVAS_W * 0.5f;
+        var barrel = RoundedRectShape.FromCorner(x - 11f, GUN_MUZZLE_PX, 22f, GUN_CANVAS_H - GUN_MUZZLE_PX - 30f, 6f);
+        Gloss.Outline(canvas, barrel, 3f, outline);
+        Gloss.Body(canvas, barrel, metal, groove);
+        var band = RoundedRectShape.FromCorner(x - 13f, GUN_MUZZLE_PX + 4f, 26f, 10f, 4f);
+        Gloss.Body(canvas, band, metalLight, metal);
+        var mount = RoundedRectShape.FromCorner(x - 28f, GUN_CANVAS_H - 40f, 56f, 38f, 14f);
+        Gloss.Shadow(canvas, mount, 3f, 3f, 0.5f);
+        Gloss.Outline(canvas, mount, 3f, outline);
+        Gloss.Body(canvas, mount, metalLight, metalDark);
+        Gloss.Bevel(canvas, mount, 6f, 0.5f, 0.35f);
         return canvas;
     }
 

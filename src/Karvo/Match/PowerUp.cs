@@ -132,6 +132,12 @@ public abstract partial class PowerUp : Component
             case PowerUpType.ElectricBall:
                 PowerUp_ElectricBall.GetUpgradeLevelValue(upgradeLevel, ref stringValue);
                 break;
+            case PowerUpType.ExpandPad:
+                PowerUp_ExpandPad.GetUpgradeLevelValue(upgradeLevel, ref stringValue);
+                break;
+            case PowerUpType.ShootingPad:
+                PowerUp_ShootingPad.GetUpgradeLevelValue(upgradeLevel, ref stringValue);
+                break;
             default:
                 stringValue = string.Empty;
                 break;
@@ -144,6 +150,8 @@ public abstract partial class PowerUp : Component
         PowerUpType.FireBall => PowerUp_FireBall.GetUpgradeLevelValuesCount(),
         PowerUpType.WreckingBall => PowerUp_WreckingBall.GetUpgradeLevelValuesCount(),
         PowerUpType.ElectricBall => PowerUp_ElectricBall.GetUpgradeLevelValuesCount(),
+        PowerUpType.ExpandPad => PowerUp_ExpandPad.GetUpgradeLevelValuesCount(),
+        PowerUpType.ShootingPad => PowerUp_ShootingPad.GetUpgradeLevelValuesCount(),
         _ => 0,
     };
 
@@ -152,6 +160,8 @@ public abstract partial class PowerUp : Component
         PowerUpType.FireBall => PowerUp_FireBall.GetUpgradeLevelCost(level),
         PowerUpType.WreckingBall => PowerUp_WreckingBall.GetUpgradeLevelCost(level),
         PowerUpType.ElectricBall => PowerUp_ElectricBall.GetUpgradeLevelCost(level),
+        PowerUpType.ExpandPad => PowerUp_ExpandPad.GetUpgradeLevelCost(level),
+        PowerUpType.ShootingPad => PowerUp_ShootingPad.GetUpgradeLevelCost(level),
         _ => 0,
     };
 

@@ -117,10 +117,16 @@ public sealed class PowerUpPool : Component
         PrefillPool();
     }
 
-    /// <summary>Readies the pool for a match: the event sink takes the match of the moment, and the catches are counted anew.</summary>
+    /// <summary>
+    /// Readies the pool for a match: the event sink takes the match of the moment, the catches are
+    /// counted anew, and no class-wide running power-up is left over from the last match.
+    /// </summary>
     public void InitializeForMatch()
     {
         powerUpEventHandler.InitializePowerUp();
+        PowerUp_ExpandPad.ResetForMatch();
+        PowerUp_SlowerBalls.ResetForMatch();
+        PowerUp_FasterBalls.ResetForMatch();
         Array.Clear(caughtCounts);
         PrepareBallMaterials();
     }
@@ -291,9 +297,13 @@ public sealed class PowerUpPool : Component
         return false;
     }
 
-    /// <summary>Every live and waiting power-up goes back to the pool at once, without its ending hooks.</summary>
+    /// <summary>
+    /// The pad's running power-ups end first, through their own ending; then every live and
+    /// waiting power-up goes back to the pool at once, without its ending hooks.
+    /// </summary>
     public void DeactivateAllPowerUps()
     {
+        Pad.Instance.ForceDeactivatePowerUps();
         for (powerUpsIterationNode = powerUps.Last; powerUpsIterationNode != null; powerUpsIterationNode = powerUpsIterationNodeNext)
         {
             powerUpsIterationNodeNext = powerUpsIterationNode.Previous;

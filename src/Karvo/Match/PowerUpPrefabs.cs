@@ -20,6 +20,19 @@ public static class PowerUpPrefabs
     private const int LIGHTNING_GLOW_ORDER = 5;
     private const int LIGHTNING_CORE_ORDER = 6;
 
+    // In the level tree a speed change stays for the rest of the level, so each step is mild.
+    private const float SLOWER_BALLS_MULTIPLIER = 0.8f;
+    private const float FASTER_BALLS_MULTIPLIER = 1.25f;
+
+    // A soft dark blot a little below and right of the coin, as the balls' shadows fall.
+    private const float COIN_SHADOW_SCALE = 0.55f;
+    private const float COIN_SHADOW_FLATNESS = 0.45f;
+
+    // One turn about the vertical axis in about 1.3 s.
+    private static readonly Vec3 coinSpin = new(0f, 270f, 0f);
+    private static readonly Vec3 coinShadowOffset = new(0.04f, -0.09f, 0f);
+    private static readonly Rgba coinShadowColor = new(0f, 0f, 0f, 0.4f);
+
     private static readonly ColorGradient flameColors = new(
         [(0f, Rgba.FromHex("#FFF1A8")), (0.35f, Rgba.FromHex("#FF9A2E")), (1f, Rgba.FromHex("#C8241A"))],
         [(0f, 0.95f), (0.6f, 0.75f), (1f, 0f)]);
@@ -35,12 +48,18 @@ public static class PowerUpPrefabs
             Template(PowerUp.PowerUpType.FireBall, BuildFireBall),
             Template(PowerUp.PowerUpType.BrickHitCounter, static root => Collectible<PowerUp_BrickHitCounter>(root, PowerUp.PowerUpType.BrickHitCounter, false)),
             Template(PowerUp.PowerUpType.WreckingBall, static root => Collectible<PowerUp_WreckingBall>(root, PowerUp.PowerUpType.WreckingBall, false)),
+            Template(PowerUp.PowerUpType.SlowerBalls, static root => Capsule(root.AddComponent<PowerUp_SlowerBalls>(), PowerUp.PowerUpType.SlowerBalls).velocityMultiplier = SLOWER_BALLS_MULTIPLIER),
+            Template(PowerUp.PowerUpType.FasterBalls, static root => Capsule(root.AddComponent<PowerUp_FasterBalls>(), PowerUp.PowerUpType.FasterBalls).velocityMultiplier = FASTER_BALLS_MULTIPLIER),
             Template(PowerUp.PowerUpType.PowerOfThree, static root => Capsule(root.AddComponent<PowerUp_PowerOfThree>(), PowerUp.PowerUpType.PowerOfThree)),
             Template(PowerUp.PowerUpType.ElectricBall, BuildElectricBall),
+            Template(PowerUp.PowerUpType.ExpandPad, static root => Capsule(root.AddComponent<PowerUp_ExpandPad>(), PowerUp.PowerUpType.ExpandPad)),
+            Template(PowerUp.PowerUpType.ShootingPad, static root => Capsule(root.AddComponent<PowerUp_ShootingPad>(), PowerUp.PowerUpType.ShootingPad)),
+            Template(PowerUp.PowerUpType.PadProjectile, static root => root.AddComponent<PowerUp_PadProjectile>().type = PowerUp.PowerUpType.PadProjectile),
+            Template(PowerUp.PowerUpType.Coin, BuildCoin),
             Template(PowerUp.PowerUpType.Gem, BuildGem),
             Template(PowerUp.PowerUpType.Random, static root => root.AddComponent<PowerUp_Random>().type = PowerUp.PowerUpType.Random),
         ],
-        [6, 6, 3, 4, 4, 4, 8, 2]);
+        [6, 6, 3, 4, 3, 3, 4, 4, 3, 3, 16, 24, 8, 2]);
 
     private static PowerUpTemplate Template(PowerUp.PowerUpType type, Action<GameObject> build) => new(type, new Prefab(nameof(PowerUp) + type, build));
 
@@ -100,16 +119,47 @@ public static class PowerUpPrefabs
     private static void BuildGem(GameObject root)
     {
         var gem = Capsule(root.AddComponent<PowerUp_Gem>(), PowerUp.PowerUpType.Gem);
-        var sparkle = Effect(root.Transform, "GemCollected", PowerUpSprites.Instance.Glow, SPARKLE_ORDER, 32);
+        gem.gemCollectedVisualEffect = PickupSparkle(root.Transform, "GemCollected", gem.representativeColor);
+    }
+
+    /// <summary>
+    /// The coin has no falling sprite of its own: its box is the spinning coin's, and the spin,
+    /// about the vertical axis, narrows the drawn coin as it turns.
+    /// </summary>
+    private static void BuildCoin(GameObject root)
+    {
+        var coin = root.AddComponent<PowerUp_Coin>();
+        coin.type = PowerUp.PowerUpType.Coin;
+        coin.representativeColor = PowerUpSprites.Color(PowerUp.PowerUpType.Coin);
+        coin.coinRotation = coinSpin;
+        var shadow = new GameObject("Shadow", root.Transform).AddComponent<SpriteRenderer>();
+        shadow.sprite = PowerUpSprites.Instance.Glow;
+        shadow.color = coinShadowColor;
+        shadow.SortingLayerName = SORTING_LAYER;
+        shadow.sortingOrder = CAPSULE_ORDER - 1;
+        shadow.Transform.LocalPosition = coinShadowOffset;
+        shadow.Transform.LocalScale = new Vec3(COIN_SHADOW_SCALE, COIN_SHADOW_SCALE * COIN_SHADOW_FLATNESS, 1f);
+        coin.shadow = shadow;
+        var coin3D = new GameObject("Coin3D", root.Transform).AddComponent<SpriteRenderer>();
+        coin3D.sprite = PowerUpSprites.Instance.Icon(PowerUp.PowerUpType.Coin);
+        coin3D.SortingLayerName = SORTING_LAYER;
+        coin3D.sortingOrder = CAPSULE_ORDER;
+        coin.coin3D = coin3D;
+        coin.coinPickupEffect = PickupSparkle(root.Transform, "CoinCollected", coin.representativeColor);
+    }
+
+    private static ParticleSystem PickupSparkle(Transform parent, string name, Rgba color)
+    {
+        var sparkle = Effect(parent, name, PowerUpSprites.Instance.Glow, SPARKLE_ORDER, 32);
         sparkle.startLifetime = new Vec2(0.3f, 0.55f);
         sparkle.startSpeed = new Vec2(1.2f, 2.6f);
         sparkle.startSize = new Vec2(0.08f, 0.18f);
         sparkle.gravity = new Vec2(0f, -1.5f);
         sparkle.drag = 2f;
-        sparkle.startColor = Rgba.Lerp(gem.representativeColor, Rgba.White, 0.35f);
+        sparkle.startColor = Rgba.Lerp(color, Rgba.White, 0.35f);
         sparkle.colorOverLifetime = sparkleFade;
         sparkle.sizeOverLifetime = Curve.Linear(0f, 1f, 1f, 0.2f);
-        gem.gemCollectedVisualEffect = sparkle;
+        return sparkle;
     }
 
     private static ParticleSystem Effect(Transform parent, string name, Sprite sprite, int order, int maxParticles)

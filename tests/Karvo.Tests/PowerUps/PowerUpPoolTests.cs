@@ -86,7 +86,7 @@ public class PowerUpPoolTests
     [InlineData(PowerUp.PowerUpType.PowerOfThree, 100)]
     public void Catching_scores_100_for_anything_but_a_coin(PowerUp.PowerUpType type, int score)
     {
-        using var field = new PowerUpFixture(powerUps: WithCoin());
+        using var field = new PowerUpFixture();
         field.Pool.Pull(type, new Vec2(0f, PowerUpFixture.PAD_Y), 41);
         field.Pool.UpdatePowerUps();
         Assert.Equal(score, PowerUpFixture.Score);
@@ -166,8 +166,8 @@ public class PowerUpPoolTests
     public void Pulling_a_type_the_collection_has_no_template_for_names_the_type()
     {
         using var field = new PowerUpFixture();
-        var problem = Assert.Throws<InvalidOperationException>(() => field.Pool.Pull(PowerUp.PowerUpType.Coin, Vec2.Zero, -1));
-        Assert.Contains("Coin", problem.Message);
+        var problem = Assert.Throws<InvalidOperationException>(() => field.Pool.Pull(PowerUp.PowerUpType.EventHandler, Vec2.Zero, -1));
+        Assert.Contains("EventHandler", problem.Message);
     }
 
     [Fact]
@@ -285,19 +285,5 @@ public class PowerUpPoolTests
             centre = MathF.BitDecrement(centre);
         }
         return centre;
-    }
-
-    /// <summary>The game's collection with a coin that does nothing but be a coin.</summary>
-    private static PowerUpCollection WithCoin()
-    {
-        var game = PowerUpPrefabs.CreateCollection();
-        var coin = new PowerUpTemplate(PowerUp.PowerUpType.Coin, new Prefab("Coin", static root =>
-        {
-            var powerUp = root.AddComponent<TestCoin>();
-            powerUp.type = PowerUp.PowerUpType.Coin;
-            powerUp.spriteRenderer = root.AddComponent<SpriteRenderer>();
-            powerUp.spriteRenderer.sprite = PowerUpSprites.Instance.Icon(PowerUp.PowerUpType.Coin);
-        }));
-        return new PowerUpCollection([.. game.PowerUps, coin], [.. game.PowerUpPrefillCapacity, 1]);
     }
 }

@@ -1,0 +1,28 @@
+using Karvo.Audio;
+
+namespace Karvo.Match;
+
+/// <summary>Slows the balls down.</summary>
+public sealed class PowerUp_SlowerBalls : PowerUp_BallSpeed
+{
+    public const float BREAKOUT_SLOW_VALUE = -1.5f;
+
+    private static PowerUp_BallSpeed slowerBalls;
+
+    public AudioObject activateSlowDownAudioObject;
+
+    /// <summary>The running one in the endless mode, or none.</summary>
+    public static PowerUp_BallSpeed Running => slowerBalls;
+
+    /// <summary>
+    /// A match starts with none running: one that ran when the last match ended was put away
+    /// without its ending, and would otherwise swallow this match's catches.
+    /// </summary>
+    public static void ResetForMatch() => slowerBalls = null;
+
+    protected override float BreakoutValue => BREAKOUT_SLOW_VALUE;
+
+    protected override PowerUp_BallSpeed RunningInstance { get => slowerBalls; set => slowerBalls = value; }
+
+    protected override void PlayActivationSound() => activateSlowDownAudioObject?.Play();
+}
