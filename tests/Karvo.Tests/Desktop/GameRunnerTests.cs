@@ -76,8 +76,8 @@ public sealed class GameRunnerTests : IDisposable
             Assert.True(entry.Value.GetInt32() > 0);
             total += entry.Value.GetInt32();
         }
-        // Level 11 carries three power-ups on its bricks.
-        Assert.InRange(total, 1, 3);
+        // Level 11 carries five power-ups on its bricks.
+        Assert.InRange(total, 1, 5);
     }
 
     /// <summary>The stars a score earns by level 1's own thresholds, read from its file.</summary>
