@@ -46,7 +46,7 @@ public sealed class BreakoutLevelCollectionReader
         }
         catch (JsonException e)
         {
-            problems.Add(new ContentException(file, (int)(e.LineNumber ?? 0) + 1, "not valid JSON: " + e.Message));
+            reader.values.SyntaxProblem(e);
         }
         return problems.Count == first ? reader.collection : null;
     }

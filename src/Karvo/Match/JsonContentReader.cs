@@ -22,6 +22,18 @@ public sealed class JsonContentReader
 
     public void Problem(int line, string message) => problems.Add(new ContentException(file, line, message));
 
+    /// <summary>A file that is not JSON at all, reported at the line the parser stopped on.</summary>
+    public void SyntaxProblem(JsonException e) =>
+        Problem((int)(e.LineNumber ?? 0) + 1, "not valid JSON: " + SyntaxReason(e));
+
+    // The parser appends the position, which the report's file:line already gives.
+    private static string SyntaxReason(JsonException e)
+    {
+        var message = e.Message;
+        var position = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
+        return position > 0 ? message[..position] : message;
+    }
+
     public bool TryInt(JsonLineValue value, string path, int min, int max, out int result)
     {
         result = 0;

@@ -58,17 +58,10 @@ public sealed class LevelFileReader
         }
         catch (JsonException e)
         {
-            problems.Add(new ContentException(file, (int)(e.LineNumber ?? 0) + 1, "not valid JSON: " + SyntaxReason(e)));
+            reader.values.SyntaxProblem(e);
         }
         SortByLine(problems, first);
         return problems.Count == first ? reader.level : null;
-    }
-
-    private static string SyntaxReason(JsonException e)
-    {
-        var message = e.Message;
-        var position = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
-        return position > 0 ? message[..position] : message;
     }
 
     private static void SortByLine(List<ContentException> problems, int first)
