@@ -23,16 +23,16 @@ public class SaveBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        string root = Environment.GetEnvironmentVariable("KARVO_BENCH_DIR") ?? Path.GetTempPath();
+        var root = Environment.GetEnvironmentVariable("KARVO_BENCH_DIR") ?? Path.GetTempPath();
         folder = Path.Combine(root, "karvo-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         PlayerManager.Instance.Content = new PlayerContent(Levels, 2);
-        Player player = PlayerManager.Instance.CurrentPlayer;
+        var player = PlayerManager.Instance.CurrentPlayer;
         player.AddPrimaryCurrency(123456);
         player.AddSecondaryCurrency(789);
-        for (int id = 1; id <= Levels; id++)
+        for (var id = 1; id <= Levels; id++)
         {
-            Levels.LevelData level = player.GetLevelData(id);
+            var level = player.GetLevelData(id);
             level.Locked = false;
             level.LevelCompleted = true;
             level.StarsCount = 3;

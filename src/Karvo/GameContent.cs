@@ -1,7 +1,7 @@
 using Engine.Assets;
 using Engine.Core;
-using Karvo.Localization;
 using Karvo.LevelTree;
+using Karvo.Localization;
 using Karvo.Managers;
 using Karvo.Match;
 
@@ -31,7 +31,7 @@ public sealed class GameContent : IPlayerContent
     public void LoadPadSkin(int padId) => LoadedPadSkin = padId;
 
     public LocalizationLanguage SetupPlayerLanguage(string playerSerializedLanguage) =>
-        LanguageNames.TryParse(playerSerializedLanguage, out LocalizationLanguage language) ? language : SystemLanguage();
+        LanguageNames.TryParse(playerSerializedLanguage, out var language) ? language : SystemLanguage();
 
     private static LocalizationLanguage SystemLanguage()
     {
@@ -40,6 +40,6 @@ public sealed class GameContent : IPlayerContent
         {
             return LocalizationLanguage.SimplifiedChinese;
         }
-        return LanguageNames.TryParse(name, out LocalizationLanguage language) ? language : LocalizationLanguage.English;
+        return LanguageNames.TryParse(name, out var language) ? language : LocalizationLanguage.English;
     }
 }

@@ -96,15 +96,18 @@ public sealed class GlobalSettings : IBinarySerializable
         bw.Write(numberOfTimesRateThisAppWasShown);
         bw.Write(wasFirstSessionInitialized);
         bw.Write(localNotificationIds.Count);
-        for (int i = 0; i < localNotificationIds.Count; i++)
+        for (var i = 0; i < localNotificationIds.Count; i++)
+        {
             bw.Write(localNotificationIds[i]);
+        }
+
         bw.Write(lastPlayedDate);
         bw.Write(savedGameVersion);
     }
 
     public void Deserialize(IBinaryRead br)
     {
-        int formatId = br.ReadInt32();
+        var formatId = br.ReadInt32();
         switch (formatId)
         {
             case 1:
@@ -152,9 +155,11 @@ public sealed class GlobalSettings : IBinarySerializable
     /// <summary>Appended to the list.</summary>
     private void ReadNotificationIds(IBinaryRead br)
     {
-        int count = br.ReadCount32(4, MAX_NOTIFICATION_IDS, "notification ids");
-        for (int i = 0; i < count; i++)
+        var count = br.ReadCount32(4, MAX_NOTIFICATION_IDS, "notification ids");
+        for (var i = 0; i < count; i++)
+        {
             localNotificationIds.Add(br.ReadInt32());
+        }
     }
 
     /// <summary>Takes over what is not stored from the instance this one replaces (the loader).</summary>
@@ -174,7 +179,7 @@ public sealed class GlobalSettings : IBinarySerializable
 
     private static string DefaultVersion()
     {
-        Version version = typeof(GlobalSettings).Assembly.GetName().Version ?? new Version(1, 0, 0);
+        var version = typeof(GlobalSettings).Assembly.GetName().Version ?? new Version(1, 0, 0);
         return version.ToString(3);
     }
 }

@@ -1,5 +1,5 @@
-using Karvo.Localization;
 using Karvo.LevelTree;
+using Karvo.Localization;
 
 namespace Karvo;
 

@@ -1,8 +1,8 @@
+using Engine.Assets;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Scene;
 using Karvo.DialogStates;
-using Engine.Assets;
 using Karvo.GameStates;
 using Karvo.LevelTree;
 using Karvo.Managers;

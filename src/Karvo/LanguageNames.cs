@@ -9,14 +9,14 @@ public static class LanguageNames
 
     public static string Get(LocalizationLanguage language)
     {
-        int index = (int)language;
+        var index = (int)language;
         return index >= 0 && index < names.Length ? names[index] : language.ToString();
     }
 
     /// <summary>Only the exact names: no numbers, no other case.</summary>
     public static bool TryParse(string text, out LocalizationLanguage language)
     {
-        for (int i = 0; i < names.Length; i++)
+        for (var i = 0; i < names.Length; i++)
         {
             if (string.Equals(names[i], text, StringComparison.Ordinal))
             {

@@ -52,13 +52,19 @@ public sealed class Player : IBinarySerializable
         ArgumentNullException.ThrowIfNull(content);
         ArgumentNullException.ThrowIfNull(preferences);
         if (content.NumberOfPads < 1)
+        {
             throw new ArgumentException("The pad skin collection must hold at least one pad.", nameof(content));
+        }
+
         this.content = content;
         this.preferences = preferences;
         serializedPlayerData = new SerializedPlayerData(content);
         serializedPadDataArray = new SerializedPadData[content.NumberOfPads];
-        for (int i = 0; i < serializedPadDataArray.Length; i++)
+        for (var i = 0; i < serializedPadDataArray.Length; i++)
+        {
             serializedPadDataArray[i] = new SerializedPadData { Player = this };
+        }
+
         serializedPowerUpData = new SerializedPowerUpData();
         // The loaded pad skin and brick theme (not stored) are kept by the content side.
         EquipPadSkin();
@@ -205,7 +211,9 @@ public sealed class Player : IBinarySerializable
         {
             serializedPlayerData.isCheating = value;
             if (value)
+            {
                 AnalyticsManager.Instance.MarkUserAsCheater();
+            }
         }
     }
 
@@ -240,7 +248,10 @@ public sealed class Player : IBinarySerializable
     public bool AddPrimaryCurrency(long value)
     {
         if (value == 0)
+        {
             return true;
+        }
+
         if (serializedPlayerData.primaryCurrency + value < 0)
         {
             GameManager.Instance?.OpenDialog(DialogStateEnum.DialogState_CoinShop);
@@ -258,9 +269,15 @@ public sealed class Player : IBinarySerializable
     public bool AddSecondaryCurrency(long value)
     {
         if (value == 0)
+        {
             return true;
+        }
+
         if (value < 0)
+        {
             StatsManager.Instance.ReportGemsSpent(-value);
+        }
+
         if (serializedPlayerData.secondaryCurrency + value < 0)
         {
             GameManager.Instance?.OpenDialog(DialogStateEnum.DialogState_GemShop);
@@ -289,7 +306,7 @@ public sealed class Player : IBinarySerializable
     /// <summary>How often the tutorial tip was seen; 0 for an index outside the records.</summary>
     public int GetTutorialTipData(int tutorialTipIndex)
     {
-        int[] tips = serializedPlayerData.tutorialTipsData;
+        var tips = serializedPlayerData.tutorialTipsData;
         return tutorialTipIndex >= 0 && tutorialTipIndex < tips.Length ? tips[tutorialTipIndex] : 0;
     }
 
@@ -308,9 +325,12 @@ public sealed class Player : IBinarySerializable
     /// <summary>If pad 0 is not owned: it becomes owned and equipped with scheme 0, and a save is requested.</summary>
     public void BuyDefaultPad()
     {
-        SerializedPadData pad = serializedPadDataArray[0];
+        var pad = serializedPadDataArray[0];
         if (pad.PadOwned)
+        {
             return;
+        }
+
         serializedPlayerData.equippedPadId = 0;
         serializedPlayerData.equippedPadColorId = 0;
         pad.PadOwned = true;
@@ -323,7 +343,7 @@ public sealed class Player : IBinarySerializable
     /// </summary>
     public void BuyPad(int padIndex, int padPrice)
     {
-        SerializedPadData pad = serializedPadDataArray[padIndex];
+        var pad = serializedPadDataArray[padIndex];
         serializedPlayerData.equippedPadId = (byte)padIndex;
         serializedPlayerData.equippedPadColorId = 0;
         pad.PadOwned = true;
@@ -337,7 +357,7 @@ public sealed class Player : IBinarySerializable
     /// </summary>
     public void EquipPad(int padIndex, int padColorScheme)
     {
-        SerializedPadData pad = serializedPadDataArray[padIndex];
+        var pad = serializedPadDataArray[padIndex];
         serializedPlayerData.equippedPadId = (byte)padIndex;
         serializedPlayerData.equippedPadColorId = (byte)padColorScheme;
         pad.SetPadColorSchemeData((byte)padColorScheme, PadColorScheme.PadColorSchemeStatus.Equipped);
@@ -347,7 +367,7 @@ public sealed class Player : IBinarySerializable
     /// <summary>The pad's status for the scheme (<c>Locked</c> when none); returns whether the pad is owned.</summary>
     public bool GetPadColorSchemeStatus(int padIndex, int colorSchemeIndex, out PadColorScheme.PadColorSchemeStatus status)
     {
-        SerializedPadData pad = serializedPadDataArray[padIndex];
+        var pad = serializedPadDataArray[padIndex];
         status = pad.GetPadColorSchemeStatus(colorSchemeIndex);
         return pad.PadOwned;
     }
@@ -360,7 +380,10 @@ public sealed class Player : IBinarySerializable
     public void EquipPadFromLastSession(byte padColorSchemeIndex)
     {
         if (currentPadDeserializationId >= content.NumberOfPads)
+        {
             return;
+        }
+
         serializedPlayerData.equippedPadId = currentPadDeserializationId;
         serializedPlayerData.equippedPadColorId = padColorSchemeIndex;
         EquipPadSkin();
@@ -380,15 +403,18 @@ public sealed class Player : IBinarySerializable
         bw.Write(CURRENT_FORMAT_ID);
         serializedPlayerData.Serialize(bw);
         bw.Write(serializedPadDataArray.Length);
-        for (int i = 0; i < serializedPadDataArray.Length; i++)
+        for (var i = 0; i < serializedPadDataArray.Length; i++)
+        {
             serializedPadDataArray[i].Serialize(bw);
+        }
+
         serializedPowerUpData.Serialize(bw);
         QuestManager.Instance.Serialize(bw);
     }
 
     public void Deserialize(IBinaryRead br)
     {
-        int formatId = br.ReadInt32();
+        var formatId = br.ReadInt32();
         switch (formatId)
         {
             case 1:
@@ -418,17 +444,22 @@ public sealed class Player : IBinarySerializable
     private void Deserialize_Version_2(IBinaryRead br)
     {
         serializedPlayerData.Deserialize(br);
-        int count = br.ReadCount32(MIN_STORED_PAD_BYTES, MAX_PADS, "pads");
+        var count = br.ReadCount32(MIN_STORED_PAD_BYTES, MAX_PADS, "pads");
         if (count > serializedPadDataArray.Length)
         {
             // A save from a game with more pads: the extra records are kept and written back.
-            int old = serializedPadDataArray.Length;
+            var old = serializedPadDataArray.Length;
             Array.Resize(ref serializedPadDataArray, count);
-            for (int i = old; i < count; i++)
+            for (var i = old; i < count; i++)
+            {
                 serializedPadDataArray[i] = new SerializedPadData { Player = this };
+            }
         }
-        for (int i = 0; i < count; i++)
+        for (var i = 0; i < count; i++)
+        {
             DeserializePad(br, i);
+        }
+
         serializedPowerUpData.Deserialize(br);
         EquipDefaultPadIfMissing();
     }
@@ -448,7 +479,10 @@ public sealed class Player : IBinarySerializable
     private void EquipDefaultPadIfMissing()
     {
         if (serializedPlayerData.equippedPadId < content.NumberOfPads)
+        {
             return;
+        }
+
         serializedPlayerData.equippedPadId = 0;
         serializedPlayerData.equippedPadColorId = 0;
         EquipPadSkin();
@@ -457,7 +491,7 @@ public sealed class Player : IBinarySerializable
     private void DeserializePad(IBinaryRead br, int padIndex)
     {
         currentPadDeserializationId = (byte)padIndex;
-        SerializedPadData pad = serializedPadDataArray[padIndex];
+        var pad = serializedPadDataArray[padIndex];
         pad.Player = this;
         pad.Deserialize(br);
     }
@@ -470,13 +504,19 @@ public sealed class Player : IBinarySerializable
     /// </summary>
     public void SaveOnCloud(BinarySerializer binarySerializer)
     {
-        GooglePlayManager cloud = GooglePlayManager.Instance;
+        var cloud = GooglePlayManager.Instance;
         if (!cloud.IsUserAuthenticated() || cloud.IsCloudOperationInProgress || preventNextSaveToCloud
             || GlobalSettings.Instance.ShouldBlockCloudSaveGame)
+        {
             return;
-        byte[] image = binarySerializer.GetBuffer(out long size);
+        }
+
+        var image = binarySerializer.GetBuffer(out var size);
         if (cloudSaveBuffer == null || cloudSaveBuffer.Length < size)
+        {
             cloudSaveBuffer = new byte[size];
+        }
+
         Buffer.BlockCopy(image, 0, cloudSaveBuffer, 0, (int)size);
         cloud.SaveGame(CLOUD_SAVED_GAME_FILENAME, cloudSaveBuffer, (int)size,
             TimeSpan.FromSeconds(serializedPlayerData.maxLevelCompleted), static _ => { });
@@ -488,9 +528,11 @@ public sealed class Player : IBinarySerializable
     /// </summary>
     public void LoadFromCloud(Action<byte[]> onCloudGameDownloaded)
     {
-        GooglePlayManager cloud = GooglePlayManager.Instance;
+        var cloud = GooglePlayManager.Instance;
         if (cloud.IsUserAuthenticated())
+        {
             cloud.LoadGame(CLOUD_SAVED_GAME_FILENAME, onCloudGameDownloaded);
+        }
     }
 
     public static void PreventNextSaveToCloud() => preventNextSaveToCloud = true;

@@ -1,5 +1,5 @@
-using Karvo.Localization;
 using Karvo.LevelTree;
+using Karvo.Localization;
 
 namespace Karvo;
 
@@ -37,5 +37,5 @@ public sealed class PlayerContent : IPlayerContent
     public void LoadPadSkin(int padId) => LoadedPadSkin = padId;
 
     public LocalizationLanguage SetupPlayerLanguage(string playerSerializedLanguage) =>
-        LanguageNames.TryParse(playerSerializedLanguage, out LocalizationLanguage language) ? language : SystemLanguage;
+        LanguageNames.TryParse(playerSerializedLanguage, out var language) ? language : SystemLanguage;
 }

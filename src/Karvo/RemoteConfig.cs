@@ -33,7 +33,9 @@ public sealed class RemoteConfig
     public void RemoteConfigSetup()
     {
         if (!GlobalSettings.Instance.WasFirstSessionInitialized)
+        {
             OnInitializeFirstSession();
+        }
     }
 
     /// <summary>
@@ -43,11 +45,14 @@ public sealed class RemoteConfig
     /// </summary>
     private void OnInitializeFirstSession()
     {
-        Player player = PlayerManager.Instance.CurrentPlayer;
+        var player = PlayerManager.Instance.CurrentPlayer;
         player.AddStartingCurrency(values.init_coins_value, values.init_gems_value);
-        LevelData first = player.GetLevelData(1);
+        var first = player.GetLevelData(1);
         if (first != null)
+        {
             first.Locked = false;
+        }
+
         player.PreviousDailyRewardCollectionTime = StoredDate.Now;
         player.AudioSFXEnabled = true;
         player.AudioMusicEnabled = true;
@@ -136,7 +141,7 @@ public sealed class RemoteConfig
 
         public void Deserialize(IBinaryRead br)
         {
-            int formatId = br.ReadInt32();
+            var formatId = br.ReadInt32();
             switch (formatId)
             {
                 case 1:
@@ -194,7 +199,10 @@ public sealed class RemoteConfig
             daily_reward_probabilities = br.ReadString();
             daily_reward_types = br.ReadString();
             if (f >= 2)
+            {
                 daily_reward_enabled = br.ReadInt32();
+            }
+
             interstitial_level_treshold = br.ReadInt32();
             interstitial_cooldown_seconds = br.ReadInt32();
             experiment_1 = br.ReadString();

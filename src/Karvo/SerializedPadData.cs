@@ -34,10 +34,12 @@ public sealed class SerializedPadData : IBinarySerializable
     /// <summary>The status of the first entry with that index; <c>Locked</c> when none.</summary>
     public PadColorScheme.PadColorSchemeStatus GetPadColorSchemeStatus(int padColorSchemeIndex)
     {
-        for (int i = 0; i < padColorSchemeDataList.Count; i++)
+        for (var i = 0; i < padColorSchemeDataList.Count; i++)
         {
             if (padColorSchemeDataList[i].padColorSchemeIndex == padColorSchemeIndex)
+            {
                 return padColorSchemeDataList[i].padColorSchemeStatus;
+            }
         }
         return PadColorScheme.PadColorSchemeStatus.Locked;
     }
@@ -45,7 +47,7 @@ public sealed class SerializedPadData : IBinarySerializable
     /// <summary>The first entry with that index gets the status; otherwise a new entry is appended.</summary>
     public void SetPadColorSchemeData(byte padColorSchemeIndex, PadColorScheme.PadColorSchemeStatus status)
     {
-        for (int i = 0; i < padColorSchemeDataList.Count; i++)
+        for (var i = 0; i < padColorSchemeDataList.Count; i++)
         {
             if (padColorSchemeDataList[i].padColorSchemeIndex == padColorSchemeIndex)
             {
@@ -61,11 +63,14 @@ public sealed class SerializedPadData : IBinarySerializable
     {
         // Entries are unique per byte index, so at most 256; the count is one byte.
         if (padColorSchemeDataList.Count > byte.MaxValue)
+        {
             throw new InvalidOperationException("A pad has more colour scheme entries than one byte can count.");
+        }
+
         bw.Write(CURRENT_FORMAT_ID);
         bw.Write(padOwned);
         bw.Write((byte)padColorSchemeDataList.Count);
-        for (int i = 0; i < padColorSchemeDataList.Count; i++)
+        for (var i = 0; i < padColorSchemeDataList.Count; i++)
         {
             bw.Write((byte)padColorSchemeDataList[i].padColorSchemeStatus);
             bw.Write(padColorSchemeDataList[i].padColorSchemeIndex);
@@ -74,7 +79,7 @@ public sealed class SerializedPadData : IBinarySerializable
 
     public void Deserialize(IBinaryRead br)
     {
-        int formatId = br.ReadInt32();
+        var formatId = br.ReadInt32();
         switch (formatId)
         {
             case 1:
@@ -89,17 +94,22 @@ public sealed class SerializedPadData : IBinarySerializable
     private void Deserialize_Version_1(IBinaryRead br)
     {
         padOwned = br.ReadBoolean();
-        int count = br.ReadCount8(2, "pad colour schemes");
-        for (int i = 0; i < count; i++)
+        var count = br.ReadCount8(2, "pad colour schemes");
+        for (var i = 0; i < count; i++)
         {
-            byte status = br.ReadByte();
+            var status = br.ReadByte();
             if (status > (byte)PadColorScheme.PadColorSchemeStatus.Equipped)
+            {
                 throw new InvalidDataException($"pad colour scheme status {status}");
-            byte index = br.ReadByte();
+            }
+
+            var index = br.ReadByte();
             var schemeStatus = (PadColorScheme.PadColorSchemeStatus)status;
             SetPadColorSchemeData(index, schemeStatus);
             if (schemeStatus == PadColorScheme.PadColorSchemeStatus.Equipped)
+            {
                 player?.EquipPadFromLastSession(index);
+            }
         }
     }
 }

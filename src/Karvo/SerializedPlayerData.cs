@@ -79,8 +79,10 @@ public sealed class SerializedPlayerData : IBinarySerializable
         ArgumentNullException.ThrowIfNull(content);
         this.content = content;
         levelDataArray = new LevelData[content.NumberOfLevels];
-        for (int i = 0; i < levelDataArray.Length; i++)
+        for (var i = 0; i < levelDataArray.Length; i++)
+        {
             levelDataArray[i] = new LevelData(i + 1, content.LevelTreeGems);
+        }
     }
 
     /// <summary>Index = level id − 1. Longer than the tree when a save held more levels (kept, written back).</summary>
@@ -122,12 +124,18 @@ public sealed class SerializedPlayerData : IBinarySerializable
         bw.Write(recievedGemFromVideosToday);
         bw.Write(previousFreeEnergyRefillTime);
         bw.Write(tutorialTipsData.Length);
-        for (int i = 0; i < tutorialTipsData.Length; i++)
+        for (var i = 0; i < tutorialTipsData.Length; i++)
+        {
             bw.Write(tutorialTipsData[i]);
+        }
+
         bw.Write(boosterNumberUnlocked);
         bw.Write(levelDataArray.Length);
-        for (int i = 0; i < levelDataArray.Length; i++)
+        for (var i = 0; i < levelDataArray.Length; i++)
+        {
             levelDataArray[i].Serialize(bw);
+        }
+
         bw.Write(maxLevelCompleted);
         bw.Write(focusedLevelId);
         bw.Write(latestLevelIdWithFocusAnimationPlayed);
@@ -147,7 +155,7 @@ public sealed class SerializedPlayerData : IBinarySerializable
 
     public void Deserialize(IBinaryRead br)
     {
-        int formatId = br.ReadInt32();
+        var formatId = br.ReadInt32();
         switch (formatId)
         {
             case 1: Deserialize_Version_1(br); break;
@@ -188,17 +196,29 @@ public sealed class SerializedPlayerData : IBinarySerializable
         boosterWreckingBall = br.ReadByte();                                              // 9
         boosterShootingPad = br.ReadByte();                                               // 10
         if (f >= 4)
+        {
             isCheating = br.ReadBoolean();                                                // 11
+        }
+
         energy = br.ReadInt32();                                                          // 12
         lastEnergyRefillDateTime = br.ReadStoredDate("lastEnergyRefillDateTime");         // 13
         if (f >= 4)
+        {
             unlimitedLivesUntilDateTime = br.ReadStoredDate("unlimitedLivesUntilDateTime"); // 14
+        }
+
         equippedPadId = br.ReadByte();                                                    // 15
         equippedPadColorId = br.ReadByte();                                               // 16
         if (f >= 4)
+        {
             lastUpsaleOfferShownDateTime = br.ReadStoredDate("lastUpsaleOfferShownDateTime"); // 17
+        }
+
         if (f >= 5)
+        {
             mostExpensiveItemBoughtSKU = br.ReadString();                                 // 18
+        }
+
         breakoutModeBestScore = br.ReadInt64();                                           // 19
         if (f >= 3 && f <= 7)
         {
@@ -213,37 +233,57 @@ public sealed class SerializedPlayerData : IBinarySerializable
         timeOfLastActivity = br.ReadStoredDate("timeOfLastActivity");                     // 23
         previousVideoRewardFillTime = br.ReadStoredDate("previousVideoRewardFillTime");   // 24
         if (f >= 2)
+        {
             videosInCurrentBatch = br.ReadByte();                                         // 25
+        }
+
         videosWatchedToday = br.ReadByte();                                               // 26
         videosWatchedTotal = br.ReadInt64();                                              // 27
         if (f >= 5)
+        {
             recievedGemFromVideosToday = br.ReadBoolean();                                // 28
-        if (f >= 8)
-            previousFreeEnergyRefillTime = br.ReadStoredDate("previousFreeEnergyRefillTime"); // 29
+        }
 
-        int tips = br.ReadCount32(4, MAX_TUTORIAL_TIPS, "tutorial tips");              // 30
+        if (f >= 8)
+        {
+            previousFreeEnergyRefillTime = br.ReadStoredDate("previousFreeEnergyRefillTime"); // 29
+        }
+
+        var tips = br.ReadCount32(4, MAX_TUTORIAL_TIPS, "tutorial tips");              // 30
         if (tips > tutorialTipsData.Length)
+        {
             Array.Resize(ref tutorialTipsData, tips);
-        for (int i = 0; i < tips; i++)
+        }
+
+        for (var i = 0; i < tips; i++)
+        {
             tutorialTipsData[i] = br.ReadInt32();
+        }
 
         boosterNumberUnlocked = br.ReadByte();                                            // 31
 
-        int levels = br.ReadCount32(LevelData.MIN_STORED_BYTES, MAX_LEVELS, "levels");   // 32
+        var levels = br.ReadCount32(LevelData.MIN_STORED_BYTES, MAX_LEVELS, "levels");   // 32
         if (levels > levelDataArray.Length)
         {
             // A save from a longer level tree: the extra records are kept and written back.
-            int old = levelDataArray.Length;
+            var old = levelDataArray.Length;
             Array.Resize(ref levelDataArray, levels);
-            for (int i = old; i < levels; i++)
+            for (var i = old; i < levels; i++)
+            {
                 levelDataArray[i] = new LevelData(i + 1, content.LevelTreeGems);
+            }
         }
-        for (int i = 0; i < levels; i++)
+        for (var i = 0; i < levels; i++)
+        {
             levelDataArray[i].Deserialize(br);
+        }
 
         maxLevelCompleted = br.ReadInt32();                                               // 33
         if (f >= 3)
+        {
             focusedLevelId = br.ReadInt32();                                              // 34
+        }
+
         latestLevelIdWithFocusAnimationPlayed = br.ReadInt32();                           // 35
         if (f >= 4)
         {
@@ -266,30 +306,38 @@ public sealed class SerializedPlayerData : IBinarySerializable
             saveMe_numberOfVideosWatchedToday = br.ReadInt32();                           // 46
         }
         if (f >= 7)
+        {
             saveMeBreakout_numberOfVideosWatchedToday = br.ReadInt32();                   // 47
+        }
     }
 
     /// <summary>The fix-ups after reading format <paramref name="formatId"/>.</summary>
     private void AfterReading(int formatId)
     {
         if (formatId <= 2)
+        {
             focusedLevelId = maxLevelCompleted != 0 ? maxLevelCompleted : 1;
+        }
 
         if (formatId == 2)
         {
-            LevelData level200 = GetLevelData(FORMAT_2_LAST_LEVEL);
-            LevelData level201 = GetLevelData(FORMAT_2_LAST_LEVEL + 1);
+            var level200 = GetLevelData(FORMAT_2_LAST_LEVEL);
+            var level201 = GetLevelData(FORMAT_2_LAST_LEVEL + 1);
             if (level200 != null && !level200.Locked && level201 != null)
             {
                 level201.Locked = false;
                 focusedLevelId = FORMAT_2_LAST_LEVEL + 1;
                 if (maxLevelCompleted == FORMAT_2_LAST_LEVEL - 1)
+                {
                     maxLevelCompleted = FORMAT_2_LAST_LEVEL;
+                }
             }
         }
 
         if (formatId >= 4 && isCheating)
+        {
             AnalyticsManager.Instance.MarkUserAsCheater();
+        }
 
         TryToUnlockNextLevelAfterUpgrade();
     }
@@ -302,15 +350,23 @@ public sealed class SerializedPlayerData : IBinarySerializable
     private void TryToUnlockNextLevelAfterUpgrade()
     {
         if (maxLevelCompleted == content.NumberOfLevels)
+        {
             return;
-        int nextLevelId = maxLevelCompleted + 1;
-        LevelData next = GetLevelData(nextLevelId);
+        }
+
+        var nextLevelId = maxLevelCompleted + 1;
+        var next = GetLevelData(nextLevelId);
         if (next == null || !next.Locked)
+        {
             return;
+        }
+
         next.Locked = false;
         focusedLevelId = nextLevelId;
-        if (content.TryGetLevelBrickColorSchemeIndex(nextLevelId, out int brickColorSchemeIndex))
+        if (content.TryGetLevelBrickColorSchemeIndex(nextLevelId, out var brickColorSchemeIndex))
+        {
             next.BrickColorSchemeIndex = brickColorSchemeIndex;
+        }
     }
 
     /// <summary>The record of that level (ids from 1), or null outside the array.</summary>

@@ -16,7 +16,7 @@ public sealed class SerializedPowerUpData : IBinarySerializable
 
     public byte GetUpgradeLevel(PowerUp.PowerUpType type)
     {
-        int index = (int)type;
+        var index = (int)type;
         return index >= 0 && index < upgradeLevels.Length ? upgradeLevels[index] : (byte)0;
     }
 
@@ -25,13 +25,15 @@ public sealed class SerializedPowerUpData : IBinarySerializable
     {
         bw.Write(CURRENT_FORMAT_ID);
         bw.Write((byte)upgradeLevels.Length);
-        for (int i = 0; i < upgradeLevels.Length; i++)
+        for (var i = 0; i < upgradeLevels.Length; i++)
+        {
             bw.Write(upgradeLevels[i]);
+        }
     }
 
     public void Deserialize(IBinaryRead br)
     {
-        int formatId = br.ReadInt32();
+        var formatId = br.ReadInt32();
         switch (formatId)
         {
             case 1:
@@ -48,10 +50,15 @@ public sealed class SerializedPowerUpData : IBinarySerializable
     /// </summary>
     private void Deserialize_Version_1(IBinaryRead br)
     {
-        int count = br.ReadCount8(1, "power-up upgrade levels");
+        var count = br.ReadCount8(1, "power-up upgrade levels");
         if (count > upgradeLevels.Length)
+        {
             Array.Resize(ref upgradeLevels, count);
-        for (int i = 0; i < count; i++)
+        }
+
+        for (var i = 0; i < count; i++)
+        {
             upgradeLevels[i] = br.ReadByte();
+        }
     }
 }

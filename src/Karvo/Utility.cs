@@ -57,7 +57,10 @@ public sealed class Utility : Component
     public static bool DetermineEventOutcome(double eventChance)
     {
         if (eventChance < 0 || eventChance > 1 || double.IsNaN(eventChance))
+        {
             throw new ArgumentOutOfRangeException(nameof(eventChance), "Parameter eventChance must be in the range of [0, 1].");
+        }
+
         return random.NextDouble() < eventChance;
     }
 
@@ -75,24 +78,36 @@ public sealed class Utility : Component
     {
         ArgumentNullException.ThrowIfNull(text);
         if (text.Length <= 4)
+        {
             return text;
+        }
+
         StringBuilder sb = new(text.Length + text.Length / 3);
-        int first = text.Length % 3;
+        var first = text.Length % 3;
         if (first == 0)
+        {
             first = 3;
+        }
+
         sb.Append(text, 0, first);
-        for (int i = first; i < text.Length; i += 3)
+        for (var i = first; i < text.Length; i += 3)
+        {
             sb.Append(' ').Append(text, i, 3);
+        }
+
         return sb.ToString();
     }
 
     /// <summary>Minutes and seconds, "m:ss", of the whole seconds; the last text is cached (125.7 → 2:05).</summary>
     public static string GetTimeString(float seconds)
     {
-        int s = (int)seconds;
+        var s = (int)seconds;
         if (s == cachedGetTimeStringSeconds && cachedGetTimeString != null)
+        {
             return cachedGetTimeString;
-        int rest = s % 60;
+        }
+
+        var rest = s % 60;
         cachedGetTimeString = (s / 60).ToString(CultureInfo.InvariantCulture) + (rest < 10 ? ":0" : ":")
             + rest.ToString(CultureInfo.InvariantCulture);
         cachedGetTimeStringSeconds = s;

@@ -17,22 +17,25 @@ public static class Program
             Console.Error.WriteLine("usage: Karvo.SaveStress <data folder> [saves]");
             return 2;
         }
-        long limit = args.Length > 1 ? long.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : long.MaxValue;
+        var limit = args.Length > 1 ? long.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : long.MaxValue;
         PlayerManager.Instance.Content = new PlayerContent(numberOfLevels: 100, numberOfPads: 2);
         var serializer = new BinarySerializer(Path.Combine(args[0], SaveGameFile.LOCAL_SAVED_GAME_FILENAME));
-        SaveLoadResult result = SaveGameFile.LoadLocalGame(serializer);
-        Player player = PlayerManager.Instance.CurrentPlayer;
-        long n = player.PrimaryCurrency;
+        var result = SaveGameFile.LoadLocalGame(serializer);
+        var player = PlayerManager.Instance.CurrentPlayer;
+        var n = player.PrimaryCurrency;
         Console.WriteLine($"loaded {result.Status} {n} {StatsManager.Instance.NumberOfBricksDestroyed}");
         for (long i = 0; i < limit; i++)
         {
             n++;
             player.AddPrimaryCurrency(1);
             StatsManager.Instance.ReportBrickDestroyed(1);
-            List<int> gems = player.GetLevelData(1).GemBricksCollected;
+            var gems = player.GetLevelData(1).GemBricksCollected;
             gems.Clear();
-            for (int g = 0; g < n % 9; g++)
+            for (var g = 0; g < n % 9; g++)
+            {
                 gems.Add(g);
+            }
+
             if (!SaveGameFile.Save(serializer))
             {
                 Console.Error.WriteLine("save failed: " + serializer.LastWriteError);

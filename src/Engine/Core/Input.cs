@@ -14,6 +14,15 @@ public static class Input
     /// <summary>The back key (Escape on a desktop) went down in this frame.</summary>
     public static bool BackKeyDown => State.BackKeyDown;
 
+    public static bool IsKeyHeld(Key key) => State.IsKeyHeld(key);
+
+    public static bool WasKeyPressed(Key key) => State.WasKeyPressed(key);
+
+    public static bool WasKeyReleased(Key key) => State.WasKeyReleased(key);
+
+    /// <summary>The gamepad's left stick across, −1 to 1.</summary>
+    public static float StickX => State.StickX;
+
     /// <summary>Whether the finger is over a UI graphic that catches pointers.</summary>
     public static bool IsPointerOverUi(int fingerId) => EngineHost.Current.Events.IsPointerOverUi(fingerId);
 }

@@ -6,10 +6,40 @@ public sealed class InputState
     public const int MAX_TOUCHES = 10;
 
     private readonly Touch[] touches = new Touch[MAX_TOUCHES];
+    private ulong heldKeys;
+    private ulong pressedKeys;
+    private ulong releasedKeys;
 
     public int TouchCount { get; private set; }
 
     public bool BackKeyDown { get; set; }
+
+    /// <summary>The gamepad's left stick across, −1 (left) to 1 (right); 0 without a gamepad.</summary>
+    public float StickX { get; set; }
+
+    public bool IsKeyHeld(Key key) => (heldKeys & Bit(key)) != 0;
+
+    /// <summary>The key went down in this frame (it may also have gone up again in it).</summary>
+    public bool WasKeyPressed(Key key) => (pressedKeys & Bit(key)) != 0;
+
+    public bool WasKeyReleased(Key key) => (releasedKeys & Bit(key)) != 0;
+
+    /// <summary>The key went down; it stays held over the following frames until released.</summary>
+    public void PressKey(Key key)
+    {
+        pressedKeys |= Bit(key);
+        heldKeys |= Bit(key);
+    }
+
+    public void ReleaseKey(Key key)
+    {
+        if ((heldKeys & Bit(key)) == 0 && (pressedKeys & Bit(key)) == 0)
+        {
+            return;
+        }
+        releasedKeys |= Bit(key);
+        heldKeys &= ~Bit(key);
+    }
 
     public Touch GetTouch(int index)
     {
@@ -20,11 +50,17 @@ public sealed class InputState
         return touches[index];
     }
 
+    /// <summary>Starts a new frame: touches and key edges go, held keys stay held.</summary>
     public void Clear()
     {
         TouchCount = 0;
         BackKeyDown = false;
+        StickX = 0f;
+        pressedKeys = 0;
+        releasedKeys = 0;
     }
+
+    private static ulong Bit(Key key) => 1UL << (int)key;
 
     public void AddTouch(Touch touch)
     {

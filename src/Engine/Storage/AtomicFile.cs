@@ -61,14 +61,21 @@ public sealed class AtomicFile
         if (OperatingSystem.IsWindows())
         {
             if (File.Exists(Path))
+            {
                 File.Replace(TempPath, Path, BackupPath, ignoreMetadataErrors: true);
+            }
             else
+            {
                 File.Move(TempPath, Path);
+            }
         }
         else
         {
             if (File.Exists(Path))
+            {
                 File.Move(Path, BackupPath, overwrite: true);
+            }
+
             File.Move(TempPath, Path, overwrite: true);
             FlushDirectory(Directory);
         }
@@ -87,10 +94,10 @@ public sealed class AtomicFile
         ArgumentNullException.ThrowIfNull(reader);
         string problems = null;
 
-        bool mainPresent = IsNonEmptyFile(Path);
+        var mainPresent = IsNonEmptyFile(Path);
         if (!mainPresent && IsNonEmptyFile(TempPath))
         {
-            string problem = TryRead(TempPath, reader);
+            var problem = TryRead(TempPath, reader);
             if (problem == null)
             {
                 File.Move(TempPath, Path, overwrite: true);
@@ -107,29 +114,34 @@ public sealed class AtomicFile
         {
             mainProblem = TryRead(Path, reader);
             if (mainProblem == null)
+            {
                 return new AtomicFileLoadResult(AtomicFileLoadStatus.Loaded, Path, null, null);
+            }
+
             problems = Append(problems, Path, mainProblem);
         }
 
-        bool backupPresent = IsNonEmptyFile(BackupPath);
+        var backupPresent = IsNonEmptyFile(BackupPath);
         if (backupPresent)
         {
-            string backupProblem = TryRead(BackupPath, reader);
+            var backupProblem = TryRead(BackupPath, reader);
             if (backupProblem == null)
             {
                 // The damaged main file moves aside, so that the next write does not turn it into
                 // the backup in place of the good one.
-                string kept = mainPresent ? KeepAside(Path) : null;
+                var kept = mainPresent ? KeepAside(Path) : null;
                 return new AtomicFileLoadResult(AtomicFileLoadStatus.LoadedFromBackup, BackupPath, kept, problems);
             }
             problems = Append(problems, BackupPath, backupProblem);
         }
 
         if (!mainPresent && !backupPresent)
+        {
             return new AtomicFileLoadResult(AtomicFileLoadStatus.Missing, null, null, problems);
+        }
 
-        string keptAs = mainPresent ? KeepAside(Path) : null;
-        string keptBackup = backupPresent ? KeepAside(BackupPath) : null;
+        var keptAs = mainPresent ? KeepAside(Path) : null;
+        var keptBackup = backupPresent ? KeepAside(BackupPath) : null;
         return new AtomicFileLoadResult(AtomicFileLoadStatus.Damaged, null, keptAs ?? keptBackup, problems);
     }
 
@@ -144,19 +156,22 @@ public sealed class AtomicFile
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read,
                 bufferSize: 0, FileOptions.SequentialScan);
-            long fileLength = stream.Length;
+            var fileLength = stream.Length;
             if (fileLength > maxLength)
             {
                 problem = $"{fileLength} bytes, more than the limit of {maxLength}";
                 return null;
             }
             var data = new byte[fileLength];
-            int read = 0;
+            var read = 0;
             while (read < data.Length)
             {
-                int n = stream.Read(data, read, data.Length - read);
+                var n = stream.Read(data, read, data.Length - read);
                 if (n == 0)
+                {
                     break;
+                }
+
                 read += n;
             }
             length = read;
@@ -181,10 +196,13 @@ public sealed class AtomicFile
     /// </summary>
     public static string KeepAside(string path)
     {
-        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        string target = path + DAMAGED_INFIX + stamp;
-        for (int n = 2; File.Exists(target); n++)
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var target = path + DAMAGED_INFIX + stamp;
+        for (var n = 2; File.Exists(target); n++)
+        {
             target = path + DAMAGED_INFIX + stamp + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
         File.Move(path, target);
         FlushDirectory(System.IO.Path.GetDirectoryName(target));
         return target;
@@ -199,13 +217,19 @@ public sealed class AtomicFile
     public static bool FlushDirectory(string directory)
     {
         if (OperatingSystem.IsWindows() || string.IsNullOrEmpty(directory))
+        {
             return false;
+        }
+
         try
         {
-            int fd = PosixFolder.Open(directory, 0 /* O_RDONLY */);
+            var fd = PosixFolder.Open(directory, 0 /* O_RDONLY */);
             if (fd < 0)
+            {
                 return false;
-            bool flushed = PosixFolder.Fsync(fd) == 0;
+            }
+
+            var flushed = PosixFolder.Fsync(fd) == 0;
             PosixFolder.Close(fd);
             return flushed;
         }
@@ -221,11 +245,17 @@ public sealed class AtomicFile
 
     private string TryRead(string path, AtomicFileReader reader)
     {
-        byte[] data = TryReadAllBytes(path, maxLength, out int length, out string problem);
+        var data = TryReadAllBytes(path, maxLength, out var length, out var problem);
         if (data == null)
+        {
             return problem;
+        }
+
         if (length == 0)
+        {
             return "empty";
+        }
+
         return reader(data, length);
     }
 
@@ -237,7 +267,7 @@ public sealed class AtomicFile
 
     private static string Append(string problems, string path, string problem)
     {
-        string line = System.IO.Path.GetFileName(path) + ": " + problem;
+        var line = System.IO.Path.GetFileName(path) + ": " + problem;
         return problems == null ? line : problems + "; " + line;
     }
 }

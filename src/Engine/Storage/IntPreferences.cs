@@ -46,14 +46,17 @@ public sealed class IntPreferences
     public bool HasKey(string key) => values.ContainsKey(CheckKey(key));
 
     public int GetInt(string key, int defaultValue = 0) =>
-        values.TryGetValue(CheckKey(key), out int value) ? value : defaultValue;
+        values.TryGetValue(CheckKey(key), out var value) ? value : defaultValue;
 
     /// <summary>Sets a value in memory; <see cref="Save"/> writes it.</summary>
     public void SetInt(string key, int value)
     {
         CheckKey(key);
-        if (values.TryGetValue(key, out int old) && old == value)
+        if (values.TryGetValue(key, out var old) && old == value)
+        {
             return;
+        }
+
         values[key] = value;
         dirty = true;
     }
@@ -61,13 +64,18 @@ public sealed class IntPreferences
     public void DeleteKey(string key)
     {
         if (values.Remove(CheckKey(key)))
+        {
             dirty = true;
+        }
     }
 
     public void DeleteAll()
     {
         if (values.Count == 0)
+        {
             return;
+        }
+
         values.Clear();
         dirty = true;
     }
@@ -76,9 +84,15 @@ public sealed class IntPreferences
     public void Save()
     {
         if (!dirty)
+        {
             return;
+        }
+
         if (file != null)
+        {
             file.Write(Format());
+        }
+
         dirty = false;
     }
 
@@ -89,8 +103,11 @@ public sealed class IntPreferences
         keys.Sort(StringComparer.Ordinal);
         var text = new StringBuilder();
         text.Append(HEADER).Append('\n');
-        foreach (string key in keys)
+        foreach (var key in keys)
+        {
             text.Append(key).Append('=').Append(values[key].ToString(CultureInfo.InvariantCulture)).Append('\n');
+        }
+
         text.Append(END).Append(keys.Count.ToString(CultureInfo.InvariantCulture)).Append('\n');
         return utf8.GetBytes(text.ToString());
     }
@@ -107,41 +124,56 @@ public sealed class IntPreferences
             return "not UTF-8 text";
         }
 
-        string[] lines = text.Split('\n');
+        var lines = text.Split('\n');
         // A well-formed file ends with a line break, so the last piece is empty.
         if (lines.Length < 3 || lines[0] != HEADER || lines[^1].Length != 0)
-            return "no header or no final line break";
-
-        var read = new Dictionary<string, int>(StringComparer.Ordinal);
-        for (int i = 1; i < lines.Length - 2; i++)
         {
-            string line = lines[i];
-            int separator = line.LastIndexOf('=');
-            if (separator <= 0)
-                return $"line {i + 1} is not key=value";
-            string key = line[..separator];
-            if (!IsValidKey(key)
-                || !int.TryParse(line.AsSpan(separator + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value)
-                || !read.TryAdd(key, value))
-                return $"line {i + 1} is not a valid, new key=value";
+            return "no header or no final line break";
         }
 
-        string end = lines[^2];
+        var read = new Dictionary<string, int>(StringComparer.Ordinal);
+        for (var i = 1; i < lines.Length - 2; i++)
+        {
+            var line = lines[i];
+            var separator = line.LastIndexOf('=');
+            if (separator <= 0)
+            {
+                return $"line {i + 1} is not key=value";
+            }
+
+            var key = line[..separator];
+            if (!IsValidKey(key)
+                || !int.TryParse(line.AsSpan(separator + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)
+                || !read.TryAdd(key, value))
+            {
+                return $"line {i + 1} is not a valid, new key=value";
+            }
+        }
+
+        var end = lines[^2];
         if (!end.StartsWith(END, StringComparison.Ordinal)
-            || !int.TryParse(end.AsSpan(END.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int count)
+            || !int.TryParse(end.AsSpan(END.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var count)
             || count != read.Count)
+        {
             return "the end line is missing or counts a different number of entries";
+        }
 
         values.Clear();
-        foreach (KeyValuePair<string, int> pair in read)
+        foreach (var pair in read)
+        {
             values.Add(pair.Key, pair.Value);
+        }
+
         return null;
     }
 
     private static string CheckKey(string key)
     {
         if (!IsValidKey(key))
+        {
             throw new ArgumentException("A preference key must be non-empty, without '=', CR or LF: \"" + key + "\"", nameof(key));
+        }
+
         return key;
     }
 

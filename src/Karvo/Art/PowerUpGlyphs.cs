@@ -41,7 +41,7 @@ internal static class PowerUpGlyphs
     {
         var cross = c + new Vec2(-30f, 8f);
         const float h = 14f;
-        Shape times = new CapsuleShape(cross + new Vec2(-h, -h), cross + new Vec2(h, h), 11f)
+        var times = new CapsuleShape(cross + new Vec2(-h, -h), cross + new Vec2(h, h), 11f)
             .Union(new CapsuleShape(cross + new Vec2(-h, h), cross + new Vec2(h, -h), 11f));
         return times.Union(Three(c + new Vec2(20f, 0f), 76f, 13f));
     }
@@ -94,7 +94,7 @@ internal static class PowerUpGlyphs
         var across = new Vec2(-up.Y, up.X);
         var start = centre + up * (radius + 2f);
         var shackle = new CapsuleShape(centre + up * (radius - 8f), start, 18f);
-        Shape links = new CapsuleShape(start + up * 7f, start + up * 21f, 17f).Stroke(6f);
+        var links = new CapsuleShape(start + up * 7f, start + up * 21f, 17f).Stroke(6f);
         links = links.Union(new CapsuleShape(start + up * 27f, start + up * 37f, 7f));
         links = links.Union(new CapsuleShape(start + up * 43f, start + up * 57f, 17f).Stroke(6f));
         chain = links;
@@ -123,7 +123,7 @@ internal static class PowerUpGlyphs
     {
         var h = height * 0.5f - stroke * 0.5f;
         var oneX = c.X - height * 0.36f;
-        Shape one = new CapsuleShape(new Vec2(oneX, c.Y - h), new Vec2(oneX, c.Y + h), stroke)
+        var one = new CapsuleShape(new Vec2(oneX, c.Y - h), new Vec2(oneX, c.Y + h), stroke)
             .Union(new CapsuleShape(new Vec2(oneX, c.Y - h), new Vec2(oneX - height * 0.2f, c.Y - h + height * 0.16f), stroke));
         var zero = new EllipseShape(new Vec2(c.X + height * 0.24f, c.Y), new Vec2(height * 0.3f - stroke * 0.5f, h)).Stroke(stroke);
         return one.Union(zero);

@@ -93,11 +93,11 @@ public sealed class QuestManager : IBinarySerializable
     {
         bw.Write(CURRENT_FORMAT_ID);
         bw.Write(lastQuestRefreshDateTime);
-        int count = quests == null ? QUEST_SLOTS : Math.Max(quests.Length, QUEST_SLOTS);
+        var count = quests == null ? QUEST_SLOTS : Math.Max(quests.Length, QUEST_SLOTS);
         bw.Write(count);
-        for (int i = 0; i < count; i++)
+        for (var i = 0; i < count; i++)
         {
-            Quest quest = quests != null && i < quests.Length ? quests[i] : null;
+            var quest = quests != null && i < quests.Length ? quests[i] : null;
             bw.Write(quest != null && quest.QuestCompleted);
             bw.Write(quest == null ? 0 : (int)quest.QuestType);
             bw.Write(quest == null ? 0L : quest.CurrentAmount);
@@ -109,7 +109,7 @@ public sealed class QuestManager : IBinarySerializable
 
     public void Deserialize(IBinaryRead br)
     {
-        int formatId = br.ReadInt32();
+        var formatId = br.ReadInt32();
         switch (formatId)
         {
             case 1:
@@ -124,9 +124,9 @@ public sealed class QuestManager : IBinarySerializable
     private void Deserialize_Version_1(IBinaryRead br)
     {
         lastQuestRefreshDateTime = br.ReadStoredDate("quests: lastQuestRefreshDateTime");
-        int count = br.ReadCount32(STORED_QUEST_BYTES, MAX_STORED_QUESTS, "quests");
+        var count = br.ReadCount32(STORED_QUEST_BYTES, MAX_STORED_QUESTS, "quests");
         quests = new Quest[Math.Max(count, QUEST_SLOTS)];
-        for (int i = 0; i < count; i++)
+        for (var i = 0; i < count; i++)
         {
             var quest = new Quest
             {

@@ -33,10 +33,12 @@ public sealed class LevelTreeGems
     /// <summary>The gem count of the last entry with that level id; 0 when none.</summary>
     public byte GemsCount(int levelId)
     {
-        for (int i = levelGemCountList.Count - 1; i >= 0; i--)
+        for (var i = levelGemCountList.Count - 1; i >= 0; i--)
         {
             if (levelGemCountList[i].levelId == levelId)
+            {
                 return levelGemCountList[i].gemCount;
+            }
         }
         return 0;
     }

@@ -75,7 +75,10 @@ public sealed class LevelData : IBinarySerializable, Match.ILevelProgress
     public void TrySaveLevelData()
     {
         if (!needSaveGame)
+        {
             return;
+        }
+
         needSaveGame = false;
         GameManager.Instance?.SaveGame();
     }
@@ -90,15 +93,18 @@ public sealed class LevelData : IBinarySerializable, Match.ILevelProgress
         bw.Write(starsCount);
         bw.Write(highScore);
         bw.Write(gemBricksCollected.Count);
-        for (int i = 0; i < gemBricksCollected.Count; i++)
+        for (var i = 0; i < gemBricksCollected.Count; i++)
+        {
             bw.Write(gemBricksCollected[i]);
+        }
+
         bw.Write(analytics_levelVisited);
         bw.Write(analytics_replaysUntilFirstVictory);
     }
 
     public void Deserialize(IBinaryRead br)
     {
-        int formatId = br.ReadInt32();
+        var formatId = br.ReadInt32();
         switch (formatId)
         {
             case 1:
@@ -117,11 +123,17 @@ public sealed class LevelData : IBinarySerializable, Match.ILevelProgress
         levelCompleted = br.ReadBoolean();
         starsCount = br.ReadByte();
         if (starsCount > MAX_STARS)
+        {
             throw new InvalidDataException($"level: {starsCount} stars");
+        }
+
         highScore = br.ReadInt32();
-        int count = br.ReadCount32(4, MAX_GEM_BRICKS, "level: gem bricks");
-        for (int i = 0; i < count; i++)
+        var count = br.ReadCount32(4, MAX_GEM_BRICKS, "level: gem bricks");
+        for (var i = 0; i < count; i++)
+        {
             gemBricksCollected.Add(br.ReadInt32());
+        }
+
         analytics_levelVisited = br.ReadBoolean();
         analytics_replaysUntilFirstVictory = br.ReadInt16();
     }

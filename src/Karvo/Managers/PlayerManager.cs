@@ -44,7 +44,10 @@ public sealed class PlayerManager
     public Player CreatePlayer()
     {
         if (content == null)
+        {
             throw new InvalidOperationException("PlayerManager.Content must be set before a player is created.");
+        }
+
         return new Player(content, preferences);
     }
 

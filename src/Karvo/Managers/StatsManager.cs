@@ -1,5 +1,5 @@
-using Karvo.Managers;
 using Engine.Core;
+using Karvo.Managers;
 using Karvo.Match;
 using Karvo.Serialization;
 
@@ -125,7 +125,7 @@ public sealed class StatsManager : IBinarySerializable
     /// </summary>
     public void Serialize(IBinaryWrite bw)
     {
-        float now = RunningTime();
+        var now = RunningTime();
         totalTimePlayed += now - timeOfLastTotalTimePlayedRefresh;
         timeOfLastTotalTimePlayedRefresh = now;
 
@@ -144,7 +144,7 @@ public sealed class StatsManager : IBinarySerializable
 
     public void Deserialize(IBinaryRead br)
     {
-        int formatId = br.ReadInt32();
+        var formatId = br.ReadInt32();
         switch (formatId)
         {
             case 1:
@@ -180,7 +180,9 @@ public sealed class StatsManager : IBinarySerializable
         startedWithGunCount = br.ReadInt32();
         totalTimePlayed = br.ReadDouble();
         if (!double.IsFinite(totalTimePlayed))
+        {
             throw new InvalidDataException($"statistics: time played {totalTimePlayed}");
+        }
     }
 
     private void Deserialize_Version_3(IBinaryRead br)

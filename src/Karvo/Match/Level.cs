@@ -1,6 +1,6 @@
 using Engine.Core;
-using Engine.Rendering;
 using Engine.Mathematics;
+using Engine.Rendering;
 
 namespace Karvo.Match;
 

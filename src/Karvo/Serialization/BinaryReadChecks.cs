@@ -14,9 +14,15 @@ public static class BinaryReadChecks
     public static int CheckCount(this IBinaryRead br, int count, int minBytesPerElement, int maxCount, string what)
     {
         if (count < 0 || count > maxCount)
+        {
             throw new InvalidDataException($"{what}: count {count} outside 0 to {maxCount}");
+        }
+
         if ((long)count * minBytesPerElement > br.BytesRemaining)
+        {
             throw new EndOfStreamException($"{what}: count {count} needs at least {(long)count * minBytesPerElement} bytes, {br.BytesRemaining} left");
+        }
+
         return count;
     }
 
@@ -39,18 +45,24 @@ public static class BinaryReadChecks
     /// <summary>An int that must be a defined value of an enumeration from 0 to <paramref name="count"/> − 1.</summary>
     public static int ReadEnum32(this IBinaryRead br, int count, string what)
     {
-        int value = br.ReadInt32();
+        var value = br.ReadInt32();
         if (value < 0 || value >= count)
+        {
             throw new InvalidDataException($"{what}: value {value} outside 0 to {count - 1}");
+        }
+
         return value;
     }
 
     /// <summary>A stored date (<see cref="StoredDate"/>), kept as its long; rejected when no date has that form.</summary>
     public static long ReadStoredDate(this IBinaryRead br, string what)
     {
-        long value = br.ReadInt64();
+        var value = br.ReadInt64();
         if (!StoredDate.IsValid(value))
+        {
             throw new InvalidDataException($"{what}: {value} is not a stored date");
+        }
+
         return value;
     }
 

@@ -85,14 +85,20 @@ public sealed class BinarySerializer : IBinaryRead, IBinaryWrite
     {
         ArgumentNullException.ThrowIfNull(readRecords);
         if (file == null)
+        {
             throw new InvalidOperationException("This serializer has no file.");
-        AtomicFileLoadResult result = file.Load((data, count) =>
+        }
+
+        var result = file.Load((data, count) =>
         {
             SetImage(data, count);
             return readRecords(this);
         });
         if (result.Status is AtomicFileLoadStatus.Missing or AtomicFileLoadStatus.Damaged)
+        {
             length = 0;
+        }
+
         position = 0;
         return result;
     }
@@ -104,7 +110,9 @@ public sealed class BinarySerializer : IBinaryRead, IBinaryWrite
     public void Deserialize(IBinarySerializable record)
     {
         if (length > 0)
+        {
             record.Deserialize(this);
+        }
     }
 
     /// <summary>
@@ -116,7 +124,10 @@ public sealed class BinarySerializer : IBinaryRead, IBinaryWrite
     public bool WriteBufferToFile()
     {
         if (file == null)
+        {
             return true;
+        }
+
         try
         {
             file.Write(buffer.AsSpan(0, position));
@@ -159,9 +170,12 @@ public sealed class BinarySerializer : IBinaryRead, IBinaryWrite
     private void SetImage(byte[] bytes, int count)
     {
         // Capacity: 1024, or the data's length + 1000 for larger data.
-        int capacity = count < STARTING_BUFFER_SIZE ? STARTING_BUFFER_SIZE : count + 1000;
+        var capacity = count < STARTING_BUFFER_SIZE ? STARTING_BUFFER_SIZE : count + 1000;
         if (buffer.Length < capacity)
+        {
             buffer = new byte[capacity];
+        }
+
         Buffer.BlockCopy(bytes, 0, buffer, 0, count);
         length = count;
         position = 0;
@@ -187,33 +201,36 @@ public sealed class BinarySerializer : IBinaryRead, IBinaryWrite
     public void Write(string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        int byteCount = defaultEncoding.GetByteCount(value);
+        var byteCount = defaultEncoding.GetByteCount(value);
         Span<byte> prefix = stackalloc byte[5];
-        int prefixLength = 0;
-        uint remaining = (uint)byteCount;
+        var prefixLength = 0;
+        var remaining = (uint)byteCount;
         while (remaining >= 0x80)
         {
             prefix[prefixLength++] = (byte)(remaining | 0x80);
             remaining >>= 7;
         }
         prefix[prefixLength++] = (byte)remaining;
-        Span<byte> target = Reserve(prefixLength + byteCount);
+        var target = Reserve(prefixLength + byteCount);
         prefix[..prefixLength].CopyTo(target);
         defaultEncoding.GetBytes(value, target[prefixLength..]);
     }
 
     private Span<byte> Reserve(int count)
     {
-        int end = position + count;
+        var end = position + count;
         if (end > buffer.Length)
         {
-            int capacity = Math.Max(end, buffer.Length * 2);
+            var capacity = Math.Max(end, buffer.Length * 2);
             Array.Resize(ref buffer, capacity);
         }
-        Span<byte> span = buffer.AsSpan(position, count);
+        var span = buffer.AsSpan(position, count);
         position = end;
         if (end > length)
+        {
             length = end;
+        }
+
         return span;
     }
 
@@ -233,30 +250,47 @@ public sealed class BinarySerializer : IBinaryRead, IBinaryWrite
 
     public string ReadString()
     {
-        int start = position;
+        var start = position;
         uint byteCount = 0;
-        for (int shift = 0; ; shift += 7)
+        for (var shift = 0; ; shift += 7)
         {
             if (shift > 28)
+            {
                 throw new InvalidDataException($"string at {start}: the length prefix is longer than 5 bytes");
-            byte b = Take(1)[0];
+            }
+
+            var b = Take(1)[0];
             if (shift == 28 && b > 0x0F)
+            {
                 throw new InvalidDataException($"string at {start}: the length prefix overflows 32 bits");
+            }
+
             byteCount |= (uint)(b & 0x7F) << shift;
             if ((b & 0x80) == 0)
+            {
                 break;
+            }
         }
         if (byteCount > MAX_STRING_BYTES)
+        {
             throw new InvalidDataException($"string at {start}: length {byteCount} over the limit of {MAX_STRING_BYTES}");
+        }
+
         if (byteCount == 0)
+        {
             return string.Empty;
+        }
+
         return defaultEncoding.GetString(Take((int)byteCount));
     }
 
     private ReadOnlySpan<byte> Take(int count)
     {
         if (count > length - position)
+        {
             throw new EndOfStreamException($"Unable to read {count} bytes at {position}: the data ends at {length}.");
+        }
+
         ReadOnlySpan<byte> span = buffer.AsSpan(position, count);
         position += count;
         return span;

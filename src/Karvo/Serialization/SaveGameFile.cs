@@ -24,17 +24,20 @@ public static class SaveGameFile
     {
         ArgumentNullException.ThrowIfNull(binarySerializer);
         SaveGameRecords accepted = null;
-        AtomicFileLoadResult file = binarySerializer.LoadFile(serializer =>
+        var file = binarySerializer.LoadFile(serializer =>
         {
-            string problem = TryReadRecords(serializer, out SaveGameRecords records);
+            var problem = TryReadRecords(serializer, out var records);
             if (problem == null)
+            {
                 accepted = records;
+            }
+
             return problem;
         });
 
         Install(accepted ?? SaveGameRecords.CreateDefaults());
 
-        SaveLoadStatus status = file.Status switch
+        var status = file.Status switch
         {
             AtomicFileLoadStatus.Missing => SaveLoadStatus.NoSaveFile,
             AtomicFileLoadStatus.Loaded => SaveLoadStatus.Loaded,
@@ -54,9 +57,12 @@ public static class SaveGameFile
         ArgumentNullException.ThrowIfNull(binarySerializer);
         records = null;
         if (binarySerializer.Length == 0)
+        {
             return "empty";
-        SaveGameRecords read = SaveGameRecords.CreateDefaults();
-        string record = nameof(GlobalSettings);
+        }
+
+        var read = SaveGameRecords.CreateDefaults();
+        var record = nameof(GlobalSettings);
         try
         {
             read.GlobalSettings.Deserialize(binarySerializer);

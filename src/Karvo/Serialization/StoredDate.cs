@@ -29,7 +29,10 @@ public static class StoredDate
     public static bool IsValid(long value)
     {
         if (value == NEVER)
+        {
             return true;
+        }
+
         try
         {
             DateTime.FromBinary(value);

@@ -14,26 +14,70 @@ public class PlayerDataFormatTests
     {
         var d = new ReferenceImage.PlayerData
         {
-            language = "SimplifiedChinese", sfx = true, music = false, notifications = true, paying = true,
-            coins = 123456789012, gems = 987, fireBall = 3, wreckingBall = 4, shootingPad = 5, cheating = false, energy = 4,
-            lastEnergyRefill = Utc(1), unlimitedLivesUntil = Utc(2), padId = 1, padColorId = 2, lastUpsale = Utc(3),
-            sku = "com.example.gems_6", breakoutBest = 55555, showVideoTutorial = false, dailyReward = Utc(4),
-            lastActivity = Utc(5), videoFill = Utc(6), videosInBatch = 2, videosToday = 3, videosTotal = 77,
-            gemFromVideos = true, freeEnergyRefill = Utc(7), boostersUnlocked = 2, maxLevel = levels,
-            focusedLevel = levels - 1, focusAnimationLevel = levels - 2, starterInProgress = true, starterOver = false,
-            starterFirst = Utc(8), starterLast = Utc(9), starterBought = Utc(10), payingFirst = Utc(11), payingLast = Utc(12),
-            payingOver = true, payingActive = false, saveMeVideo = Utc(13), saveMeToday = 6, saveMeBreakoutToday = 7,
+            language = "SimplifiedChinese",
+            sfx = true,
+            music = false,
+            notifications = true,
+            paying = true,
+            coins = 123456789012,
+            gems = 987,
+            fireBall = 3,
+            wreckingBall = 4,
+            shootingPad = 5,
+            cheating = false,
+            energy = 4,
+            lastEnergyRefill = Utc(1),
+            unlimitedLivesUntil = Utc(2),
+            padId = 1,
+            padColorId = 2,
+            lastUpsale = Utc(3),
+            sku = "com.example.gems_6",
+            breakoutBest = 55555,
+            showVideoTutorial = false,
+            dailyReward = Utc(4),
+            lastActivity = Utc(5),
+            videoFill = Utc(6),
+            videosInBatch = 2,
+            videosToday = 3,
+            videosTotal = 77,
+            gemFromVideos = true,
+            freeEnergyRefill = Utc(7),
+            boostersUnlocked = 2,
+            maxLevel = levels,
+            focusedLevel = levels - 1,
+            focusAnimationLevel = levels - 2,
+            starterInProgress = true,
+            starterOver = false,
+            starterFirst = Utc(8),
+            starterLast = Utc(9),
+            starterBought = Utc(10),
+            payingFirst = Utc(11),
+            payingLast = Utc(12),
+            payingOver = true,
+            payingActive = false,
+            saveMeVideo = Utc(13),
+            saveMeToday = 6,
+            saveMeBreakoutToday = 7,
         };
         d.tips = new int[17];
-        for (int i = 0; i < d.tips.Length; i++)
+        for (var i = 0; i < d.tips.Length; i++)
+        {
             d.tips[i] = i * 3 + 1;
+        }
+
         d.levels = new ReferenceImage.Level[levels];
-        for (int i = 0; i < levels; i++)
+        for (var i = 0; i < levels; i++)
         {
             d.levels[i] = new ReferenceImage.Level
             {
-                colorScheme = i % 4, locked = false, completed = true, stars = (byte)(i % 4), highScore = 1000 * i + 7,
-                gems = i % 2 == 0 ? [i, i + 50] : [], visited = true, replays = (short)(i + 1),
+                colorScheme = i % 4,
+                locked = false,
+                completed = true,
+                stars = (byte)(i % 4),
+                highScore = 1000 * i + 7,
+                gems = i % 2 == 0 ? [i, i + 50] : [],
+                visited = true,
+                replays = (short)(i + 1),
             };
         }
         return d;
@@ -82,10 +126,10 @@ public class PlayerDataFormatTests
         Assert.Equal(d.tips, r.tutorialTipsData);
         Assert.Equal(d.boostersUnlocked, r.boosterNumberUnlocked);
         Assert.Equal(d.levels.Length, r.levelDataArray.Length);
-        for (int i = 0; i < d.levels.Length; i++)
+        for (var i = 0; i < d.levels.Length; i++)
         {
-            ReferenceImage.Level e = d.levels[i];
-            Levels.LevelData a = r.levelDataArray[i];
+            var e = d.levels[i];
+            var a = r.levelDataArray[i];
             Assert.Equal(e.colorScheme, a.BrickColorSchemeIndex);
             Assert.Equal(e.locked, a.Locked);
             Assert.Equal(e.completed, a.LevelCompleted);
@@ -124,9 +168,9 @@ public class PlayerDataFormatTests
     public void Every_format_reads_its_rows_and_leaves_the_others_at_their_defaults(int format)
     {
         TestState.Reset();
-        ReferenceImage.PlayerData sample = Sample(6);
-        byte[] bytes = new ReferenceImage().WritePlayerData(sample, format).ToArray();
-        SerializedPlayerData read = Read(bytes, new PlayerContent(6, 2), out BinarySerializer reader);
+        var sample = Sample(6);
+        var bytes = new ReferenceImage().WritePlayerData(sample, format).ToArray();
+        var read = Read(bytes, new PlayerContent(6, 2), out var reader);
         AssertRows(sample, read, format);
         Assert.Equal(bytes.Length, reader.Position);
     }
@@ -135,9 +179,9 @@ public class PlayerDataFormatTests
     public void Format_8_is_written_byte_for_byte_as_the_layout_says()
     {
         TestState.Reset();
-        ReferenceImage.PlayerData sample = Sample(6);
-        byte[] bytes = new ReferenceImage().WritePlayerData(sample, 8).ToArray();
-        SerializedPlayerData read = Read(bytes, new PlayerContent(6, 2), out _);
+        var sample = Sample(6);
+        var bytes = new ReferenceImage().WritePlayerData(sample, 8).ToArray();
+        var read = Read(bytes, new PlayerContent(6, 2), out _);
         Assert.Equal(bytes, Write(read));
     }
 
@@ -150,17 +194,17 @@ public class PlayerDataFormatTests
     public void Formats_3_to_7_skip_the_18_bytes_of_the_four_dropped_values(int format)
     {
         TestState.Reset();
-        ReferenceImage.PlayerData sample = Sample(2);
-        byte[] with = new ReferenceImage().WritePlayerData(sample, format).ToArray();
-        byte[] without = new ReferenceImage().WritePlayerData(sample, 8).ToArray();
-        int expectedDifference = 18
+        var sample = Sample(2);
+        var with = new ReferenceImage().WritePlayerData(sample, format).ToArray();
+        var without = new ReferenceImage().WritePlayerData(sample, 8).ToArray();
+        var expectedDifference = 18
             - (format < 8 ? 8 : 0)              // previousFreeEnergyRefillTime only in 8
             - (format < 7 ? 4 : 0)              // saveMeBreakout count from 7
             - (format < 6 ? 8 + 4 : 0)          // save-me date and count from 6
             - (format < 5 ? 19 + 1 + 8 * 3 + 1 + 1 : 0) // from 5: the SKU (prefix + 18 bytes), the gem flag, three offer dates, two flags
             - (format < 4 ? 1 + 8 + 8 + 1 + 1 + 8 + 8 : 0); // from 4: cheating, two dates, the starter pack's two flags and two dates
         Assert.Equal(without.Length + expectedDifference, with.Length);
-        SerializedPlayerData read = Read(with, new PlayerContent(2, 2), out BinarySerializer reader);
+        var read = Read(with, new PlayerContent(2, 2), out var reader);
         Assert.Equal(with.Length, reader.Position);
         Assert.Equal(sample.showVideoTutorial, read.showWatchVideoTutorial);
         Assert.Equal(sample.dailyReward, read.previousDailyRewardCollectionTime);
@@ -170,9 +214,9 @@ public class PlayerDataFormatTests
     public void Format_1_with_no_level_completed_focuses_level_1()
     {
         TestState.Reset();
-        ReferenceImage.PlayerData sample = Sample(5);
+        var sample = Sample(5);
         sample.maxLevel = 0;
-        SerializedPlayerData read = Read(new ReferenceImage().WritePlayerData(sample, 1).ToArray(), new PlayerContent(5, 2), out _);
+        var read = Read(new ReferenceImage().WritePlayerData(sample, 1).ToArray(), new PlayerContent(5, 2), out _);
         Assert.Equal(1, read.focusedLevelId);
     }
 
@@ -180,12 +224,12 @@ public class PlayerDataFormatTests
     public void Formats_1_and_2_focus_the_highest_completed_level()
     {
         TestState.Reset();
-        ReferenceImage.PlayerData sample = Sample(5);
+        var sample = Sample(5);
         sample.maxLevel = 3;
         sample.focusedLevel = 99;
-        foreach (int format in new[] { 1, 2 })
+        foreach (var format in new[] { 1, 2 })
         {
-            SerializedPlayerData read = Read(new ReferenceImage().WritePlayerData(sample, format).ToArray(), new PlayerContent(5, 2), out _);
+            var read = Read(new ReferenceImage().WritePlayerData(sample, format).ToArray(), new PlayerContent(5, 2), out _);
             Assert.Equal(3, read.focusedLevelId);
         }
     }
@@ -194,12 +238,15 @@ public class PlayerDataFormatTests
     public void Format_2_with_level_200_unlocked_opens_level_201()
     {
         TestState.Reset();
-        ReferenceImage.PlayerData sample = Sample(0);
+        var sample = Sample(0);
         sample.levels = ReferenceImage.PlayerData.LockedLevels(210);
-        for (int i = 0; i < 200; i++)
+        for (var i = 0; i < 200; i++)
+        {
             sample.levels[i].locked = false;
+        }
+
         sample.maxLevel = 199;
-        SerializedPlayerData read = Read(new ReferenceImage().WritePlayerData(sample, 2).ToArray(), new PlayerContent(210, 2), out _);
+        var read = Read(new ReferenceImage().WritePlayerData(sample, 2).ToArray(), new PlayerContent(210, 2), out _);
         Assert.False(read.GetLevelData(201).Locked);
         Assert.Equal(201, read.focusedLevelId);
         Assert.Equal(200, read.maxLevelCompleted);
@@ -210,12 +257,15 @@ public class PlayerDataFormatTests
     public void Format_2_with_level_200_locked_keeps_201_locked()
     {
         TestState.Reset();
-        ReferenceImage.PlayerData sample = Sample(0);
+        var sample = Sample(0);
         sample.levels = ReferenceImage.PlayerData.LockedLevels(210);
-        for (int i = 0; i < 150; i++)
+        for (var i = 0; i < 150; i++)
+        {
             sample.levels[i].locked = false;
+        }
+
         sample.maxLevel = 150;
-        SerializedPlayerData read = Read(new ReferenceImage().WritePlayerData(sample, 2).ToArray(), new PlayerContent(210, 2), out _);
+        var read = Read(new ReferenceImage().WritePlayerData(sample, 2).ToArray(), new PlayerContent(210, 2), out _);
         Assert.True(read.GetLevelData(201).Locked);
         Assert.Equal(150, read.maxLevelCompleted);
         // Focused on the highest completed level, then on the next one, which the tree's unlocking opens.
@@ -227,13 +277,16 @@ public class PlayerDataFormatTests
     public void The_rule_of_format_2_does_not_apply_to_format_3()
     {
         TestState.Reset();
-        ReferenceImage.PlayerData sample = Sample(0);
+        var sample = Sample(0);
         sample.levels = ReferenceImage.PlayerData.LockedLevels(210);
-        for (int i = 0; i < 200; i++)
+        for (var i = 0; i < 200; i++)
+        {
             sample.levels[i].locked = false;
+        }
+
         sample.maxLevel = 199;
         sample.focusedLevel = 12;
-        SerializedPlayerData read = Read(new ReferenceImage().WritePlayerData(sample, 3).ToArray(), new PlayerContent(210, 2), out _);
+        var read = Read(new ReferenceImage().WritePlayerData(sample, 3).ToArray(), new PlayerContent(210, 2), out _);
         Assert.True(read.GetLevelData(201).Locked);
         Assert.Equal(199, read.maxLevelCompleted);
         Assert.Equal(12, read.focusedLevelId);
@@ -243,11 +296,11 @@ public class PlayerDataFormatTests
     public void A_save_that_completed_an_older_shorter_tree_opens_the_first_new_level()
     {
         TestState.Reset();
-        ReferenceImage.PlayerData sample = Sample(10);
+        var sample = Sample(10);
         sample.maxLevel = 10;
         sample.focusedLevel = 10;
         var content = new PlayerContent(12, 2, levelBrickColorSchemes: new Dictionary<int, int> { [11] = 3 });
-        SerializedPlayerData read = Read(new ReferenceImage().WritePlayerData(sample, 8).ToArray(), content, out _);
+        var read = Read(new ReferenceImage().WritePlayerData(sample, 8).ToArray(), content, out _);
         Assert.Equal(12, read.levelDataArray.Length);
         Assert.False(read.GetLevelData(11).Locked);
         Assert.Equal(3, read.GetLevelData(11).BrickColorSchemeIndex);
@@ -259,10 +312,10 @@ public class PlayerDataFormatTests
     public void A_save_that_completed_the_whole_tree_changes_nothing()
     {
         TestState.Reset();
-        ReferenceImage.PlayerData sample = Sample(10);
+        var sample = Sample(10);
         sample.maxLevel = 10;
         sample.focusedLevel = 4;
-        SerializedPlayerData read = Read(new ReferenceImage().WritePlayerData(sample, 8).ToArray(), new PlayerContent(10, 2), out _);
+        var read = Read(new ReferenceImage().WritePlayerData(sample, 8).ToArray(), new PlayerContent(10, 2), out _);
         Assert.Equal(4, read.focusedLevelId);
     }
 
@@ -270,10 +323,10 @@ public class PlayerDataFormatTests
     public void Levels_and_tips_beyond_this_game_are_kept_and_written_back()
     {
         TestState.Reset();
-        ReferenceImage.PlayerData sample = Sample(8);
+        var sample = Sample(8);
         sample.tips = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19];
-        byte[] bytes = new ReferenceImage().WritePlayerData(sample, 8).ToArray();
-        SerializedPlayerData read = Read(bytes, new PlayerContent(5, 2), out _);
+        var bytes = new ReferenceImage().WritePlayerData(sample, 8).ToArray();
+        var read = Read(bytes, new PlayerContent(5, 2), out _);
         Assert.Equal(8, read.levelDataArray.Length);
         Assert.Equal(19, read.tutorialTipsData.Length);
         Assert.Equal(bytes, Write(read));
@@ -283,7 +336,7 @@ public class PlayerDataFormatTests
     public void A_language_name_that_is_no_language_becomes_the_system_language()
     {
         TestState.Reset();
-        ReferenceImage.PlayerData sample = Sample(1);
+        var sample = Sample(1);
         sample.language = "Klingon";
         var content = new PlayerContent(1, 2) { SystemLanguage = LocalizationLanguage.Turkish };
         Assert.Equal(LocalizationLanguage.Turkish, Read(new ReferenceImage().WritePlayerData(sample, 8).ToArray(), content, out _).language);
@@ -296,7 +349,7 @@ public class PlayerDataFormatTests
     {
         TestState.Reset();
         var data = new SerializedPlayerData(new PlayerContent(0, 1)) { language = LocalizationLanguage.Vietnamese };
-        byte[] bytes = Write(data);
+        var bytes = Write(data);
         Assert.Equal((byte)"Vietnamese".Length, bytes[4]);
         Assert.Equal("Vietnamese", System.Text.Encoding.UTF8.GetString(bytes, 5, 10));
     }

@@ -2,8 +2,8 @@ using Karvo.Managers;
 using Karvo.Match;
 using Karvo.Serialization;
 using Karvo.Tests.Flow;
-using Status = Karvo.Match.PadColorScheme.PadColorSchemeStatus;
 using static Karvo.Tests.Serialization.SerializerImages;
+using Status = Karvo.Match.PadColorScheme.PadColorSchemeStatus;
 
 namespace Karvo.Tests.Serialization;
 
@@ -13,7 +13,7 @@ public class PlayerRecordTests
     private static Player ReadPlayer(byte[] bytes, PlayerContent content, out BinarySerializer reader)
     {
         PlayerManager.Instance.Content = content;
-        Player player = PlayerManager.Instance.CreatePlayer();
+        var player = PlayerManager.Instance.CreatePlayer();
         reader = Reader(bytes);
         player.Deserialize(reader);
         return player;
@@ -25,9 +25,9 @@ public class PlayerRecordTests
     public void A_new_player_owns_and_equips_pad_0_with_scheme_0()
     {
         TestState.Reset(pads: 3);
-        Player player = TestState.Player;
+        var player = TestState.Player;
         Assert.Equal(3, player.SerializedPadDataArray.Length);
-        Assert.True(player.GetPadColorSchemeStatus(0, 0, out Status status));
+        Assert.True(player.GetPadColorSchemeStatus(0, 0, out var status));
         Assert.Equal(Status.Equipped, status);
         Assert.False(player.GetPadColorSchemeStatus(1, 0, out status));
         Assert.Equal(Status.Locked, status);
@@ -38,10 +38,10 @@ public class PlayerRecordTests
     public void Format_3_is_the_player_data_the_pads_the_power_ups_and_the_quests()
     {
         TestState.Reset(levels: 4, pads: 2);
-        ReferenceImage.PlayerData data = PlayerDataFormatTests.Sample(4);
+        var data = PlayerDataFormatTests.Sample(4);
         data.padId = 1;
         data.padColorId = 0;
-        byte[] bytes = new ReferenceImage().WritePlayer(3, data, 8, image =>
+        var bytes = new ReferenceImage().WritePlayer(3, data, 8, image =>
             {
                 image.WritePad(true, (1, 0), (1, 2));
                 image.WritePad(true, (2, 0));
@@ -50,12 +50,12 @@ public class PlayerRecordTests
                 (false, 0, 10, 150, 0, 30), (true, 4, 7, 7, 0, 60), (false, 9, 0, 140000, 1, 2)))
             .ToArray();
 
-        Player player = ReadPlayer(bytes, new PlayerContent(4, 2), out BinarySerializer reader);
+        var player = ReadPlayer(bytes, new PlayerContent(4, 2), out var reader);
         Assert.Equal(bytes.Length, reader.Position);
         Assert.Equal(1, player.EquippedPadId);
         Assert.Equal(0, player.EquippedPadColorId);
         Assert.Equal(8, player.GetPowerUpUpgradeLevel(PowerUp.PowerUpType.ElectricBall));
-        QuestManager quests = player.LoadedQuestRecord;
+        var quests = player.LoadedQuestRecord;
         Assert.Equal(3, quests.Quests.Length);
         Assert.Equal(Quest.QuestType_ENUM.CollectFireBall, quests.Quests[1].QuestType);
         Assert.True(quests.Quests[1].QuestCompleted);
@@ -71,10 +71,10 @@ public class PlayerRecordTests
     public void Format_2_has_no_quest_record()
     {
         TestState.Reset(levels: 2, pads: 2);
-        ReferenceImage.PlayerData data = PlayerDataFormatTests.Sample(2);
-        byte[] bytes = new ReferenceImage().WritePlayer(2, data, 7, image => { image.WritePad(true, (2, 0)); image.WritePad(false); }, 2,
+        var data = PlayerDataFormatTests.Sample(2);
+        var bytes = new ReferenceImage().WritePlayer(2, data, 7, image => { image.WritePad(true, (2, 0)); image.WritePad(false); }, 2,
             FreshPowerUps, null).ToArray();
-        Player player = ReadPlayer(bytes, new PlayerContent(2, 2), out BinarySerializer reader);
+        var player = ReadPlayer(bytes, new PlayerContent(2, 2), out var reader);
         Assert.Equal(bytes.Length, reader.Position);
         Assert.Null(player.LoadedQuestRecord);
         Assert.Equal(0, player.EquippedPadId);
@@ -84,10 +84,10 @@ public class PlayerRecordTests
     public void Format_1_has_exactly_one_pad_and_no_pad_count()
     {
         TestState.Reset(levels: 2, pads: 2);
-        ReferenceImage.PlayerData data = PlayerDataFormatTests.Sample(2);
-        byte[] bytes = new ReferenceImage().WritePlayer(1, data, 1, image => image.WritePad(true, (1, 0), (2, 3)), 1,
+        var data = PlayerDataFormatTests.Sample(2);
+        var bytes = new ReferenceImage().WritePlayer(1, data, 1, image => image.WritePad(true, (1, 0), (2, 3)), 1,
             [0, 0, 9], null).ToArray();
-        Player player = ReadPlayer(bytes, new PlayerContent(2, 2), out BinarySerializer reader);
+        var player = ReadPlayer(bytes, new PlayerContent(2, 2), out var reader);
         Assert.Equal(bytes.Length, reader.Position);
         Assert.Equal(0, player.EquippedPadId);
         Assert.Equal(3, player.EquippedPadColorId);
@@ -99,17 +99,17 @@ public class PlayerRecordTests
     public void A_pad_stored_with_scheme_0_equipped_is_the_equipped_pad_whatever_the_player_data_says()
     {
         TestState.Reset(levels: 1, pads: 3);
-        ReferenceImage.PlayerData data = PlayerDataFormatTests.Sample(1);
+        var data = PlayerDataFormatTests.Sample(1);
         data.padId = 0;
         data.padColorId = 5;
-        byte[] bytes = new ReferenceImage().WritePlayer(2, data, 8, image =>
+        var bytes = new ReferenceImage().WritePlayer(2, data, 8, image =>
         {
             image.WritePad(true, (1, 0));
             image.WritePad(false);
             image.WritePad(true, (2, 0));
         }, 3, FreshPowerUps, null).ToArray();
         var content = new PlayerContent(1, 3);
-        Player player = ReadPlayer(bytes, content, out _);
+        var player = ReadPlayer(bytes, content, out _);
         Assert.Equal(2, player.EquippedPadId);
         Assert.Equal(0, player.EquippedPadColorId);
         Assert.Equal(2, content.LoadedPadSkin);
@@ -119,13 +119,13 @@ public class PlayerRecordTests
     public void When_several_entries_are_equipped_the_last_one_read_wins()
     {
         TestState.Reset(levels: 1, pads: 2);
-        ReferenceImage.PlayerData data = PlayerDataFormatTests.Sample(1);
-        byte[] bytes = new ReferenceImage().WritePlayer(2, data, 8, image =>
+        var data = PlayerDataFormatTests.Sample(1);
+        var bytes = new ReferenceImage().WritePlayer(2, data, 8, image =>
         {
             image.WritePad(true, (2, 0), (2, 1));
             image.WritePad(true, (2, 3), (1, 0));
         }, 2, FreshPowerUps, null).ToArray();
-        Player player = ReadPlayer(bytes, new PlayerContent(1, 2), out _);
+        var player = ReadPlayer(bytes, new PlayerContent(1, 2), out _);
         Assert.Equal(1, player.EquippedPadId);
         Assert.Equal(3, player.EquippedPadColorId);
     }
@@ -134,15 +134,15 @@ public class PlayerRecordTests
     public void Pads_beyond_this_game_are_kept_but_not_equipped()
     {
         TestState.Reset(levels: 1, pads: 1);
-        ReferenceImage.PlayerData data = PlayerDataFormatTests.Sample(1);
+        var data = PlayerDataFormatTests.Sample(1);
         data.padId = 1;
         data.padColorId = 3;
-        byte[] bytes = new ReferenceImage().WritePlayer(2, data, 8, image =>
+        var bytes = new ReferenceImage().WritePlayer(2, data, 8, image =>
         {
             image.WritePad(true, (1, 0));
             image.WritePad(true, (2, 0));
         }, 2, FreshPowerUps, null).ToArray();
-        Player player = ReadPlayer(bytes, new PlayerContent(1, 1), out _);
+        var player = ReadPlayer(bytes, new PlayerContent(1, 1), out _);
         Assert.Equal(2, player.SerializedPadDataArray.Length);
         Assert.Equal(0, player.EquippedPadId);
         Assert.Equal(0, player.EquippedPadColorId);
@@ -152,10 +152,10 @@ public class PlayerRecordTests
     public void Equipping_a_pad_marks_its_scheme_equipped_and_leaves_the_others()
     {
         TestState.Reset(pads: 2);
-        Player player = TestState.Player;
+        var player = TestState.Player;
         player.BuyPad(1, 0);
         Assert.Equal(1, player.EquippedPadId);
-        Assert.True(player.GetPadColorSchemeStatus(1, 0, out Status status));
+        Assert.True(player.GetPadColorSchemeStatus(1, 0, out var status));
         Assert.Equal(Status.Equipped, status);
         player.EquipPad(0, 0);
         Assert.Equal(0, player.EquippedPadId);
@@ -182,7 +182,7 @@ public class PlayerRecordTests
         image.W.Write(2);
         image.WritePlayerData(PlayerDataFormatTests.Sample(1), 8);
         image.W.Write(200);
-        Player player = PlayerManager.Instance.CreatePlayer();
+        var player = PlayerManager.Instance.CreatePlayer();
         Assert.Throws<EndOfStreamException>(() => player.Deserialize(Reader(image.ToArray())));
         Assert.Equal(2, player.SerializedPadDataArray.Length);
     }
@@ -191,12 +191,12 @@ public class PlayerRecordTests
     public void The_consent_flags_are_ints_in_the_preference_store()
     {
         TestState.Reset();
-        Player player = TestState.Player;
+        var player = TestState.Player;
         Assert.False(player.AgeGateCompleted);
         player.AgeGateCompleted = true;
         player.PersonalizedAdsEnabled = true;
         player.IsUnderAgeOfConsent = false;
-        Engine.Storage.IntPreferences store = PlayerManager.Instance.Preferences;
+        var store = PlayerManager.Instance.Preferences;
         Assert.Equal(1, store.GetInt("AgeGateCompleted"));
         Assert.Equal(1, store.GetInt("PersonalizedAdsChoice"));
         Assert.Equal(0, store.GetInt("GDPR_IsUnderAgeOfConsent"));
@@ -209,7 +209,7 @@ public class PlayerRecordTests
     public void Tutorial_tips_are_counted_by_index()
     {
         TestState.Reset();
-        Player player = TestState.Player;
+        var player = TestState.Player;
         player.SetTutorialTipData(16, 3);
         Assert.Equal(3, player.GetTutorialTipData(16));
         Assert.Equal(0, player.GetTutorialTipData(0));
@@ -229,8 +229,8 @@ public class PlayerRecordTests
     [Fact]
     public void Adding_zero_coins_with_zero_coins_returns_true_and_requests_no_save()
     {
-        using GameHarness game = HomeScreen();
-        int saves = game.Manager.SavesWritten;
+        using var game = HomeScreen();
+        var saves = game.Manager.SavesWritten;
         Assert.True(TestState.Player.AddPrimaryCurrency(0));
         game.Frames(1);
         Assert.Equal(saves, game.Manager.SavesWritten);
@@ -240,8 +240,8 @@ public class PlayerRecordTests
     [Fact]
     public void Adding_coins_requests_one_save()
     {
-        using GameHarness game = HomeScreen();
-        int saves = game.Manager.SavesWritten;
+        using var game = HomeScreen();
+        var saves = game.Manager.SavesWritten;
         Assert.True(TestState.Player.AddPrimaryCurrency(50));
         Assert.True(TestState.Player.AddPrimaryCurrency(-20));
         game.Frames(1);
@@ -252,7 +252,7 @@ public class PlayerRecordTests
     [Fact]
     public void Spending_more_coins_than_owned_opens_the_coin_shop_and_changes_nothing()
     {
-        using GameHarness game = HomeScreen();
+        using var game = HomeScreen();
         TestState.Player.AddPrimaryCurrency(100);
         Assert.False(TestState.Player.AddPrimaryCurrency(-101));
         Assert.Equal(100, TestState.Player.PrimaryCurrency);
@@ -262,7 +262,7 @@ public class PlayerRecordTests
     [Fact]
     public void Spending_10_gems_with_5_opens_the_gem_shop_and_still_counts_10_gems_spent()
     {
-        using GameHarness game = HomeScreen();
+        using var game = HomeScreen();
         TestState.Player.AddSecondaryCurrency(5);
         Assert.False(TestState.Player.AddSecondaryCurrency(-10));
         Assert.Equal(5, TestState.Player.SecondaryCurrency);
@@ -273,7 +273,7 @@ public class PlayerRecordTests
     [Fact]
     public void The_starting_currency_is_added_without_a_check()
     {
-        using GameHarness game = HomeScreen();
+        using var game = HomeScreen();
         TestState.Player.AddStartingCurrency(1000, -5);
         Assert.Equal(1000, TestState.Player.PrimaryCurrency);
         Assert.Equal(-5, TestState.Player.SecondaryCurrency);
@@ -283,9 +283,9 @@ public class PlayerRecordTests
     [Fact]
     public void Setting_the_replay_count_marks_the_level_for_one_save()
     {
-        using GameHarness game = HomeScreen();
-        Levels.LevelData level = TestState.Player.GetLevelData(1);
-        int saves = game.Manager.SavesWritten;
+        using var game = HomeScreen();
+        var level = TestState.Player.GetLevelData(1);
+        var saves = game.Manager.SavesWritten;
         level.TrySaveLevelData();
         game.Frames(1);
         Assert.Equal(saves, game.Manager.SavesWritten);

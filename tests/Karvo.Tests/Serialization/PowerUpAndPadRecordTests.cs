@@ -8,7 +8,7 @@ public class PowerUpAndPadRecordTests
     [Fact]
     public void A_fresh_power_up_record_is_the_23_bytes_of_the_example()
     {
-        byte[] expected = new byte[23];
+        var expected = new byte[23];
         expected[0] = 0x01;
         expected[4] = 0x12;
         Assert.Equal(expected, Write(new SerializedPowerUpData()));
@@ -59,10 +59,17 @@ public class PowerUpAndPadRecordTests
         level.GemBricksCollected.AddRange([5, 17]);
         level.Analytics_levelVisited = true;
         level.Analytics_replaysUntilFirstVictory = 4;
-        byte[] bytes = Write(level);
+        var bytes = Write(level);
         var reference = new ReferenceImage().WriteLevel(new ReferenceImage.Level
         {
-            colorScheme = 2, locked = false, completed = true, stars = 3, highScore = 12345, gems = [5, 17], visited = true, replays = 4,
+            colorScheme = 2,
+            locked = false,
+            completed = true,
+            stars = 3,
+            highScore = 12345,
+            gems = [5, 17],
+            visited = true,
+            replays = 4,
         });
         Assert.Equal(reference.ToArray(), bytes);
 

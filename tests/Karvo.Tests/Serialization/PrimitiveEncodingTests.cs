@@ -16,7 +16,7 @@ public class PrimitiveEncodingTests
     public void A_200_byte_text_has_the_length_prefix_C8_01()
     {
         string text = new('a', 200);
-        byte[] bytes = Bytes(s => s.Write(text));
+        var bytes = Bytes(s => s.Write(text));
         Assert.Equal(202, bytes.Length);
         Assert.Equal(0xC8, bytes[0]);
         Assert.Equal(0x01, bytes[1]);
@@ -26,9 +26,9 @@ public class PrimitiveEncodingTests
     [Fact]
     public void The_length_prefix_counts_UTF8_bytes_not_characters()
     {
-        string text = "Tiếng Việt 简体中文";
-        byte[] bytes = Bytes(s => s.Write(text));
-        int byteCount = System.Text.Encoding.UTF8.GetByteCount(text);
+        var text = "Tiếng Việt 简体中文";
+        var bytes = Bytes(s => s.Write(text));
+        var byteCount = System.Text.Encoding.UTF8.GetByteCount(text);
         Assert.Equal(byteCount, bytes[0]);
         Assert.Equal(1 + byteCount, bytes.Length);
         Assert.Equal(text, Reader(bytes).ReadString());
@@ -40,7 +40,7 @@ public class PrimitiveEncodingTests
     [InlineData(16384, new byte[] { 0x80, 0x80, 0x01 })]
     public void The_length_prefix_is_seven_bits_per_byte_lowest_group_first(int length, byte[] prefix)
     {
-        byte[] bytes = Bytes(s => s.Write(new string('x', length)));
+        var bytes = Bytes(s => s.Write(new string('x', length)));
         Assert.Equal(prefix, bytes.AsSpan(0, prefix.Length).ToArray());
         Assert.Equal(prefix.Length + length, bytes.Length);
     }
@@ -51,7 +51,7 @@ public class PrimitiveEncodingTests
         var image = new ReferenceImage();
         image.W.Write(true); image.W.Write((byte)7); image.W.Write(-1.5); image.W.Write((short)-2);
         image.W.Write(-3); image.W.Write(-4L); image.W.Write("héllo");
-        byte[] ours = Bytes(s =>
+        var ours = Bytes(s =>
         {
             s.Write(true); s.Write((byte)7); s.Write(-1.5); s.Write((short)-2); s.Write(-3); s.Write(-4L); s.Write("héllo");
         });
@@ -70,7 +70,7 @@ public class PrimitiveEncodingTests
     [Fact]
     public void A_bool_reads_true_from_byte_2_and_any_non_zero_byte()
     {
-        BinarySerializer r = Reader(0x00, 0x01, 0x02, 0xFF);
+        var r = Reader(0x00, 0x01, 0x02, 0xFF);
         Assert.False(r.ReadBoolean());
         Assert.True(r.ReadBoolean());
         Assert.True(r.ReadBoolean());
@@ -86,7 +86,7 @@ public class PrimitiveEncodingTests
     [Fact]
     public void Reading_past_the_end_raises_end_of_stream()
     {
-        BinarySerializer r = Reader(0x01, 0x02, 0x03);
+        var r = Reader(0x01, 0x02, 0x03);
         Assert.Throws<EndOfStreamException>(() => r.ReadInt32());
         Assert.Throws<EndOfStreamException>(() => Reader(0x05, 0x61).ReadString());
     }
@@ -103,7 +103,7 @@ public class PrimitiveEncodingTests
     [Fact]
     public void A_count_is_checked_against_the_bytes_left_and_its_limit()
     {
-        BinarySerializer r = Reader(0x10, 0x00, 0x00, 0x00, 1, 2, 3, 4);
+        var r = Reader(0x10, 0x00, 0x00, 0x00, 1, 2, 3, 4);
         Assert.Throws<EndOfStreamException>(() => r.ReadCount32(4, 1000, "ints"));
         Assert.Throws<InvalidDataException>(() => Reader(0xFF, 0xFF, 0xFF, 0xFF).ReadCount32(1, 1000, "ints"));
         Assert.Equal(1, Reader(0x01, 0, 0, 0, 9, 9, 9, 9).ReadCount32(4, 1000, "ints"));
@@ -120,10 +120,10 @@ public class PrimitiveEncodingTests
     public void A_local_date_is_stored_as_UTC_ticks_with_kind_bits_10()
     {
         var local = new DateTime(2024, 3, 7, 12, 30, 0, DateTimeKind.Local);
-        long stored = StoredDate.ToStored(local);
+        var stored = StoredDate.ToStored(local);
         Assert.Equal(0b10L, (long)((ulong)stored >> 62));
         Assert.Equal(local.ToUniversalTime().Ticks, stored & 0x3FFFFFFFFFFFFFFF);
-        DateTime back = StoredDate.FromStored(stored);
+        var back = StoredDate.FromStored(stored);
         Assert.Equal(DateTimeKind.Local, back.Kind);
         Assert.Equal(local, back);
     }
@@ -132,7 +132,7 @@ public class PrimitiveEncodingTests
     public void A_UTC_date_has_kind_bits_01()
     {
         var utc = new DateTime(2020, 1, 2, 3, 4, 5, DateTimeKind.Utc);
-        long stored = StoredDate.ToStored(utc);
+        var stored = StoredDate.ToStored(utc);
         Assert.Equal(0b01L, (long)((ulong)stored >> 62));
         Assert.Equal(utc.Ticks, stored & 0x3FFFFFFFFFFFFFFF);
     }
@@ -140,7 +140,7 @@ public class PrimitiveEncodingTests
     [Fact]
     public void A_long_that_is_no_date_is_rejected()
     {
-        long tooLarge = DateTime.MaxValue.Ticks + 1;
+        var tooLarge = DateTime.MaxValue.Ticks + 1;
         Assert.False(StoredDate.IsValid(tooLarge));
         Assert.Throws<InvalidDataException>(() => Reader(BitConverter.GetBytes(tooLarge)).ReadDate("date"));
         Assert.True(StoredDate.IsValid(StoredDate.Now));
@@ -153,7 +153,7 @@ public class PrimitiveEncodingTests
         s.Write(1); s.Write(2); s.Write(3);
         s.ClearBuffer();
         s.Write(9);
-        byte[] buffer = s.GetBuffer(out long size);
+        var buffer = s.GetBuffer(out var size);
         Assert.Equal(4, size);
         Assert.Equal([9, 0, 0, 0], buffer.AsSpan(0, 4).ToArray());
     }
@@ -163,8 +163,11 @@ public class PrimitiveEncodingTests
     {
         var s = new BinarySerializer();
         Assert.Equal(BinarySerializer.STARTING_BUFFER_SIZE, s.GetBuffer(out _).Length);
-        for (int i = 0; i < 1000; i++)
+        for (var i = 0; i < 1000; i++)
+        {
             s.Write(i);
+        }
+
         Assert.Equal(4000, s.Position);
         Assert.True(s.GetBuffer(out _).Length >= 4000);
     }

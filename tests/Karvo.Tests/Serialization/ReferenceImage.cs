@@ -80,8 +80,11 @@ internal sealed class ReferenceImage
         public static Level[] LockedLevels(int count)
         {
             var levels = new Level[count];
-            for (int i = 0; i < count; i++)
+            for (var i = 0; i < count; i++)
+            {
                 levels[i] = new Level();
+            }
+
             return levels;
         }
     }
@@ -94,13 +97,29 @@ internal sealed class ReferenceImage
         W.Write(d.sfx); W.Write(d.music); W.Write(d.notifications); W.Write(d.paying);
         W.Write(d.coins); W.Write(d.gems);
         W.Write(d.fireBall); W.Write(d.wreckingBall); W.Write(d.shootingPad);
-        if (f >= 4) W.Write(d.cheating);
+        if (f >= 4)
+        {
+            W.Write(d.cheating);
+        }
+
         W.Write(d.energy);
         W.Write(d.lastEnergyRefill);
-        if (f >= 4) W.Write(d.unlimitedLivesUntil);
+        if (f >= 4)
+        {
+            W.Write(d.unlimitedLivesUntil);
+        }
+
         W.Write(d.padId); W.Write(d.padColorId);
-        if (f >= 4) W.Write(d.lastUpsale);
-        if (f >= 5) W.Write(d.sku);
+        if (f >= 4)
+        {
+            W.Write(d.lastUpsale);
+        }
+
+        if (f >= 5)
+        {
+            W.Write(d.sku);
+        }
+
         W.Write(d.breakoutBest);
         if (f >= 3 && f <= 7)
         {
@@ -108,18 +127,42 @@ internal sealed class ReferenceImage
         }
         W.Write(d.showVideoTutorial);
         W.Write(d.dailyReward); W.Write(d.lastActivity); W.Write(d.videoFill);
-        if (f >= 2) W.Write(d.videosInBatch);
+        if (f >= 2)
+        {
+            W.Write(d.videosInBatch);
+        }
+
         W.Write(d.videosToday);
         W.Write(d.videosTotal);
-        if (f >= 5) W.Write(d.gemFromVideos);
-        if (f >= 8) W.Write(d.freeEnergyRefill);
+        if (f >= 5)
+        {
+            W.Write(d.gemFromVideos);
+        }
+
+        if (f >= 8)
+        {
+            W.Write(d.freeEnergyRefill);
+        }
+
         W.Write(d.tips.Length);
-        foreach (int tip in d.tips) W.Write(tip);
+        foreach (var tip in d.tips)
+        {
+            W.Write(tip);
+        }
+
         W.Write(d.boostersUnlocked);
         W.Write(d.levels.Length);
-        foreach (Level level in d.levels) WriteLevel(level);
+        foreach (var level in d.levels)
+        {
+            WriteLevel(level);
+        }
+
         W.Write(d.maxLevel);
-        if (f >= 3) W.Write(d.focusedLevel);
+        if (f >= 3)
+        {
+            W.Write(d.focusedLevel);
+        }
+
         W.Write(d.focusAnimationLevel);
         if (f >= 4)
         {
@@ -135,7 +178,11 @@ internal sealed class ReferenceImage
         {
             W.Write(d.saveMeVideo); W.Write(d.saveMeToday);
         }
-        if (f >= 7) W.Write(d.saveMeBreakoutToday);
+        if (f >= 7)
+        {
+            W.Write(d.saveMeBreakoutToday);
+        }
+
         return this;
     }
 
@@ -145,7 +192,11 @@ internal sealed class ReferenceImage
         W.Write(level.colorScheme); W.Write(level.locked); W.Write(level.completed); W.Write(level.stars);
         W.Write(level.highScore);
         W.Write(level.gems.Length);
-        foreach (int gem in level.gems) W.Write(gem);
+        foreach (var gem in level.gems)
+        {
+            W.Write(gem);
+        }
+
         W.Write(level.visited); W.Write(level.replays);
         return this;
     }
@@ -154,7 +205,7 @@ internal sealed class ReferenceImage
     public ReferenceImage WritePad(bool owned, params (byte Status, byte Scheme)[] entries)
     {
         W.Write(1); W.Write(owned); W.Write((byte)entries.Length);
-        foreach ((byte status, byte scheme) in entries)
+        foreach ((var status, var scheme) in entries)
         {
             W.Write(status); W.Write(scheme);
         }
@@ -183,10 +234,18 @@ internal sealed class ReferenceImage
     {
         W.Write(format);
         WritePlayerData(data, playerDataFormat);
-        if (format >= 2) W.Write(padCount);
+        if (format >= 2)
+        {
+            W.Write(padCount);
+        }
+
         pads(this);
         WritePowerUps(powerUps);
-        if (format >= 3) quests(this);
+        if (format >= 3)
+        {
+            quests(this);
+        }
+
         return this;
     }
 
@@ -196,11 +255,27 @@ internal sealed class ReferenceImage
         notifications ??= [];
         W.Write(format);
         W.Write(googlePlay); W.Write(rated);
-        if (format == 1) W.Write((byte)rateLevel); else W.Write(rateLevel);
-        if (format >= 2) W.Write(rateTimes);
+        if (format == 1)
+        {
+            W.Write((byte)rateLevel);
+        }
+        else
+        {
+            W.Write(rateLevel);
+        }
+
+        if (format >= 2)
+        {
+            W.Write(rateTimes);
+        }
+
         W.Write(firstSessionInitialized);
         W.Write(notifications.Length);
-        foreach (int id in notifications) W.Write(id);
+        foreach (var id in notifications)
+        {
+            W.Write(id);
+        }
+
         if (format >= 3)
         {
             W.Write(date); W.Write(version);
@@ -234,7 +309,11 @@ internal sealed class ReferenceImage
         prices ??= [1600, 2000, 2400, 8, 8, 1000, 20, 5, 1200, 2000, 5500, 12000, 25000, 65000, 140000, 10, 55, 120, 250, 650, 1400];
         strings ??= ["25,30,35,40,1,2", "10,28,25,15,20,2", "1,1,1,1,2,2", "60,80,100,1,2", "30,35,15,15,5", "1,1,1,2,2"];
         W.Write(format);
-        foreach (int price in prices) W.Write(price);
+        foreach (var price in prices)
+        {
+            W.Write(price);
+        }
+
         if (format >= 4)
         {
             W.Write(bundleThreshold); W.Write(bundleDuration);
@@ -248,8 +327,16 @@ internal sealed class ReferenceImage
         {
             W.Write(videoCooldown); W.Write(videoBatch);
         }
-        foreach (string s in strings) W.Write(s);
-        if (format >= 2) W.Write(dailyEnabled);
+        foreach (var s in strings)
+        {
+            W.Write(s);
+        }
+
+        if (format >= 2)
+        {
+            W.Write(dailyEnabled);
+        }
+
         W.Write(interstitialThreshold); W.Write(interstitialCooldown);
         W.Write(experiment);
         return this;

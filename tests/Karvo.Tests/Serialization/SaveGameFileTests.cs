@@ -11,7 +11,7 @@ public class SaveGameFileTests
     /// <summary>Some progress in every record.</summary>
     internal static void MakeProgress(int seed)
     {
-        Player player = PlayerManager.Instance.CurrentPlayer;
+        var player = PlayerManager.Instance.CurrentPlayer;
         player.AddPrimaryCurrency(1000 + seed);
         player.AddSecondaryCurrency(20 + seed);
         player.MaxLevelCompleted = 2;
@@ -51,7 +51,7 @@ public class SaveGameFileTests
     {
         using var folder = new TempFolder();
         TestState.Reset();
-        SaveLoadResult result = SaveGameFile.LoadLocalGame(new BinarySerializer(SavePath(folder)));
+        var result = SaveGameFile.LoadLocalGame(new BinarySerializer(SavePath(folder)));
         Assert.Equal(SaveLoadStatus.NoSaveFile, result.Status);
         Assert.True(result.IsFirstSession);
         Assert.False(result.ShouldNotifyPlayer);
@@ -69,7 +69,7 @@ public class SaveGameFileTests
         Assert.True(SaveGameFile.Save(serializer));
 
         var data = new ReferenceImage.PlayerData { levels = ReferenceImage.PlayerData.LockedLevels(3) };
-        byte[] expected = new ReferenceImage()
+        var expected = new ReferenceImage()
             .WriteGlobalSettings(3, date: GlobalSettings.FormatDate(DateTime.Now), version: "1.0.0")
             .WritePlayer(3, data, 8, image => { image.WritePad(true, (2, 0)); image.WritePad(false); }, 2, new byte[18],
                 image => image.WriteQuests(0, (false, 0, 0, 0, 0, 0), (false, 0, 0, 0, 0, 0), (false, 0, 0, 0, 0, 0)))
@@ -85,13 +85,13 @@ public class SaveGameFileTests
         using var folder = new TempFolder();
         TestState.Reset();
         MakeProgress(42);
-        byte[] written = Image();
+        var written = Image();
         Assert.True(SaveGameFile.Save(new BinarySerializer(SavePath(folder))));
 
-        SaveLoadResult result = LoadFresh(SavePath(folder));
+        var result = LoadFresh(SavePath(folder));
         Assert.Equal(SaveLoadStatus.Loaded, result.Status);
         Assert.False(result.IsFirstSession);
-        Player player = PlayerManager.Instance.CurrentPlayer;
+        var player = PlayerManager.Instance.CurrentPlayer;
         Assert.Equal(1042, player.PrimaryCurrency);
         Assert.Equal(62, player.SecondaryCurrency);
         Assert.Equal(Localization.LocalizationLanguage.German, player.Language);
@@ -115,7 +115,7 @@ public class SaveGameFileTests
         var serializer = new BinarySerializer(SavePath(folder));
         MakeProgress(1);
         SaveGameFile.Save(serializer);
-        byte[] first = File.ReadAllBytes(SavePath(folder));
+        var first = File.ReadAllBytes(SavePath(folder));
         MakeProgress(2);
         SaveGameFile.Save(serializer);
         Assert.Equal(first, File.ReadAllBytes(serializer.BackupPath));
@@ -131,7 +131,7 @@ public class SaveGameFileTests
         var serializer = new BinarySerializer(SavePath(folder));
         PlayerManager.Instance.CurrentPlayer.GetLevelData(1).GemBricksCollected.AddRange([1, 2, 3, 4, 5, 6, 7, 8]);
         SaveGameFile.Save(serializer);
-        long longer = new FileInfo(SavePath(folder)).Length;
+        var longer = new FileInfo(SavePath(folder)).Length;
         PlayerManager.Instance.CurrentPlayer.GetLevelData(1).GemBricksCollected.Clear();
         SaveGameFile.Save(serializer);
         Assert.Equal(longer - 32, new FileInfo(SavePath(folder)).Length);
@@ -144,7 +144,7 @@ public class SaveGameFileTests
         using var folder = new TempFolder();
         TestState.Reset();
         MakeProgress(3);
-        byte[] image = Image();
+        var image = Image();
         File.WriteAllBytes(SavePath(folder), [.. image, 1, 2, 3, 4, 5, 6, 7, 8, 9]);
         Assert.Equal(SaveLoadStatus.Loaded, LoadFresh(SavePath(folder)).Status);
         Assert.Equal(1003, PlayerManager.Instance.CurrentPlayer.PrimaryCurrency);
@@ -160,10 +160,10 @@ public class SaveGameFileTests
         SaveGameFile.Save(serializer);
         MakeProgress(6);
         SaveGameFile.Save(serializer);
-        byte[] damaged = File.ReadAllBytes(SavePath(folder))[..100];
+        var damaged = File.ReadAllBytes(SavePath(folder))[..100];
         File.WriteAllBytes(SavePath(folder), damaged);
 
-        SaveLoadResult result = LoadFresh(SavePath(folder));
+        var result = LoadFresh(SavePath(folder));
         Assert.Equal(SaveLoadStatus.LoadedFromBackup, result.Status);
         Assert.True(result.ShouldNotifyPlayer);
         Assert.Equal(1005, PlayerManager.Instance.CurrentPlayer.PrimaryCurrency);
@@ -173,7 +173,7 @@ public class SaveGameFileTests
         Assert.Contains("truncated", result.Problem);
 
         // The next save keeps the good backup and does not touch the kept file.
-        byte[] backup = File.ReadAllBytes(serializer.BackupPath);
+        var backup = File.ReadAllBytes(serializer.BackupPath);
         SaveGameFile.Save(new BinarySerializer(SavePath(folder)));
         Assert.Equal(backup, File.ReadAllBytes(serializer.BackupPath));
         Assert.Equal(damaged, File.ReadAllBytes(result.DamagedFileKeptAs));
@@ -192,7 +192,7 @@ public class SaveGameFileTests
         File.WriteAllBytes(SavePath(folder), garbage);
         File.WriteAllBytes(serializer.BackupPath, garbage);
 
-        SaveLoadResult result = LoadFresh(SavePath(folder));
+        var result = LoadFresh(SavePath(folder));
         Assert.Equal(SaveLoadStatus.DamagedStartedFresh, result.Status);
         Assert.Equal(0, PlayerManager.Instance.CurrentPlayer.PrimaryCurrency);
         Assert.Equal(garbage, File.ReadAllBytes(result.DamagedFileKeptAs));
@@ -210,9 +210,9 @@ public class SaveGameFileTests
         using var folder = new TempFolder();
         TestState.Reset();
         MakeProgress(8);
-        byte[] image = Image();
+        var image = Image();
         File.WriteAllBytes(SavePath(folder), image[..(image.Length - 1)]);
-        SaveLoadResult result = LoadFresh(SavePath(folder));
+        var result = LoadFresh(SavePath(folder));
         Assert.Equal(SaveLoadStatus.DamagedStartedFresh, result.Status);
         Assert.Equal(image.Length - 1, new FileInfo(result.DamagedFileKeptAs).Length);
     }
@@ -225,14 +225,14 @@ public class SaveGameFileTests
         var serializer = new BinarySerializer(SavePath(folder));
         MakeProgress(9);
         SaveGameFile.Save(serializer);
-        byte[] older = File.ReadAllBytes(SavePath(folder));
+        var older = File.ReadAllBytes(SavePath(folder));
         MakeProgress(10);
-        byte[] newer = Image();
+        var newer = Image();
         // The state after "file → backup" and before "temporary → file".
         File.Move(SavePath(folder), serializer.BackupPath, overwrite: true);
         File.WriteAllBytes(SavePath(folder) + ".tmp", newer);
 
-        SaveLoadResult result = LoadFresh(SavePath(folder));
+        var result = LoadFresh(SavePath(folder));
         Assert.Equal(SaveLoadStatus.Loaded, result.Status);
         Assert.Equal(2019, PlayerManager.Instance.CurrentPlayer.PrimaryCurrency);
         Assert.Equal(newer, File.ReadAllBytes(SavePath(folder)));
@@ -265,11 +265,11 @@ public class SaveGameFileTests
     {
         using var folder = new TempFolder();
         TestState.Reset();
-        byte[] image = Image();
+        var image = Image();
         // The first record's format id.
         image[0] = 4;
         File.WriteAllBytes(SavePath(folder), image);
-        SaveLoadResult result = LoadFresh(SavePath(folder));
+        var result = LoadFresh(SavePath(folder));
         Assert.Equal(SaveLoadStatus.DamagedStartedFresh, result.Status);
         Assert.Contains("GlobalSettings", result.Problem);
     }
@@ -303,11 +303,11 @@ public class SaveGameFileTests
     {
         TestState.Reset();
         MakeProgress(12);
-        byte[] image = Image();
+        var image = Image();
         TestState.Reset();
         var cloud = new BinarySerializer();
         cloud.FillBuffer(image);
-        Assert.Null(SaveGameFile.TryReadRecords(cloud, out SaveGameRecords records));
+        Assert.Null(SaveGameFile.TryReadRecords(cloud, out var records));
         Assert.Equal(1012, records.Player.PrimaryCurrency);
         Assert.Equal(0, PlayerManager.Instance.CurrentPlayer.PrimaryCurrency);
         var empty = new BinarySerializer();
@@ -319,7 +319,7 @@ public class SaveGameFileTests
     {
         TestState.Reset();
         RemoteConfig.Instance.RemoteConfigSetup();
-        Player player = PlayerManager.Instance.CurrentPlayer;
+        var player = PlayerManager.Instance.CurrentPlayer;
         Assert.Equal(1000, player.PrimaryCurrency);
         Assert.Equal(20, player.SecondaryCurrency);
         Assert.False(player.GetLevelData(1).Locked);

@@ -24,27 +24,30 @@ public class SaveStressTests
     [Fact]
     public void Killing_a_process_that_saves_in_a_loop_never_loses_more_than_the_save_in_progress()
     {
-        string child = Path.Combine(AppContext.BaseDirectory, "Karvo.SaveStress.dll");
+        var child = Path.Combine(AppContext.BaseDirectory, "Karvo.SaveStress.dll");
         Assert.True(File.Exists(child), "missing " + child);
         using var folder = new TempFolder();
-        int seed = Environment.TickCount;
+        var seed = Environment.TickCount;
         output.WriteLine($"seed {seed}");
         var random = new Random(seed);
         long lastReported = 0;
 
-        for (int kill = 0; kill < KILLS; kill++)
+        for (var kill = 0; kill < KILLS; kill++)
         {
-            long reported = RunAndKill(child, folder.Path, random.Next(30, 400), out string loadedLine);
+            var reported = RunAndKill(child, folder.Path, random.Next(30, 400), out var loadedLine);
             output.WriteLine($"run {kill}: {loadedLine}; last reported save {reported}");
             // The child itself loaded what the previous run left, cleanly.
             if (kill > 0)
+            {
                 Assert.StartsWith("loaded Loaded ", loadedLine);
+            }
+
             Assert.True(reported > lastReported, "the child made no progress");
 
             TestState.Reset(levels: 100, pads: 2);
-            SaveLoadResult result = SaveGameFile.LoadLocalGame(new BinarySerializer(Path.Combine(folder.Path, SaveGameFile.LOCAL_SAVED_GAME_FILENAME)));
+            var result = SaveGameFile.LoadLocalGame(new BinarySerializer(Path.Combine(folder.Path, SaveGameFile.LOCAL_SAVED_GAME_FILENAME)));
             Assert.Equal(SaveLoadStatus.Loaded, result.Status);
-            long coins = PlayerManager.Instance.CurrentPlayer.PrimaryCurrency;
+            var coins = PlayerManager.Instance.CurrentPlayer.PrimaryCurrency;
             Assert.InRange(coins, reported, reported + 1);
             Assert.Equal(coins, StatsManager.Instance.NumberOfBricksDestroyed);
             Assert.Equal((int)(coins % 9), PlayerManager.Instance.CurrentPlayer.GetLevelData(1).GemBricksCollected.Count);
@@ -72,11 +75,16 @@ public class SaveStressTests
         process.OutputDataReceived += (_, e) =>
         {
             if (e.Data == null)
+            {
                 return;
+            }
+
             lock (gate)
             {
                 if (e.Data.StartsWith("loaded ", StringComparison.Ordinal))
+                {
                     loaded = e.Data;
+                }
                 else if (e.Data.StartsWith("saved ", StringComparison.Ordinal))
                 {
                     last = long.Parse(e.Data.AsSpan(6), System.Globalization.CultureInfo.InvariantCulture);
@@ -86,7 +94,7 @@ public class SaveStressTests
         };
         process.Start();
         process.BeginOutputReadLine();
-        Task<string> errors = process.StandardError.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
         if (!firstSave.Wait(TimeSpan.FromSeconds(60)))
         {
             process.Kill(entireProcessTree: true);

@@ -24,7 +24,7 @@ internal static class SerializerImages
     /// <summary>A copy of the image up to the position: the bytes written so far.</summary>
     public static byte[] ValidBytes(BinarySerializer serializer)
     {
-        byte[] buffer = serializer.GetBuffer(out long size);
+        var buffer = serializer.GetBuffer(out var size);
         return buffer.AsSpan(0, (int)size).ToArray();
     }
 }

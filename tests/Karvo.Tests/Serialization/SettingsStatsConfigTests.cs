@@ -12,14 +12,16 @@ public class SettingsStatsConfigTests
     {
         var settings = new GlobalSettings
         {
-            AppWasRated = true, LastLevelIdWhenRateThisAppWasShown = 300, NumberOfTimesRateThisAppWasShown = 2,
+            AppWasRated = true,
+            LastLevelIdWhenRateThisAppWasShown = 300,
+            NumberOfTimesRateThisAppWasShown = 2,
             WasFirstSessionInitialized = true,
         };
         settings.LocalNotificationIds.AddRange([4, 5]);
         GlobalSettings.ApplicationVersion = "1.3.2";
-        byte[] bytes = Write(settings);
-        string today = GlobalSettings.FormatDate(DateTime.Now);
-        byte[] expected = new ReferenceImage().WriteGlobalSettings(3, false, true, 300, 2, true, [4, 5], today, "1.3.2").ToArray();
+        var bytes = Write(settings);
+        var today = GlobalSettings.FormatDate(DateTime.Now);
+        var expected = new ReferenceImage().WriteGlobalSettings(3, false, true, 300, 2, true, [4, 5], today, "1.3.2").ToArray();
         Assert.Equal(expected, bytes);
         Assert.Equal(today, settings.LastPlayedDate);
     }
@@ -35,7 +37,7 @@ public class SettingsStatsConfigTests
     public void A_format_1_settings_record_stores_the_rating_level_in_one_byte()
     {
         var settings = new GlobalSettings();
-        BinarySerializer reader = Reader(new ReferenceImage().WriteGlobalSettings(1, true, true, 200, 0, true, [9]).ToArray());
+        var reader = Reader(new ReferenceImage().WriteGlobalSettings(1, true, true, 200, 0, true, [9]).ToArray());
         settings.Deserialize(reader);
         Assert.Equal(200, settings.LastLevelIdWhenRateThisAppWasShown);
         Assert.True(settings.AppWasRated);
@@ -49,7 +51,7 @@ public class SettingsStatsConfigTests
     public void A_format_2_settings_record_has_no_strings()
     {
         var settings = new GlobalSettings();
-        BinarySerializer reader = Reader(new ReferenceImage().WriteGlobalSettings(2, false, false, 77, 3, true).ToArray());
+        var reader = Reader(new ReferenceImage().WriteGlobalSettings(2, false, false, 77, 3, true).ToArray());
         settings.Deserialize(reader);
         Assert.Equal(77, settings.LastLevelIdWhenRateThisAppWasShown);
         Assert.Equal(3, settings.NumberOfTimesRateThisAppWasShown);
@@ -67,7 +69,7 @@ public class SettingsStatsConfigTests
     public void Statistics_format_3_matches_the_layout()
     {
         TestState.Reset();
-        StatsManager stats = StatsManager.Instance;
+        var stats = StatsManager.Instance;
         stats.ReportMaxBreakoutLevels(12);
         stats.ReportTotalBreakoutLevels(30);
         stats.ReportMaxBreakoutScore(99999);
@@ -79,7 +81,7 @@ public class SettingsStatsConfigTests
         stats.ReportStartedLevelWithWreckingball();
         stats.ReportStartedLevelWithGun();
         StatsManager.RunningTime = static () => 12.5f;
-        byte[] expected = new ReferenceImage().WriteStats(3, 12, 30, 99999, 500, 40, 1, 1, 2, 1, 12.5).ToArray();
+        var expected = new ReferenceImage().WriteStats(3, 12, 30, 99999, 500, 40, 1, 1, 2, 1, 12.5).ToArray();
         Assert.Equal(expected, Write(stats));
     }
 
@@ -101,7 +103,7 @@ public class SettingsStatsConfigTests
     public void Loading_a_format_1_statistics_record_keeps_only_the_destroyed_brick_count()
     {
         var stats = new StatsManager();
-        BinarySerializer reader = Reader(new ReferenceImage().WriteStats(1, bricks: 4321).ToArray());
+        var reader = Reader(new ReferenceImage().WriteStats(1, bricks: 4321).ToArray());
         stats.Deserialize(reader);
         Assert.Equal(4321, stats.NumberOfBricksDestroyed);
         Assert.Equal(0, stats.GemsSpent);
@@ -114,7 +116,7 @@ public class SettingsStatsConfigTests
     public void A_format_2_statistics_record_has_no_endless_mode_values()
     {
         var stats = new StatsManager();
-        BinarySerializer reader = Reader(new ReferenceImage().WriteStats(2, 5, 6, 7, 100, 3, 4, 5, 6, 7, 88.5).ToArray());
+        var reader = Reader(new ReferenceImage().WriteStats(2, 5, 6, 7, 100, 3, 4, 5, 6, 7, 88.5).ToArray());
         stats.Deserialize(reader);
         Assert.Equal(0, stats.MaxBreakoutLevels);
         Assert.Equal(100, stats.NumberOfBricksDestroyed);
@@ -136,13 +138,16 @@ public class SettingsStatsConfigTests
     [InlineData(4)]
     public void Every_remote_config_format_reads_what_it_holds(int format)
     {
-        int[] prices = new int[21];
-        for (int i = 0; i < prices.Length; i++)
+        var prices = new int[21];
+        for (var i = 0; i < prices.Length; i++)
+        {
             prices[i] = 100 + i;
+        }
+
         string[] strings = ["a", "b", "c", "d", "e", "f"];
-        byte[] bytes = new ReferenceImage().WriteRemoteConfig(format, prices, 11, 22, 33, 0, 44, 55, 66, strings, 1, 77, 88, "exp_1_a").ToArray();
+        var bytes = new ReferenceImage().WriteRemoteConfig(format, prices, 11, 22, 33, 0, 44, 55, 66, strings, 1, 77, 88, "exp_1_a").ToArray();
         var values = new RemoteConfig.Values();
-        BinarySerializer reader = Reader(bytes);
+        var reader = Reader(bytes);
         values.Deserialize(reader);
         Assert.Equal(reader.Length, reader.Position);
         Assert.Equal(100, values.powerup_gun_price);
@@ -168,7 +173,7 @@ public class SettingsStatsConfigTests
     public void The_quest_record_is_always_written_with_three_quests()
     {
         var quests = new QuestManager();
-        byte[] bytes = Write(quests);
+        var bytes = Write(quests);
         Assert.Equal(new ReferenceImage().WriteQuests(0, (false, 0, 0, 0, 0, 0), (false, 0, 0, 0, 0, 0), (false, 0, 0, 0, 0, 0)).ToArray(), bytes);
     }
 
@@ -192,11 +197,11 @@ public class SettingsStatsConfigTests
     [Fact]
     public void The_quest_parameters_follow_the_table()
     {
-        QuestManager.QuestParameters multiball = QuestManager.questTypeParameters[(int)Quest.QuestType_ENUM.CollectMultiball];
+        var multiball = QuestManager.questTypeParameters[(int)Quest.QuestType_ENUM.CollectMultiball];
         Assert.Equal((3, 4), multiball.amountRangesBySlot[0]);
         Assert.Equal((4, 6), multiball.amountRangesBySlot[1]);
         Assert.Equal((6, 8), multiball.amountRangesBySlot[2]);
-        QuestManager.QuestParameters score = QuestManager.questTypeParameters[(int)Quest.QuestType_ENUM.ScorePoints];
+        var score = QuestManager.questTypeParameters[(int)Quest.QuestType_ENUM.ScorePoints];
         Assert.Equal((95000, 115000), score.amountRangesBySlot[1]);
         Assert.Equal([30, 60, 2], score.rewardAmounts);
     }

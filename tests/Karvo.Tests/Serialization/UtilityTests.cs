@@ -19,7 +19,7 @@ public class UtilityTests
     {
         Assert.Equal("2:05", Utility.GetTimeString(125.7f));
         Assert.Equal("10:00", Utility.GetTimeString(600f));
-        string nine = Utility.GetTimeString(9.99f);
+        var nine = Utility.GetTimeString(9.99f);
         Assert.Equal("0:09", nine);
         Assert.Same(nine, Utility.GetTimeString(9.5f));
     }

@@ -52,13 +52,13 @@ public class AtomicFileTests
         Assert.True(file.Exists);
         Assert.Equal(AtomicFileLoadStatus.Loaded, file.Load(Accept).Status);
 
-        AtomicFileLoadResult fromBackup = file.Load((data, length) => data[0] == 2 ? "two is bad" : null);
+        var fromBackup = file.Load((data, length) => data[0] == 2 ? "two is bad" : null);
         Assert.Equal(AtomicFileLoadStatus.LoadedFromBackup, fromBackup.Status);
         Assert.Equal(file.BackupPath, fromBackup.LoadedFrom);
         Assert.Equal([2], File.ReadAllBytes(fromBackup.DamagedFileKeptAs));
         Assert.Contains("two is bad", fromBackup.Problem);
 
-        AtomicFileLoadResult damaged = file.Load((data, length) => "all bad");
+        var damaged = file.Load((data, length) => "all bad");
         Assert.Equal(AtomicFileLoadStatus.Damaged, damaged.Status);
         Assert.Equal([1], File.ReadAllBytes(damaged.DamagedFileKeptAs));
         Assert.False(file.Exists);
@@ -70,8 +70,8 @@ public class AtomicFileTests
         using var folder = new TempFolder();
         var file = new AtomicFile(folder.File("a.bin"), maxLength: 4);
         File.WriteAllBytes(file.Path, [1, 2, 3, 4, 5]);
-        bool called = false;
-        AtomicFileLoadResult result = file.Load((data, length) =>
+        var called = false;
+        var result = file.Load((data, length) =>
         {
             called = true;
             return null;
@@ -85,11 +85,11 @@ public class AtomicFileTests
     public void Kept_files_get_distinct_names()
     {
         using var folder = new TempFolder();
-        string path = folder.File("a.bin");
+        var path = folder.File("a.bin");
         File.WriteAllBytes(path, [1]);
-        string first = AtomicFile.KeepAside(path);
+        var first = AtomicFile.KeepAside(path);
         File.WriteAllBytes(path, [2]);
-        string second = AtomicFile.KeepAside(path);
+        var second = AtomicFile.KeepAside(path);
         Assert.NotEqual(first, second);
         Assert.Equal([1], File.ReadAllBytes(first));
         Assert.Equal([2], File.ReadAllBytes(second));

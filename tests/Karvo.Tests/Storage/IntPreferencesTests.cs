@@ -56,7 +56,7 @@ public class IntPreferencesTests
     public void A_damaged_file_falls_back_to_the_backup(string damaged)
     {
         using var folder = new TempFolder();
-        string path = folder.File("p.txt");
+        var path = folder.File("p.txt");
         var store = new IntPreferences(path);
         store.SetInt("AdsChoiceCompleted", 1);
         store.Save();
@@ -73,7 +73,7 @@ public class IntPreferencesTests
     public void A_damaged_file_without_a_backup_gives_an_empty_store_and_is_kept()
     {
         using var folder = new TempFolder();
-        string path = folder.File("p.txt");
+        var path = folder.File("p.txt");
         File.WriteAllBytes(path, [0xFF, 0xFE, 0x00]);
         var store = new IntPreferences(path);
         Assert.Equal(AtomicFileLoadStatus.Damaged, store.LoadResult.Status);
@@ -99,7 +99,7 @@ public class IntPreferencesTests
         using var folder = new TempFolder();
         TestState.Reset();
         PlayerManager.Instance.Preferences = new IntPreferences(folder.File("preferences.txt"));
-        Player player = PlayerManager.Instance.CreatePlayer();
+        var player = PlayerManager.Instance.CreatePlayer();
         player.IsUnderAgeOfConsent = true;
         player.AdsChoiceCompleted = true;
         var reread = new IntPreferences(folder.File("preferences.txt"));
