@@ -30,7 +30,6 @@ internal sealed class BallScene : IDisposable
         host = new EngineHost(new HeadlessPlatform(), new EngineOptions { dataPath = dataPath, seed = 1 });
         LevelTreeSize.Register(host.Resources);
         PowerUpPrefabs.Register(host.Resources);
-        LevelManager.Reset();
         new GameObject(nameof(Utility)).AddComponent<Utility>();
         new GameObject(nameof(BrickPool)).AddComponent<BrickPool>();
         new GameObject(nameof(PowerUpPool)).AddComponent<PowerUpPool>();

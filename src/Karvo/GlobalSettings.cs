@@ -15,7 +15,6 @@ public sealed class GlobalSettings : IBinarySerializable
     /// <summary>Nothing fills the list; a count beyond this is damage.</summary>
     public const int MAX_NOTIFICATION_IDS = 4096;
 
-    private static GlobalSettings instance;
 
     private bool hasInternetConnection;
     private bool hasWifiConnection;
@@ -33,11 +32,17 @@ public sealed class GlobalSettings : IBinarySerializable
 
     public static GlobalSettings Instance
     {
-        get => instance ??= new GlobalSettings();
-        internal set => instance = value;
+        get => GlobalState.Current.GetOrCreate(static () => new GlobalSettings());
+        internal set => GlobalState.Current.Set(value);
     }
 
     private static string applicationVersion;
+
+    static GlobalSettings()
+    {
+        ResetStatics();
+        GlobalState.RegisterStaticReset(ResetStatics);
+    }
 
     /// <summary>
     /// The application's version text, written into every save: the running engine host's version,
@@ -162,7 +167,7 @@ public sealed class GlobalSettings : IBinarySerializable
         }
     }
 
-    /// <summary>Takes over what is not stored from the instance this one replaces (the loader).</summary>
+    /// <summary>Takes over what is not stored from the Instance this one replaces (the loader).</summary>
     internal void CopyRuntimeStateFrom(GlobalSettings other)
     {
         hasInternetConnection = other.hasInternetConnection;
@@ -181,5 +186,11 @@ public sealed class GlobalSettings : IBinarySerializable
     {
         var version = typeof(GlobalSettings).Assembly.GetName().Version ?? new Version(1, 0, 0);
         return version.ToString(3);
+    }
+
+    /// <summary>Puts the class-wide state back as a new run starts it; each engine host calls it.</summary>
+    private static void ResetStatics()
+    {
+        applicationVersion = null;
     }
 }

@@ -21,8 +21,6 @@ public static class KarvoApp
         ArgumentNullException.ThrowIfNull(options);
         SortingLayers.Define(sortingLayers);
         RegisterContent(host.Resources);
-        LevelManager.Reset();
-        BreakoutLevelCollection.Reset();
         CreateRunObjects();
         var managerObject = new GameObject("GameManager");
         managerObject.SetActive(false);

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Storage;
 using Karvo.Levels;
 using Karvo.Localization;
@@ -33,6 +34,12 @@ public sealed class Player : IBinarySerializable
 
     private static bool preventNextSaveToCloud;
     private static byte[] cloudSaveBuffer;
+
+    static Player()
+    {
+        ResetStatics();
+        GlobalState.RegisterStaticReset(ResetStatics);
+    }
 
     private readonly IPlayerContent content;
     private readonly IntPreferences preferences;
@@ -538,4 +545,11 @@ public sealed class Player : IBinarySerializable
     public static void PreventNextSaveToCloud() => preventNextSaveToCloud = true;
 
     public static void EnableSaveToCloud() => preventNextSaveToCloud = false;
+
+    /// <summary>Puts the class-wide state back as a new run starts it; each engine host calls it.</summary>
+    private static void ResetStatics()
+    {
+        preventNextSaveToCloud = false;
+        cloudSaveBuffer = null;
+    }
 }

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Karvo.Levels;
 using Karvo.Managers;
 using Karvo.Serialization;
@@ -11,11 +12,10 @@ namespace Karvo;
 /// </summary>
 public sealed class RemoteConfig
 {
-    private static RemoteConfig instance;
 
     private Values values = new();
 
-    public static RemoteConfig Instance => instance ??= new RemoteConfig();
+    public static RemoteConfig Instance => GlobalState.Current.GetOrCreate(static () => new RemoteConfig());
 
     /// <summary>The values in use (a property, since a member cannot share the nested type's name).</summary>
     public Values CurrentValues

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Engine.Core;
 using Engine.Scene;
 
 namespace Karvo;
@@ -16,29 +17,32 @@ public sealed class Utility : Component
 
     public const int STRINGBUILDER_BUFFER_SIZE = 100;
 
-    private static Utility instance;
-    private static Random random = new(RNG_SEED);
-    private static StringBuilder stringBuilder = new(STRINGBUILDER_BUFFER_SIZE);
-    private static int cachedGetTimeStringSeconds = -1;
+    private static Random random;
+    private static StringBuilder stringBuilder;
+    private static int cachedGetTimeStringSeconds;
     private static string cachedGetTimeString;
+
+    static Utility()
+    {
+        ResetStatics();
+        GlobalState.RegisterStaticReset(ResetStatics);
+    }
 
     /// <summary>The component: one per scene; it starts the generator afresh, so the same start gives the same bricks.</summary>
     protected override void Awake()
     {
-        if (instance != null && instance != this && !instance.GameObject.IsDestroyed && instance.GameObject.Scene == GameObject.Scene)
+        var current = GlobalState.Current.Get<Utility>();
+        if (current != null && current != this && !current.GameObject.IsDestroyed)
         {
             throw new InvalidOperationException("There can only be one instance of the Utility class!");
         }
-        instance = this;
+        GlobalState.Current.Set(this);
         random = new Random(RNG_SEED);
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        GlobalState.Current.Remove(this);
     }
 
     /// <summary>The game's seeded generator (random power-up bricks, chance tests).</summary>
@@ -112,5 +116,14 @@ public sealed class Utility : Component
             + rest.ToString(CultureInfo.InvariantCulture);
         cachedGetTimeStringSeconds = s;
         return cachedGetTimeString;
+    }
+
+    /// <summary>Puts the class-wide state back as a new run starts it; each engine host calls it.</summary>
+    private static void ResetStatics()
+    {
+        random = new Random(RNG_SEED);
+        stringBuilder = new StringBuilder(STRINGBUILDER_BUFFER_SIZE);
+        cachedGetTimeStringSeconds = -1;
+        cachedGetTimeString = null;
     }
 }

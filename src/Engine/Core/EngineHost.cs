@@ -26,6 +26,7 @@ public sealed class EngineHost : IDisposable
         World = new World();
         Log.Reset();
         Application.Reset();
+        GlobalState.ResetStatics();
         FontMetrics.Current = platform.Renderer?.FontMetrics ?? new ApproximateFontMetrics();
         MakeCurrent();
     }
@@ -37,6 +38,9 @@ public sealed class EngineHost : IDisposable
     public EngineOptions Options { get; }
 
     public World World { get; }
+
+    /// <summary>This host's singletons; see <see cref="GlobalState"/>.</summary>
+    public GlobalState Globals { get; } = new();
 
     public GameClock Clock { get; } = new();
 
@@ -111,6 +115,7 @@ public sealed class EngineHost : IDisposable
     {
         MakeCurrent();
         World.DestroyAll();
+        Globals.Clear();
         if (Current == this)
         {
             Current = null;

@@ -11,9 +11,16 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class ParticleSystem : Renderer, IFrameUpdate
 {
-    private static int nextSeed = 1;
+    // Each host numbers its systems from the start, so a repeated run draws the same particles.
+    private static int nextSeed;
 
     private readonly Random random = new(Interlocked.Increment(ref nextSeed));
+
+    static ParticleSystem()
+    {
+        ResetStatics();
+        GlobalState.RegisterStaticReset(ResetStatics);
+    }
     private Particle[] particles = new Particle[64];
     private int aliveCount;
     private float emissionAccumulator;
@@ -177,4 +184,6 @@ public sealed class ParticleSystem : Renderer, IFrameUpdate
     private float Range(Vec2 range) => range.X + (range.Y - range.X) * Next();
 
     private float Next() => (float)random.NextDouble();
+
+    private static void ResetStatics() => nextSeed = 1;
 }

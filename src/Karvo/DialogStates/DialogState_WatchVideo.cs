@@ -1,3 +1,4 @@
+using Engine.Core;
 using Karvo.Managers;
 
 namespace Karvo.DialogStates;
@@ -6,6 +7,12 @@ public sealed class DialogState_WatchVideo : DialogState
 {
     /// <summary>Set when a rewarded video may be offered; the game manager opens this dialog only then.</summary>
     public static bool openWatchVideoDialog;
+
+    static DialogState_WatchVideo()
+    {
+        ResetStatics();
+        GlobalState.RegisterStaticReset(ResetStatics);
+    }
 
     public enum DialogAction_WatchVideo
     {
@@ -18,5 +25,11 @@ public sealed class DialogState_WatchVideo : DialogState
         {
             GameManager.Instance.CloseCurrentDialog();
         }
+    }
+
+    /// <summary>Puts the class-wide state back as a new run starts it; each engine host calls it.</summary>
+    private static void ResetStatics()
+    {
+        openWatchVideoDialog = false;
     }
 }

@@ -1,13 +1,13 @@
+using Engine.Core;
 namespace Karvo.GameStates;
 
 public sealed class HomeGameState : GameState
 {
-    private static HomeGameState instance;
 
     public HomeGameState()
     {
-        instance = this;
+        GlobalState.Current.Set(this);
     }
 
-    public static HomeGameState Instance => instance;
+    public static HomeGameState Instance => GlobalState.Current.Get<HomeGameState>();
 }

@@ -1,13 +1,13 @@
+using Engine.Core;
 namespace Karvo.GameStates;
 
 public sealed class MatchGameState : GameState
 {
-    private static MatchGameState instance;
 
     public MatchGameState()
     {
-        instance = this;
+        GlobalState.Current.Set(this);
     }
 
-    public static MatchGameState Instance => instance;
+    public static MatchGameState Instance => GlobalState.Current.Get<MatchGameState>();
 }

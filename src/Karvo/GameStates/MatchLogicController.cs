@@ -27,9 +27,14 @@ public sealed class MatchLogicController : LogicController
     /// <summary>Set by dialogs and buttons: the next input step ignores every touch.</summary>
     public static bool isTouchInteractingWithUi;
 
-    private static MatchLogicController instance;
     private static LinkedListNode<Ball> ballsIterationNode;
     private static LinkedListNode<Ball> ballsIterationNodeNext;
+
+    static MatchLogicController()
+    {
+        ResetStatics();
+        GlobalState.RegisterStaticReset(ResetStatics);
+    }
 
     public CameraShakeController cameraShakeController;
     public MatchUiController matchUiController;
@@ -78,7 +83,7 @@ public sealed class MatchLogicController : LogicController
     private bool isSpeedingUp;
     private readonly List<int> gemsCollectedThisMatch = new(8);
 
-    public static MatchLogicController Instance => instance;
+    public static MatchLogicController Instance => GlobalState.Current.Get<MatchLogicController>();
 
     /// <summary>Left, right, bottom and top of the play field: always 9:16 around the camera's centre.</summary>
     public Vec4 ScreenBorders => screenBorders;
@@ -133,7 +138,7 @@ public sealed class MatchLogicController : LogicController
 
     protected override void Awake()
     {
-        instance = this;
+        GlobalState.Current.Set(this);
         base.Awake();
         screenWidth = Screen.Width;
         var h = gameCamera.orthographicSize;
@@ -152,10 +157,7 @@ public sealed class MatchLogicController : LogicController
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (instance == this)
-        {
-            instance = null;
-        }
+        GlobalState.Current.Remove(this);
     }
 
     public override void RegisterToGameState() => MatchGameState.Instance.RegisterLogicController(this);
@@ -732,5 +734,13 @@ public sealed class MatchLogicController : LogicController
         endingSequence = false;
         Time.TimeScale = 1f;
         GameManager.Instance.OpenDialog(dialog);
+    }
+
+    /// <summary>Puts the class-wide state back as a new run starts it; each engine host calls it.</summary>
+    private static void ResetStatics()
+    {
+        isTouchInteractingWithUi = false;
+        ballsIterationNode = null;
+        ballsIterationNodeNext = null;
     }
 }

@@ -1,15 +1,15 @@
+using Engine.Core;
 /// <summary>
 /// Work posted from other threads (advert callbacks) to run on the main thread at the start of
 /// the next frame. The lock is the game's only one; callbacks run while it is held.
 /// </summary>
 public sealed class NativeCallbackManager
 {
-    private static NativeCallbackManager instance;
 
     private readonly List<Action> delegateList = new(10);
     private readonly object locker = new();
 
-    public static NativeCallbackManager Instance => instance ??= new NativeCallbackManager();
+    public static NativeCallbackManager Instance => GlobalState.Current.GetOrCreate(static () => new NativeCallbackManager());
 
     /// <summary>Queues a callback; safe from any thread.</summary>
     public void AddMethod(Action callback)

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Karvo.Serialization;
 
 /// <summary>
@@ -60,7 +61,6 @@ public sealed class QuestManager : IBinarySerializable
         new QuestParameters(50000, 70000, 95000, 115000, 140000, 160000, [30, 60, 2]), // ScorePoints
     ];
 
-    private static QuestManager instance;
 
     private long lastQuestRefreshDateTime;
     private Quest[] quests;
@@ -70,8 +70,8 @@ public sealed class QuestManager : IBinarySerializable
 
     public static QuestManager Instance
     {
-        get => instance ??= new QuestManager();
-        internal set => instance = value;
+        get => GlobalState.Current.GetOrCreate(static () => new QuestManager());
+        internal set => GlobalState.Current.Set(value);
     }
 
     /// <summary>The local date (midnight) of the last renewal, stored form; 0 (never) at first.</summary>

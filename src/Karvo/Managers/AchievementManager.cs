@@ -1,3 +1,4 @@
+using Engine.Core;
 namespace Karvo.Managers;
 
 /// <summary>
@@ -6,9 +7,8 @@ namespace Karvo.Managers;
 /// </summary>
 public sealed class AchievementManager
 {
-    private static AchievementManager instance;
 
-    public static AchievementManager Instance => instance ??= new AchievementManager();
+    public static AchievementManager Instance => GlobalState.Current.GetOrCreate(static () => new AchievementManager());
 
     public void OnBricksDestroyed(long totalBricksDestroyed)
     {

@@ -1,3 +1,4 @@
+using Engine.Core;
 namespace Karvo.Managers;
 
 /// <summary>
@@ -6,9 +7,8 @@ namespace Karvo.Managers;
 /// </summary>
 public sealed class AnalyticsManager
 {
-    private static AnalyticsManager instance;
 
-    public static AnalyticsManager Instance => instance ??= new AnalyticsManager();
+    public static AnalyticsManager Instance => GlobalState.Current.GetOrCreate(static () => new AnalyticsManager());
 
     /// <summary>The tamper flag of the player record was raised or loaded raised.</summary>
     public void MarkUserAsCheater()

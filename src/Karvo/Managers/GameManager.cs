@@ -22,8 +22,13 @@ public sealed class GameManager : Component, IFrameUpdate, ILateFrameUpdate
     public const float CLOUD_LOAD_INTERVAL_SECONDS = 10f;
     public const int TARGET_FRAME_RATE = 60;
 
-    private static GameManager instance;
     private static bool isEscapeButtonPressed;
+
+    static GameManager()
+    {
+        ResetStatics();
+        GlobalState.RegisterStaticReset(ResetStatics);
+    }
 
     private GameState currentGameState;
     private DialogState currentDialogState;
@@ -47,7 +52,7 @@ public sealed class GameManager : Component, IFrameUpdate, ILateFrameUpdate
 
     public LoadingScreenController loadingScreenController;
 
-    public static GameManager Instance => instance;
+    public static GameManager Instance => GlobalState.Current.Get<GameManager>();
 
     public GameState CurrentGameState => currentGameState;
 
@@ -82,13 +87,13 @@ public sealed class GameManager : Component, IFrameUpdate, ILateFrameUpdate
 
     protected override void Awake()
     {
-        if (instance != null && !instance.GameObject.IsDestroyed)
+        if (Instance != null && !Instance.GameObject.IsDestroyed)
         {
             throw new InvalidOperationException("There can only be one instance of the GameManager class!");
         }
         Application.TargetFrameRate = TARGET_FRAME_RATE;
         Log.MessageReceived += OnLogMessage;
-        instance = this;
+        GlobalState.Current.Set(this);
         Application.PauseChanged += OnApplicationPause;
     }
 
@@ -98,10 +103,7 @@ public sealed class GameManager : Component, IFrameUpdate, ILateFrameUpdate
     {
         Log.MessageReceived -= OnLogMessage;
         Application.PauseChanged -= OnApplicationPause;
-        if (instance == this)
-        {
-            instance = null;
-        }
+        GlobalState.Current.Remove(this);
     }
 
     /// <summary>Returns whether the back key went down this frame, and takes it so nobody else sees it.</summary>
@@ -458,5 +460,11 @@ public sealed class GameManager : Component, IFrameUpdate, ILateFrameUpdate
     {
         var prefab = Resources.LoadPrefab(path) ?? throw new InvalidOperationException($"no screen or dialog is registered at \"{path}\"");
         return prefab.Instantiate();
+    }
+
+    /// <summary>Puts the class-wide state back as a new run starts it; each engine host calls it.</summary>
+    private static void ResetStatics()
+    {
+        isEscapeButtonPressed = false;
     }
 }

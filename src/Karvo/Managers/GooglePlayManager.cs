@@ -1,3 +1,4 @@
+using Engine.Core;
 namespace Karvo.Managers;
 
 /// <summary>
@@ -6,9 +7,8 @@ namespace Karvo.Managers;
 /// </summary>
 public sealed class GooglePlayManager
 {
-    private static GooglePlayManager instance;
 
-    public static GooglePlayManager Instance => instance ??= new GooglePlayManager();
+    public static GooglePlayManager Instance => GlobalState.Current.GetOrCreate(static () => new GooglePlayManager());
 
     public bool IsCloudOperationInProgress => false;
 

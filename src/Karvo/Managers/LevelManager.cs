@@ -13,7 +13,6 @@ public sealed class LevelManager
     /// <summary>What <see cref="CurrentLevelId"/> reads during an endless run.</summary>
     public const int BREAKOUT_LEVEL_ID = 0;
 
-    private static LevelManager instance;
 
     private readonly List<Level> loadedLevels = new();
     private readonly List<int> colorSchemeIndicesAvailable = new();
@@ -32,7 +31,7 @@ public sealed class LevelManager
         numberOfLevels = Resources.Load<LevelTreeSize>(LevelTreeSize.RESOURCE_PATH)?.size ?? 0;
     }
 
-    public static LevelManager Instance => instance ??= new LevelManager();
+    public static LevelManager Instance => GlobalState.Current.GetOrCreate(static () => new LevelManager());
 
     public Level CurrentLevel => currentLevel;
 
@@ -54,9 +53,6 @@ public sealed class LevelManager
     public bool StartingLevelCompleted => startingLevelCompleted;
 
     public MatchStatTracker MatchStatTracker => matchStatTracker;
-
-    /// <summary>Forgets the single instance, so a new engine host starts from its own content.</summary>
-    public static void Reset() => instance = null;
 
     /// <summary>Starts a level-tree match; false (and nothing changes) when the level's file is missing or broken.</summary>
     public bool LoadLevel(int levelIndex)

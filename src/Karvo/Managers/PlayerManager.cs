@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Storage;
 using Karvo.Serialization;
 
@@ -6,13 +7,12 @@ namespace Karvo.Managers;
 /// <summary>Holds the one current <see cref="Player"/> and what a new one is made from.</summary>
 public sealed class PlayerManager
 {
-    private static PlayerManager instance;
 
     private Player currentPlayer;
     private IPlayerContent content;
     private IntPreferences preferences = new();
 
-    public static PlayerManager Instance => instance ??= new PlayerManager();
+    public static PlayerManager Instance => GlobalState.Current.GetOrCreate(static () => new PlayerManager());
 
     /// <summary>
     /// The content a player is created with (level and pad counts, gems, assets). The game sets it

@@ -10,7 +10,6 @@ public sealed class StatsManager : IBinarySerializable
 {
     public const int CURRENT_FORMAT_ID = 3;
 
-    private static StatsManager instance;
 
     private int maxBreakoutLevels;
     private long totalBreakoutLevels;
@@ -26,8 +25,8 @@ public sealed class StatsManager : IBinarySerializable
 
     public static StatsManager Instance
     {
-        get => instance ??= new StatsManager();
-        internal set => instance = value;
+        get => GlobalState.Current.GetOrCreate(static () => new StatsManager());
+        internal set => GlobalState.Current.Set(value);
     }
 
     /// <summary>
@@ -193,7 +192,7 @@ public sealed class StatsManager : IBinarySerializable
         Deserialize_Version_2(br);
     }
 
-    /// <summary>Takes over what is not stored from the instance this one replaces (the loader).</summary>
+    /// <summary>Takes over what is not stored from the Instance this one replaces (the loader).</summary>
     internal void CopyRuntimeStateFrom(StatsManager other)
     {
         timeOfLastTotalTimePlayedRefresh = other.timeOfLastTotalTimePlayedRefresh;

@@ -39,10 +39,16 @@ public sealed class Ball : Component
 
     private static Vec3 movingBricksOffset;
     private static Material defaultBallMaterialInstance;
-    private static float currentMaxYBallPosition = LOWEST_MAX_Y;
+    private static float currentMaxYBallPosition;
     private static List<ExternalBallForce> externalBallForces;
-    private static float defaultVelocity = 5f;
-    private static float globalBallVelocity = 5f;
+    private static float defaultVelocity;
+    private static float globalBallVelocity;
+
+    static Ball()
+    {
+        ResetStatics();
+        GlobalState.RegisterStaticReset(ResetStatics);
+    }
 
     public int defaultDamage = 1;
     public SpriteRenderer spriteRenderer;
@@ -616,5 +622,16 @@ public sealed class Ball : Component
     {
         spriteRenderer.material?.SetVector(CUTOFF_PROPERTY, cutoff);
         shadowSpriteRenderer.material?.SetVector(CUTOFF_PROPERTY, cutoff);
+    }
+
+    /// <summary>Puts the class-wide state back as a new run starts it; each engine host calls it.</summary>
+    private static void ResetStatics()
+    {
+        movingBricksOffset = Vec3.Zero;
+        defaultBallMaterialInstance = null;
+        currentMaxYBallPosition = LOWEST_MAX_Y;
+        externalBallForces = null;
+        defaultVelocity = 5f;
+        globalBallVelocity = 5f;
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Scene;
 
 namespace Karvo.Match;
@@ -10,12 +11,17 @@ public sealed class BallPool : Component
 {
     public const int PREFILL_CAPACITY = 15;
 
-    private static BallPool instance;
 
     // The current node of a walk over the active balls, and the one after it, saved first so that
     // the current ball may leave the list during its own update.
     private static LinkedListNode<Ball> ballsIterationNode;
     private static LinkedListNode<Ball> ballsIterationNodeNext;
+
+    static BallPool()
+    {
+        ResetStatics();
+        GlobalState.RegisterStaticReset(ResetStatics);
+    }
 
     private Stack<Ball> stack;
     private Ball ballTemplate;
@@ -23,7 +29,7 @@ public sealed class BallPool : Component
     private int numberOfBreakoutBalls;
     private LinkedList<Ball> activeBalls;
 
-    public static BallPool Instance => instance;
+    public static BallPool Instance => GlobalState.Current.Get<BallPool>();
 
     public LinkedList<Ball> ActiveBalls => activeBalls;
 
@@ -40,19 +46,16 @@ public sealed class BallPool : Component
 
     protected override void Awake()
     {
-        // A pool of a finished run may still be referenced; the running scene's first pool wins.
-        if (instance == null || instance.GameObject.IsDestroyed || instance.GameObject.Scene != GameObject.Scene)
+        // A pool destroyed in this frame is still registered until its end; the first live pool wins.
+        if (Instance == null || Instance.GameObject.IsDestroyed)
         {
-            instance = this;
+            GlobalState.Current.Set(this);
         }
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        GlobalState.Current.Remove(this);
     }
 
     /// <summary>Takes the ball template of a pad skin; a different skin than before replaces the idle balls.</summary>
@@ -147,5 +150,12 @@ public sealed class BallPool : Component
         ball.InitializeBallConstants();
         ball.ResetBall(ballTemplate.Transform);
         return ball;
+    }
+
+    /// <summary>Puts the class-wide state back as a new run starts it; each engine host calls it.</summary>
+    private static void ResetStatics()
+    {
+        ballsIterationNode = null;
+        ballsIterationNodeNext = null;
     }
 }

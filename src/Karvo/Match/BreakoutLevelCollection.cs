@@ -19,7 +19,6 @@ public sealed class BreakoutLevelCollection
     /// <summary>The gauge's thresholds in order; after the last one they grow by the multiplier.</summary>
     public static readonly int[] scoreThresholds = [10000, 20000, 30000, 50000, 70000, 90000, 120000, 150000, 200000, 250000];
 
-    private static BreakoutLevelCollection instance;
 
     /// <summary>Bucket b (from 1) holds levels 1 .. entry b − 1.</summary>
     internal List<int> numberOfLevelsInBucket = new();
@@ -45,8 +44,8 @@ public sealed class BreakoutLevelCollection
     private bool forceUseBucketMaxMinusOne;
 
     /// <summary>The running game's collection, loaded on first use.</summary>
-    public static BreakoutLevelCollection Instance => instance ??= Resources.Load<BreakoutLevelCollection>(RESOURCE_PATH)
-        ?? throw new InvalidOperationException($"the endless mode's level collection \"{RESOURCE_PATH}\" is missing or broken");
+    public static BreakoutLevelCollection Instance => GlobalState.Current.GetOrCreate(static () => Resources.Load<BreakoutLevelCollection>(RESOURCE_PATH)
+        ?? throw new InvalidOperationException($"the endless mode's level collection \"{RESOURCE_PATH}\" is missing or broken"));
 
     public List<int> NumberOfLevelsInBucket => numberOfLevelsInBucket;
 
@@ -61,9 +60,6 @@ public sealed class BreakoutLevelCollection
     public float BrickPoolMovingVelocity => brickPoolMovingVelocity;
 
     public List<int> PowerupDensityList => powerupDensityList;
-
-    /// <summary>Forgets the collection and its bucket pools, so a new engine host loads its own.</summary>
-    public static void Reset() => instance = null;
 
     /// <summary>The resource path of level k of bucket b.</summary>
     public static string LevelPath(int bucket, int levelNumber) =>

@@ -46,10 +46,16 @@ public abstract class Brick : Component
 
     private static bool[] isContainedInPropagationQueue;
 
-    private static BrickFadeState brickFadeState = BrickFadeState.Solid;
+    private static BrickFadeState brickFadeState;
     private static bool hasFadingBrickUpdatedThisFrame;
-    private static float fadingBrickTime = FADING_BRICK_SOLID_DURATION;
-    private static float fadeValue = 1f;
+    private static float fadingBrickTime;
+    private static float fadeValue;
+
+    static Brick()
+    {
+        ResetStatics();
+        GlobalState.RegisterStaticReset(ResetStatics);
+    }
 
     public int brickValue = 1;
     public int startingHp = 2;
@@ -813,5 +819,15 @@ public abstract class Brick : Component
         {
             isMovingRight = true;
         }
+    }
+
+    /// <summary>Puts the class-wide state back as a new run starts it; each engine host calls it.</summary>
+    private static void ResetStatics()
+    {
+        isContainedInPropagationQueue = null;
+        brickFadeState = BrickFadeState.Solid;
+        hasFadingBrickUpdatedThisFrame = false;
+        fadingBrickTime = FADING_BRICK_SOLID_DURATION;
+        fadeValue = 1f;
     }
 }

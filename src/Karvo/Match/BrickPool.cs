@@ -26,7 +26,6 @@ public sealed class BrickPool : Component
     private const float PREWARM_MIN_STEP = 1f / 60f;
     private const int SPAWNER_NEIGHBOURS = 8;
 
-    private static BrickPool instance;
 
     /// <summary>The drawn line the lowest brick must not reach; the match screen provides it.</summary>
     public DeathLine deathLine;
@@ -65,7 +64,7 @@ public sealed class BrickPool : Component
     private LinkedListNode<Brick> onHitAnimatorIterationNode;
     private LinkedListNode<Brick> onHitAnimatorIterationNodeNext;
 
-    public static BrickPool Instance => instance;
+    public static BrickPool Instance => GlobalState.Current.Get<BrickPool>();
 
     public BrickTheme CurrentBrickTheme => currentBrickTheme;
 
@@ -127,10 +126,10 @@ public sealed class BrickPool : Component
 
     protected override void Awake()
     {
-        // A pool of a finished run may still be referenced; the running scene's first pool wins.
-        if (instance == null || instance.GameObject.IsDestroyed || instance.GameObject.Scene != GameObject.Scene)
+        // A pool destroyed in this frame is still registered until its end; the first live pool wins.
+        if (Instance == null || Instance.GameObject.IsDestroyed)
         {
-            instance = this;
+            GlobalState.Current.Set(this);
         }
         effects = BrickEffects.Create(Transform);
         // A node for every cell, so that pulses never allocate during play.
@@ -142,10 +141,7 @@ public sealed class BrickPool : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        GlobalState.Current.Remove(this);
     }
 
     /// <summary>

@@ -24,7 +24,6 @@ public sealed class ComboController : Component
     // The count grows until this many hits, to twice its size.
     private const float FULL_GROWTH_COUNT = 17f;
 
-    private static ComboController instance;
 
     public Text comboText;
     public Text comboWord;
@@ -42,7 +41,7 @@ public sealed class ComboController : Component
     private int comboCount;
     private int currentComboValue;
 
-    public static ComboController Instance => instance;
+    public static ComboController Instance => GlobalState.Current.Get<ComboController>();
 
     public int ComboCount => comboCount;
 
@@ -55,16 +54,13 @@ public sealed class ComboController : Component
 
     protected override void Awake()
     {
-        instance = this;
+        GlobalState.Current.Set(this);
         Reset();
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        GlobalState.Current.Remove(this);
     }
 
     public void AddCombo(ComboType type, int value)

@@ -19,6 +19,12 @@ public sealed class LevelGoal_Breakout : LevelGoal
     /// <summary>Set for the first level of a run, which is simply there.</summary>
     public static bool skipBreakoutAnimation;
 
+    static LevelGoal_Breakout()
+    {
+        ResetStatics();
+        GlobalState.RegisterStaticReset(ResetStatics);
+    }
+
     /// <summary>The field's share of the way in over the transition: fast at first, settling gently.</summary>
     public Curve transitionCurve = new(new Keyframe(0f, 0f, 0f, 2.2f), new Keyframe(1f, 1f, 0f, 0f));
 
@@ -119,5 +125,11 @@ public sealed class LevelGoal_Breakout : LevelGoal
                 ball.Velocity = Ball.GlobalBallVelocity;
             }
         }
+    }
+
+    /// <summary>Puts the class-wide state back as a new run starts it; each engine host calls it.</summary>
+    private static void ResetStatics()
+    {
+        skipBreakoutAnimation = false;
     }
 }

@@ -12,6 +12,12 @@ public sealed class LevelGoal_TimeAttack : LevelGoal
 {
     private static bool suspendUpdate;
 
+    static LevelGoal_TimeAttack()
+    {
+        ResetStatics();
+        GlobalState.RegisterStaticReset(ResetStatics);
+    }
+
     private float time;
 
     public float TimeLeft => time;
@@ -46,4 +52,10 @@ public sealed class LevelGoal_TimeAttack : LevelGoal
     public override bool IsAchived(ILevelProgress levelData) => time <= 0f;
 
     public override void OnAchived(ILevelProgress levelData) => MatchLogicController.Instance.SetTimeRunOutCondition();
+
+    /// <summary>Puts the class-wide state back as a new run starts it; each engine host calls it.</summary>
+    private static void ResetStatics()
+    {
+        suspendUpdate = false;
+    }
 }

@@ -16,6 +16,12 @@ public sealed class LightningController : Component
     /// <summary>Raised by every bolt that animates in a frame; the match clears it at the frame's end and waits for it before ending.</summary>
     public static bool isAnyLightningPlaying;
 
+    static LightningController()
+    {
+        ResetStatics();
+        GlobalState.RegisterStaticReset(ResetStatics);
+    }
+
     public float duration = 0.3f;
 
     /// <summary>Largest sideways swing of the bolt's middle, in world units.</summary>
@@ -135,5 +141,11 @@ public sealed class LightningController : Component
     {
         core.Enabled = shown;
         glow.Enabled = shown;
+    }
+
+    /// <summary>Puts the class-wide state back as a new run starts it; each engine host calls it.</summary>
+    private static void ResetStatics()
+    {
+        isAnyLightningPlaying = false;
     }
 }

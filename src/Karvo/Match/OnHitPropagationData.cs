@@ -1,3 +1,4 @@
+using Engine.Core;
 namespace Karvo.Match;
 
 /// <summary>
@@ -9,6 +10,12 @@ public sealed class OnHitPropagationData
 {
     private static Stack<OnHitPropagationData> stack;
     private static bool isInitialized;
+
+    static OnHitPropagationData()
+    {
+        ResetStatics();
+        GlobalState.RegisterStaticReset(ResetStatics);
+    }
 
     public Brick brick;
     public float normalizedTimeOffset;
@@ -43,5 +50,12 @@ public sealed class OnHitPropagationData
     {
         entry.brick = null;
         stack.Push(entry);
+    }
+
+    /// <summary>Puts the class-wide state back as a new run starts it; each engine host calls it.</summary>
+    private static void ResetStatics()
+    {
+        stack = null;
+        isInitialized = false;
     }
 }

@@ -27,10 +27,15 @@ public abstract class Pad : Component
     private const string POWER_UP_COLOR_MULTIPLIER_PROPERTY = "_ColorDivide";
     private const float RADIANS_TO_DEGREES = 180f / MathF.PI;
 
-    private static Pad instance;
 
     /// <summary>How fast the pad closes in on the finger's position, in world units per second.</summary>
-    public static float padAproachingSpeed = 10f;
+    public static float padAproachingSpeed;
+
+    static Pad()
+    {
+        ResetStatics();
+        GlobalState.RegisterStaticReset(ResetStatics);
+    }
 
     public string padDisplayName;
     public int padPrice = 100;
@@ -84,7 +89,7 @@ public abstract class Pad : Component
     private PowerUp_ExpandPad expandPadPowerUp;
     private PowerUp_ShootingPad shootingPad;
 
-    public static Pad Instance => instance;
+    public static Pad Instance => GlobalState.Current.Get<Pad>();
 
     public string PadDisplayName => padDisplayName;
 
@@ -143,7 +148,7 @@ public abstract class Pad : Component
             GameObject.Destroy(padReference.GameObject);
         }
         padReference = padSkin.pad.Instantiate().GetComponent<Pad>();
-        instance = padReference;
+        GlobalState.Current.Set(padReference);
         padReference.Initialize(left, right);
         padReference.ApplyPadColorScheme(padColorSchemeId, false);
     }
@@ -177,7 +182,7 @@ public abstract class Pad : Component
         shrinkCommand = false;
         sizeChangingInProgress = false;
         expanding = false;
-        instance = this;
+        GlobalState.Current.Set(this);
     }
 
     /// <summary>First in the frame: the hit dip, the guns, the start-of-frame box, and a size change that may be running.</summary>
@@ -409,5 +414,11 @@ public abstract class Pad : Component
         var p = Transform.Position;
         Transform.Position = new Vec3(Math.Clamp(x, leftBorder + halfWidth, rightBorder - halfWidth), p.Y, 0f);
         _ = Bounds;
+    }
+
+    /// <summary>Puts the class-wide state back as a new run starts it; each engine host calls it.</summary>
+    private static void ResetStatics()
+    {
+        padAproachingSpeed = 10f;
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Rendering.Painting;
@@ -29,6 +30,12 @@ public static class PadSkins
     private const int BALL_ORDER = 0;
 
     private static PadSkin equipped;
+
+    static PadSkins()
+    {
+        ResetStatics();
+        GlobalState.RegisterStaticReset(ResetStatics);
+    }
 
     /// <summary>The skin the player plays with; painted once per process, as painting is deterministic.</summary>
     public static PadSkin Equipped => equipped ??= CreatePellora();
@@ -176,5 +183,11 @@ public static class PadSkins
         renderer.SortingLayerName = SORTING_LAYER;
         renderer.sortingOrder = order;
         return renderer;
+    }
+
+    /// <summary>Puts the class-wide state back as a new run starts it; each engine host calls it.</summary>
+    private static void ResetStatics()
+    {
+        equipped = null;
     }
 }

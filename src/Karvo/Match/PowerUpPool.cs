@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Scene;
 using Karvo.Audio;
 
@@ -18,12 +19,17 @@ public sealed class PowerUpPool : Component
     private const int COLLECTED_CAPACITY = 16;
     private const int CURRENCY_CAPACITY = 32;
 
-    private static PowerUpPool instance;
 
     // The current node of the walk over the live list and the one after it, saved first so that
     // the current power-up may leave the list during its own step.
     private static LinkedListNode<PowerUp> powerUpsIterationNode;
     private static LinkedListNode<PowerUp> powerUpsIterationNodeNext;
+
+    static PowerUpPool()
+    {
+        ResetStatics();
+        GlobalState.RegisterStaticReset(ResetStatics);
+    }
 
     public AudioObject powerUpPickUpAudioObject;
     public AudioObject coinsPickUpAudioObject;
@@ -42,7 +48,7 @@ public sealed class PowerUpPool : Component
     private readonly List<PowerUp> activeCurrencyPowerups = new(CURRENCY_CAPACITY);
     private readonly int[] caughtCounts = new int[TYPE_COUNT];
 
-    public static PowerUpPool Instance => instance;
+    public static PowerUpPool Instance => GlobalState.Current.Get<PowerUpPool>();
 
     /// <summary>The live power-ups, head first; level goals at the tail.</summary>
     public LinkedList<PowerUp> PowerUps => powerUps;
@@ -68,9 +74,10 @@ public sealed class PowerUpPool : Component
 
     protected override void Awake()
     {
-        if (instance == null || instance.GameObject.IsDestroyed || instance.GameObject.Scene != GameObject.Scene)
+        // A pool destroyed in this frame is still registered until its end; the first live pool wins.
+        if (Instance == null || Instance.GameObject.IsDestroyed)
         {
-            instance = this;
+            GlobalState.Current.Set(this);
         }
         powerUpEventHandler = new GameObject(nameof(PowerUpEventHandler), Transform).AddComponent<PowerUpEventHandler>();
         Initialize(PowerUpCollection.Asset);
@@ -78,10 +85,7 @@ public sealed class PowerUpPool : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        GlobalState.Current.Remove(this);
     }
 
     /// <summary>
@@ -384,5 +388,12 @@ public sealed class PowerUpPool : Component
         goal.type = template.type;
         goal.template = template;
         return goal;
+    }
+
+    /// <summary>Puts the class-wide state back as a new run starts it; each engine host calls it.</summary>
+    private static void ResetStatics()
+    {
+        powerUpsIterationNode = null;
+        powerUpsIterationNodeNext = null;
     }
 }

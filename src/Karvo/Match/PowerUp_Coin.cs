@@ -19,7 +19,13 @@ public sealed class PowerUp_Coin : PowerUp_Immediate
     private const float QUARTER_TURN = 90f;
 
     /// <summary>World units per second squared.</summary>
-    public static float gravitationalAcceleration = -2f;
+    public static float gravitationalAcceleration;
+
+    static PowerUp_Coin()
+    {
+        ResetStatics();
+        GlobalState.RegisterStaticReset(ResetStatics);
+    }
 
     public float radius;
     public Vec3 velocity;
@@ -141,5 +147,11 @@ public sealed class PowerUp_Coin : PowerUp_Immediate
         var shadowTransform = shadow.Transform;
         var s = shadowTransform.LocalScale;
         shadowTransform.LocalScale = new Vec3(scaleX, s.Y, s.Z);
+    }
+
+    /// <summary>Puts the class-wide state back as a new run starts it; each engine host calls it.</summary>
+    private static void ResetStatics()
+    {
+        gravitationalAcceleration = -2f;
     }
 }

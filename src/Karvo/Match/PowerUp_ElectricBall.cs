@@ -20,6 +20,12 @@ public sealed class PowerUp_ElectricBall : PowerUp_Collectible
 
     private static Material powerUpBallMaterial_ElectricBall;
 
+    static PowerUp_ElectricBall()
+    {
+        ResetStatics();
+        GlobalState.RegisterStaticReset(ResetStatics);
+    }
+
     public int baseCharges = 3;
 
     /// <summary>Seconds between two strikes.</summary>
@@ -169,5 +175,11 @@ public sealed class PowerUp_ElectricBall : PowerUp_Collectible
             }
         }
         return nearest;
+    }
+
+    /// <summary>Puts the class-wide state back as a new run starts it; each engine host calls it.</summary>
+    private static void ResetStatics()
+    {
+        powerUpBallMaterial_ElectricBall = null;
     }
 }

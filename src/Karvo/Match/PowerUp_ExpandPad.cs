@@ -20,6 +20,12 @@ public sealed class PowerUp_ExpandPad : PowerUp
     // One for the whole game, so that a second catch finds the running expansion.
     private static float remainingDuration;
 
+    static PowerUp_ExpandPad()
+    {
+        ResetStatics();
+        GlobalState.RegisterStaticReset(ResetStatics);
+    }
+
     public AudioObject padExpandAudioObject;
     public AudioObject padShrinkAudioObject;
     public float baseDuration = 10f;
@@ -81,5 +87,11 @@ public sealed class PowerUp_ExpandPad : PowerUp
             return;
         }
         remainingDuration -= Time.DeltaTime;
+    }
+
+    /// <summary>Puts the class-wide state back as a new run starts it; each engine host calls it.</summary>
+    private static void ResetStatics()
+    {
+        remainingDuration = 0f;
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Karvo.Audio;
 
 namespace Karvo.Match;
@@ -8,6 +9,12 @@ public sealed class PowerUp_FasterBalls : PowerUp_BallSpeed
     public const float BREAKOUT_SLOW_VALUE = 2f;
 
     private static PowerUp_BallSpeed fasterBalls;
+
+    static PowerUp_FasterBalls()
+    {
+        ResetStatics();
+        GlobalState.RegisterStaticReset(ResetStatics);
+    }
 
     public AudioObject activateSpeedUpAudioObject;
 
@@ -25,4 +32,10 @@ public sealed class PowerUp_FasterBalls : PowerUp_BallSpeed
     protected override PowerUp_BallSpeed RunningInstance { get => fasterBalls; set => fasterBalls = value; }
 
     protected override void PlayActivationSound() => activateSpeedUpAudioObject?.Play();
+
+    /// <summary>Puts the class-wide state back as a new run starts it; each engine host calls it.</summary>
+    private static void ResetStatics()
+    {
+        fasterBalls = null;
+    }
 }

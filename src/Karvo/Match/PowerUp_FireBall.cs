@@ -16,6 +16,12 @@ public sealed class PowerUp_FireBall : PowerUp_Collectible
 
     private static Material powerUpBallMaterial_FireBall;
 
+    static PowerUp_FireBall()
+    {
+        ResetStatics();
+        GlobalState.RegisterStaticReset(ResetStatics);
+    }
+
     public AudioObject activateFireBallAudioObject;
 
     /// <summary>Flames around the ball: this power-up's own effect, moved onto the ball while it burns.</summary>
@@ -74,5 +80,11 @@ public sealed class PowerUp_FireBall : PowerUp_Collectible
         // Under the hidden power-up the flames would freeze where they are; they go out instead.
         fireBallPS.Clear();
         fireBallPS.Transform.SetParent(Transform);
+    }
+
+    /// <summary>Puts the class-wide state back as a new run starts it; each engine host calls it.</summary>
+    private static void ResetStatics()
+    {
+        powerUpBallMaterial_FireBall = null;
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Karvo.Audio;
 
 namespace Karvo.Match;
@@ -8,6 +9,12 @@ public sealed class PowerUp_SlowerBalls : PowerUp_BallSpeed
     public const float BREAKOUT_SLOW_VALUE = -1.5f;
 
     private static PowerUp_BallSpeed slowerBalls;
+
+    static PowerUp_SlowerBalls()
+    {
+        ResetStatics();
+        GlobalState.RegisterStaticReset(ResetStatics);
+    }
 
     public AudioObject activateSlowDownAudioObject;
 
@@ -25,4 +32,10 @@ public sealed class PowerUp_SlowerBalls : PowerUp_BallSpeed
     protected override PowerUp_BallSpeed RunningInstance { get => slowerBalls; set => slowerBalls = value; }
 
     protected override void PlayActivationSound() => activateSlowDownAudioObject?.Play();
+
+    /// <summary>Puts the class-wide state back as a new run starts it; each engine host calls it.</summary>
+    private static void ResetStatics()
+    {
+        slowerBalls = null;
+    }
 }

@@ -26,7 +26,13 @@ public sealed class PowerUp_WreckingBall : PowerUp_Collectible
 
     private static Material powerUpBallMaterial_WreckingBall;
 
-    public static float wreckingBallScaleMultiplier = 2f;
+    public static float wreckingBallScaleMultiplier;
+
+    static PowerUp_WreckingBall()
+    {
+        ResetStatics();
+        GlobalState.RegisterStaticReset(ResetStatics);
+    }
 
     public float baseDuration = 5f;
     public int damageToSurroundingBricks = 1;
@@ -127,5 +133,12 @@ public sealed class PowerUp_WreckingBall : PowerUp_Collectible
         }
         neighbour.OnHitEffectInitialize();
         neighbour.TakeDamage(damageToSurroundingBricks, level);
+    }
+
+    /// <summary>Puts the class-wide state back as a new run starts it; each engine host calls it.</summary>
+    private static void ResetStatics()
+    {
+        powerUpBallMaterial_WreckingBall = null;
+        wreckingBallScaleMultiplier = 2f;
     }
 }

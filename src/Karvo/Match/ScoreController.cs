@@ -22,7 +22,6 @@ public sealed partial class ScoreController : Component, IFrameUpdate
     // Half a unit of the UI camera, in canvas units of the 1920-high reference screen.
     public const float RISE = 96f;
 
-    private static ScoreController instance;
 
     public Text scoreTextTemplate;
     public Font nameFontType;
@@ -35,13 +34,13 @@ public sealed partial class ScoreController : Component, IFrameUpdate
     private readonly Stack<ScoreText> scoreTextPool = new(POOL_SIZE);
     private readonly List<ScoreText> activeScoreTextList = new(POOL_SIZE);
 
-    public static ScoreController Instance => instance;
+    public static ScoreController Instance => GlobalState.Current.Get<ScoreController>();
 
     public int ActiveCount => activeScoreTextList.Count;
 
     protected override void Awake()
     {
-        instance = this;
+        GlobalState.Current.Set(this);
         for (var i = 0; i < POOL_SIZE; i++)
         {
             scoreTextPool.Push(new ScoreText(this));
@@ -50,10 +49,7 @@ public sealed partial class ScoreController : Component, IFrameUpdate
 
     protected override void OnDestroy()
     {
-        if (instance == this)
-        {
-            instance = null;
-        }
+        GlobalState.Current.Remove(this);
     }
 
     public void StartNewScoreAnimation(Vec3 position, int brickValue)

@@ -25,7 +25,6 @@ internal sealed class EndlessContent : IDisposable
         Host = new EngineHost(new HeadlessPlatform(), new EngineOptions { contentRoot = Path.Combine(root, "Content"), dataPath = Path.Combine(root, "data"), seed = seed });
         LevelLoader.Register(Host.Resources);
         BreakoutLevelCollectionLoader.Register(Host.Resources);
-        BreakoutLevelCollection.Reset();
     }
 
     public EngineHost Host { get; }
@@ -62,7 +61,6 @@ internal sealed class EndlessContent : IDisposable
 
     public void Dispose()
     {
-        BreakoutLevelCollection.Reset();
         Host.Dispose();
         Directory.Delete(root, true);
     }

@@ -30,7 +30,6 @@ internal sealed class MatchFixture : IDisposable
         {
             Host.Resources.RegisterFactory(PowerUpCollection.POWERUP_COLLECTION_ASSET_NAME, () => powerUps);
         }
-        LevelManager.Reset();
         foreach (var goal in (PowerUp.PowerUpType[])[PowerUp.PowerUpType.LevelGoal_ClearLevel, PowerUp.PowerUpType.LevelGoal_TimeAttack])
         {
             Host.Resources.RegisterPrefab(new LevelGoalTemplate(goal).PrefabPath, new Prefab(goal.ToString(), static root => root.AddComponent<ScriptedGoal>()));

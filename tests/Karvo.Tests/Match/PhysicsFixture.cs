@@ -25,7 +25,6 @@ internal sealed class PhysicsFixture : IDisposable
     {
         match = new MatchFixture(powerUps: powerUps);
         LevelTreeSize.Register(match.Host.Resources);
-        LevelManager.Reset();
         Ball.ClearDefaultBallMaterialInstance();
         Ball.ClearExternalBallForces();
         Ball.ResetCurrentMaxYBallPosition();

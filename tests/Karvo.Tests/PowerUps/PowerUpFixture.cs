@@ -17,8 +17,8 @@ internal sealed class PowerUpFixture : IDisposable
 
     public PowerUpFixture(string[] rows = null, string extraFields = "", PowerUpCollection powerUps = null)
     {
-        TestState.Reset();
         physics = new PhysicsFixture(powerUps);
+        TestState.Reset();
         Level = physics.Place(rows ?? ["NNNNNNNN"], extraFields);
         Pool.InitializeForMatch();
         physics.PlacePad(0f, PAD_Y);
