@@ -82,6 +82,7 @@ internal sealed class RenderPipeline
         {
             return;
         }
+        // Canvases, groups and masks hold for the node's own drawables too, whatever the order of its components.
         for (var i = 0; i < node.ComponentCount; i++)
         {
             var component = node.GetComponentAt(i);
@@ -101,9 +102,13 @@ internal sealed class RenderPipeline
                 case RectMask2D rectMask when node.RectTransform != null:
                     mask = AddMask(new Mask(node.RectTransform, mask));
                     break;
-                case IDrawable drawable:
-                    Add(new Gathered(drawable, node.layer, canvas, alpha, blocksRaycasts, mask));
-                    break;
+            }
+        }
+        for (var i = 0; i < node.ComponentCount; i++)
+        {
+            if (node.GetComponentAt(i) is IDrawable drawable and Component { Enabled: true })
+            {
+                Add(new Gathered(drawable, node.layer, canvas, alpha, blocksRaycasts, mask));
             }
         }
         var transform = node.Transform;
@@ -128,12 +133,12 @@ internal sealed class RenderPipeline
     private void ProjectMasks(Camera camera)
     {
         Span<Vec3> corners = stackalloc Vec3[4];
+        var screen = new Rect2(0f, 0f, Screen.Width, Screen.Height);
         for (var i = 0; i < maskCount; i++)
         {
             masks[i].rect.GetWorldCorners(corners);
-            var bounds = new Rect2(0f, 0f, Screen.Width, Screen.Height);
             var parent = masks[i].parent;
-            maskWindows[i] = Intersect(WindowBounds(camera, corners), parent < 0 ? bounds : maskWindows[parent]);
+            maskWindows[i] = Intersect(WindowBounds(camera, corners), parent < 0 ? screen : maskWindows[parent]);
         }
     }
 

@@ -12,7 +12,8 @@ public sealed class DarkOverlayAlphaController : Component, IFrameUpdate
     /// <summary>The overlay's opacity, written by an animation.</summary>
     public float alpha;
 
-    private float cachedAlpha;
+    // Nothing applied yet: the first frame always hands over the alpha, even a 0.
+    private float cachedAlpha = float.NaN;
 
     public void Update()
     {
