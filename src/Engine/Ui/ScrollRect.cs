@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Mathematics;
-using Engine.Rendering;
 using Engine.Scene;
 
 namespace Engine.Ui;
