@@ -23,17 +23,28 @@ public struct Rgba : IEquatable<Rgba>
     /// <summary>Parses "#RRGGBB" or "#RRGGBBAA".</summary>
     public static Rgba FromHex(string hex)
     {
-        var s = hex.AsSpan().TrimStart('#');
-        if (s.Length != 6 && s.Length != 8)
+        if (!TryParseHex(hex.AsSpan().TrimStart('#'), out var color))
         {
             throw new FormatException($"colour \"{hex}\" is not #RRGGBB or #RRGGBBAA");
         }
-        var value = uint.Parse(s, System.Globalization.NumberStyles.HexNumber);
-        if (s.Length == 6)
+        return color;
+    }
+
+    /// <summary>Reads exactly 6 (opaque) or 8 hex digits, RRGGBB or RRGGBBAA, with nothing around them.</summary>
+    public static bool TryParseHex(ReadOnlySpan<char> digits, out Rgba color)
+    {
+        color = default;
+        if ((digits.Length != 6 && digits.Length != 8)
+            || !uint.TryParse(digits, System.Globalization.NumberStyles.AllowHexSpecifier, System.Globalization.CultureInfo.InvariantCulture, out var value))
+        {
+            return false;
+        }
+        if (digits.Length == 6)
         {
             value = (value << 8) | 0xFF;
         }
-        return FromBytes((byte)(value >> 24), (byte)(value >> 16), (byte)(value >> 8), (byte)value);
+        color = FromBytes((byte)(value >> 24), (byte)(value >> 16), (byte)(value >> 8), (byte)value);
+        return true;
     }
 
     public static Rgba FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);

@@ -26,6 +26,11 @@ public sealed class DrawContext
 
     public bool GroupBlocksRaycasts { get; internal set; } = true;
 
+    /// <summary>Whether the drawable is inside a mask, and the mask's window rectangle (x and y at its top left).</summary>
+    internal bool Clipped { get; set; }
+
+    internal Rect2 Clip { get; set; }
+
     internal void Begin(Camera camera)
     {
         Camera = camera;
@@ -91,21 +96,21 @@ public sealed class DrawContext
         item.layer = Layer;
         item.order = Order;
         item.sequence = Sequence;
-        if (item.kind != DrawKind.Text && IsOffScreen(item))
+        item.clipped = Clipped;
+        item.clip = Clip;
+        if (item.kind != DrawKind.Text && IsOutside(item, Clipped ? Clip : new Rect2(0f, 0f, Core.Screen.Width, Core.Screen.Height)))
         {
             return;
         }
         list.Add(item);
     }
 
-    private static bool IsOffScreen(in DrawItem item)
+    private static bool IsOutside(in DrawItem item, Rect2 area)
     {
-        var w = Core.Screen.Width;
-        var h = Core.Screen.Height;
         var minX = MathF.Min(MathF.Min(item.p0.X, item.p1.X), MathF.Min(item.p2.X, item.p3.X));
         var maxX = MathF.Max(MathF.Max(item.p0.X, item.p1.X), MathF.Max(item.p2.X, item.p3.X));
         var minY = MathF.Min(MathF.Min(item.p0.Y, item.p1.Y), MathF.Min(item.p2.Y, item.p3.Y));
         var maxY = MathF.Max(MathF.Max(item.p0.Y, item.p1.Y), MathF.Max(item.p2.Y, item.p3.Y));
-        return maxX < 0f || minX > w || maxY < 0f || minY > h;
+        return maxX < area.XMin || minX > area.XMax || maxY < area.YMin || minY > area.YMax;
     }
 }

@@ -31,6 +31,11 @@ public struct DrawItem
     public float fontPixelSize;
     public float rotationDegrees;
 
+    /// <summary>Whether the item is cut to <see cref="clip"/>, a window rectangle whose x and y are its top left.</summary>
+    public bool clipped;
+
+    public Rect2 clip;
+
     /// <summary>The UI graphic that owns this item when it catches pointers.</summary>
     public Graphic hitTarget;
 }

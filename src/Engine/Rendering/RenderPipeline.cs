@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Mathematics;
 using Engine.Scene;
 using Engine.Ui;
 
@@ -14,13 +15,17 @@ internal sealed class RenderPipeline
     private readonly List<Camera> cameras = new(8);
     private Gathered[] gathered = new Gathered[512];
     private int gatheredCount;
+    private Mask[] masks = new Mask[8];
+    private Rect2[] maskWindows = new Rect2[8];
+    private int maskCount;
 
     public void Collect(World world)
     {
         gatheredCount = 0;
+        maskCount = 0;
         for (var i = 0; i < world.RootCount; i++)
         {
-            Gather(world.GetRoot(i), null, 1f, true);
+            Gather(world.GetRoot(i), null, 1f, true, -1);
         }
         SortCameras(world.Cameras);
         for (var c = 0; c < cameras.Count; c++)
@@ -29,6 +34,7 @@ internal sealed class RenderPipeline
         }
         // Release references so objects pooled away are not pinned until the next frame.
         Array.Clear(gathered, 0, gatheredCount);
+        Array.Clear(masks, 0, maskCount);
     }
 
     public void Submit(IRenderBackend backend)
@@ -61,7 +67,7 @@ internal sealed class RenderPipeline
             {
                 ref var item = ref list[i];
                 var target = item.hitTarget;
-                if (target != null && target.IsActiveAndEnabled && target.blocksRaycastsThisFrame && Contains(item, window))
+                if (target != null && target.IsActiveAndEnabled && target.blocksRaycastsThisFrame && (!item.clipped || item.clip.Contains(window)) && Contains(item, window))
                 {
                     return target;
                 }
@@ -70,12 +76,13 @@ internal sealed class RenderPipeline
         return null;
     }
 
-    private void Gather(GameObject node, Canvas canvas, float alpha, bool blocksRaycasts)
+    private void Gather(GameObject node, Canvas canvas, float alpha, bool blocksRaycasts, int mask)
     {
         if (!node.ActiveInHierarchy)
         {
             return;
         }
+        // Canvases, groups and masks hold for the node's own drawables too, whatever the order of its components.
         for (var i = 0; i < node.ComponentCount; i++)
         {
             var component = node.GetComponentAt(i);
@@ -92,16 +99,69 @@ internal sealed class RenderPipeline
                     alpha *= group.alpha;
                     blocksRaycasts &= group.blocksRaycasts;
                     break;
-                case IDrawable drawable:
-                    Add(new Gathered(drawable, node.layer, canvas, alpha, blocksRaycasts));
+                case RectMask2D rectMask when node.RectTransform != null:
+                    mask = AddMask(new Mask(node.RectTransform, mask));
                     break;
+            }
+        }
+        for (var i = 0; i < node.ComponentCount; i++)
+        {
+            if (node.GetComponentAt(i) is IDrawable drawable and Component { Enabled: true })
+            {
+                Add(new Gathered(drawable, node.layer, canvas, alpha, blocksRaycasts, mask));
             }
         }
         var transform = node.Transform;
         for (var i = 0; i < transform.ChildCount; i++)
         {
-            Gather(transform.GetChild(i).GameObject, canvas, alpha, blocksRaycasts);
+            Gather(transform.GetChild(i).GameObject, canvas, alpha, blocksRaycasts, mask);
         }
+    }
+
+    private int AddMask(in Mask mask)
+    {
+        if (maskCount == masks.Length)
+        {
+            Array.Resize(ref masks, masks.Length * 2);
+            Array.Resize(ref maskWindows, masks.Length);
+        }
+        masks[maskCount] = mask;
+        return maskCount++;
+    }
+
+    /// <summary>Each mask's window rectangle for a camera, cut by the masks above it and by the screen.</summary>
+    private void ProjectMasks(Camera camera)
+    {
+        Span<Vec3> corners = stackalloc Vec3[4];
+        var screen = new Rect2(0f, 0f, Screen.Width, Screen.Height);
+        for (var i = 0; i < maskCount; i++)
+        {
+            masks[i].rect.GetWorldCorners(corners);
+            var parent = masks[i].parent;
+            maskWindows[i] = Intersect(WindowBounds(camera, corners), parent < 0 ? screen : maskWindows[parent]);
+        }
+    }
+
+    private static Rect2 WindowBounds(Camera camera, ReadOnlySpan<Vec3> corners)
+    {
+        var min = new Vec2(float.MaxValue, float.MaxValue);
+        var max = new Vec2(float.MinValue, float.MinValue);
+        for (var i = 0; i < corners.Length; i++)
+        {
+            var p = camera.WorldToWindow(corners[i]);
+            min = Vec2.Min(min, p);
+            max = Vec2.Max(max, p);
+        }
+        return new Rect2(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    private static Rect2 Intersect(Rect2 a, Rect2 b)
+    {
+        var x0 = MathF.Max(a.XMin, b.XMin);
+        var y0 = MathF.Max(a.YMin, b.YMin);
+        var x1 = MathF.Min(a.XMax, b.XMax);
+        var y1 = MathF.Min(a.YMax, b.YMax);
+        return new Rect2(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
     }
 
     private void Add(in Gathered entry)
@@ -116,6 +176,7 @@ internal sealed class RenderPipeline
     private void CollectFor(Camera camera)
     {
         context.Begin(camera);
+        ProjectMasks(camera);
         for (var i = 0; i < gatheredCount; i++)
         {
             ref var entry = ref gathered[i];
@@ -131,6 +192,8 @@ internal sealed class RenderPipeline
             context.Sequence = i;
             context.GroupAlpha = entry.alpha;
             context.GroupBlocksRaycasts = entry.blocksRaycasts;
+            context.Clipped = entry.mask >= 0;
+            context.Clip = entry.mask >= 0 ? maskWindows[entry.mask] : default;
             if (canvas != null)
             {
                 context.Layer = canvas.SortingLayer;
@@ -171,12 +234,22 @@ internal sealed class RenderPipeline
 
     private static float Cross(Vec2 a, Vec2 b) => a.X * b.Y - a.Y * b.X;
 
-    private readonly struct Gathered(IDrawable drawable, int layer, Canvas canvas, float alpha, bool blocksRaycasts)
+    private readonly struct Gathered(IDrawable drawable, int layer, Canvas canvas, float alpha, bool blocksRaycasts, int mask)
     {
         public readonly IDrawable drawable = drawable;
         public readonly int layer = layer;
         public readonly Canvas canvas = canvas;
         public readonly float alpha = alpha;
         public readonly bool blocksRaycasts = blocksRaycasts;
+
+        /// <summary>Index of the innermost mask above it, or −1.</summary>
+        public readonly int mask = mask;
+    }
+
+    /// <summary>A mask met while gathering, with the index of the mask above it (or −1).</summary>
+    private readonly struct Mask(RectTransform rect, int parent)
+    {
+        public readonly RectTransform rect = rect;
+        public readonly int parent = parent;
     }
 }

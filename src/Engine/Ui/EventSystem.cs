@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Input;
 using Engine.Rendering;
 using Engine.Scene;
@@ -6,10 +7,14 @@ namespace Engine.Ui;
 
 /// <summary>
 /// Routes each finger to the UI: enter and down when it lands, enter and exit as it slides,
-/// up, click (when released over the pressed control) and exit when it lifts.
+/// up, click (when released over the pressed control) and exit when it lifts. A finger that moves
+/// far enough over something draggable drags it instead, and its press ends without a click.
 /// </summary>
 internal sealed class EventSystem
 {
+    /// <summary>How far a finger moves, as a share of the screen's height, before a press becomes a drag.</summary>
+    private const float DRAG_THRESHOLD = 0.01f;
+
     private readonly RenderPipeline pipeline;
     private readonly PointerEventData[] pointers = new PointerEventData[InputState.MAX_TOUCHES];
 
@@ -37,6 +42,7 @@ internal sealed class EventSystem
         {
             var touch = input.GetTouch(i);
             var data = Pointer(touch.fingerId);
+            data.delta = touch.phase == TouchPhase.Began ? Vec2.Zero : touch.position - data.position;
             data.position = touch.position;
             data.hit = pipeline.Raycast(touch.position);
             var target = data.hit?.GameObject;
@@ -48,9 +54,12 @@ internal sealed class EventSystem
                 case TouchPhase.Moved:
                 case TouchPhase.Stationary:
                     UpdateHover(data, target);
+                    Drag(data);
                     break;
                 default:
+                    Drag(data);
                     Release(data, target);
+                    EndDrag(data);
                     break;
             }
         }
@@ -70,6 +79,60 @@ internal sealed class EventSystem
         {
             Send<IPointerDownHandler>(pressed, data);
         }
+        data.dragging = false;
+        data.pointerDrag = FindDragHandler(target);
+        data.pointerDrag?.OnInitializePotentialDrag(data);
+    }
+
+    private static void Drag(PointerEventData data)
+    {
+        var handler = data.pointerDrag;
+        if (handler == null)
+        {
+            return;
+        }
+        if (!IsLive(handler))
+        {
+            data.pointerDrag = null;
+            data.dragging = false;
+            return;
+        }
+        if (!data.dragging)
+        {
+            if (Vec2.Distance(data.position, data.pressPosition) < DRAG_THRESHOLD * Screen.Height)
+            {
+                return;
+            }
+            data.dragging = true;
+            handler.OnBeginDrag(data);
+            ReleasePressTakenByDrag(data, handler);
+        }
+        handler.OnDrag(data);
+    }
+
+    /// <summary>The pressed control lets go when a drag of something else takes the finger over.</summary>
+    private static void ReleasePressTakenByDrag(PointerEventData data, IDragHandler handler)
+    {
+        var pressed = data.pointerPress;
+        if (pressed == null || pressed == ((Component)handler).GameObject)
+        {
+            return;
+        }
+        data.pointerPress = null;
+        if (pressed.ActiveInHierarchy)
+        {
+            Send<IPointerUpHandler>(pressed, data);
+        }
+    }
+
+    private static void EndDrag(PointerEventData data)
+    {
+        if (data.dragging && data.pointerDrag != null && IsLive(data.pointerDrag))
+        {
+            data.pointerDrag.OnEndDrag(data);
+        }
+        data.dragging = false;
+        data.pointerDrag = null;
     }
 
     private static void Release(PointerEventData data, GameObject target)
@@ -120,6 +183,25 @@ internal sealed class EventSystem
         }
         return null;
     }
+
+    /// <summary>The first live draggable component at or above the target.</summary>
+    private static IDragHandler FindDragHandler(GameObject target)
+    {
+        for (var t = target?.Transform; t != null; t = t.Parent)
+        {
+            var node = t.GameObject;
+            for (var i = 0; i < node.ComponentCount; i++)
+            {
+                if (node.GetComponentAt(i) is IDragHandler handler && IsLive(handler))
+                {
+                    return handler;
+                }
+            }
+        }
+        return null;
+    }
+
+    private static bool IsLive(IDragHandler handler) => handler is Component { IsActiveAndEnabled: true };
 
     private static void Send<T>(GameObject target, PointerEventData data) where T : class
     {

@@ -10,10 +10,18 @@ public sealed class PointerEventData
 
     public Vec2 pressPosition;
 
+    /// <summary>Movement in screen pixels since the last frame.</summary>
+    public Vec2 delta;
+
     /// <summary>The graphic under the finger this frame, if any.</summary>
     public Graphic hit;
 
     public Scene.GameObject pointerPress;
     public Scene.GameObject pointerEnter;
     public bool isPressed;
+
+    /// <summary>What this finger drags, or may drag once it moves far enough.</summary>
+    public IDragHandler pointerDrag;
+
+    public bool dragging;
 }

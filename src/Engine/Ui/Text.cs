@@ -5,10 +5,17 @@ using Engine.Rendering;
 
 namespace Engine.Ui;
 
-/// <summary>A text drawn in its rectangle, wrapped to the rectangle's width and aligned in it.</summary>
+/// <summary>
+/// A text drawn in its rectangle, wrapped to the rectangle's width and aligned in it. Colour tags
+/// (see <see cref="RichText"/>) colour parts of it; they are read once when the text changes and
+/// take no room in the layout.
+/// </summary>
 public sealed class Text : Graphic
 {
     private readonly TextLayout layout = new();
+    private readonly RichText rich = new();
+    private string parsedText;
+    private bool parsedTags;
     private string laidOutText;
     private Font laidOutFont;
     private float laidOutSize;
@@ -20,6 +27,15 @@ public sealed class Text : Graphic
     public TextAnchor alignment = TextAnchor.MiddleCenter;
     public bool wrap = true;
     public float lineSpacing = 1f;
+
+    /// <summary>Whether colour tags colour the text; without, they show as written.</summary>
+    public bool richText = true;
+
+    /// <summary>
+    /// How many of the shown characters (tags not counted) are drawn, from the start; negative
+    /// draws all. The layout stays that of the whole text, so letters appear in their final places.
+    /// </summary>
+    public int maxVisibleCharacters = -1;
 
     /// <summary>A drop shadow drawn under the text; fully transparent means none.</summary>
     public Rgba shadowColor = Rgba.Clear;
@@ -41,6 +57,16 @@ public sealed class Text : Graphic
         }
     }
 
+    /// <summary>The number of characters shown when all are, tags not counted.</summary>
+    public int ShownLength
+    {
+        get
+        {
+            EnsureLayout();
+            return rich.Shown.Length;
+        }
+    }
+
     protected override void EmitGraphic(DrawContext context, Rgba tint)
     {
         EmitHitArea(context);
@@ -53,12 +79,12 @@ public sealed class Text : Graphic
         {
             var shadow = shadowColor;
             shadow.a *= tint.a;
-            EmitLines(context, shadow, shadowOffset);
+            EmitLines(context, shadow, shadowOffset, isShadow: true);
         }
-        EmitLines(context, tint, Vec2.Zero);
+        EmitLines(context, tint, Vec2.Zero, isShadow: false);
     }
 
-    private void EmitLines(DrawContext context, Rgba tint, Vec2 offset)
+    private void EmitLines(DrawContext context, Rgba tint, Vec2 offset, bool isShadow)
     {
         var metrics = FontMetrics.Current;
         var r = RectTransform.Rect;
@@ -77,32 +103,73 @@ public sealed class Text : Graphic
         var right = Vec3.TransformNormal(Vec3.UnitX, m);
         var worldSize = fontSize * up.Length();
         var rotation = MathF.Atan2(right.Y, right.X) * 180f / MathF.PI;
+        var shown = rich.Shown;
+        var visibleEnd = maxVisibleCharacters < 0 ? shown.Length : Math.Min(maxVisibleCharacters, shown.Length);
         for (var i = 0; i < layout.LineCount; i++)
         {
             var line = layout[i];
+            var lineEnd = Math.Min(line.Start + line.Length, visibleEnd);
+            if (line.Start >= visibleEnd)
+            {
+                break;
+            }
             var x = column switch
             {
                 0 => r.XMin,
                 1 => r.x + (r.width - line.Width) * 0.5f,
                 _ => r.XMax - line.Width,
             };
-            var y = top - i * lineHeight;
-            var origin = Vec3.Transform(new Vec3(x + offset.X, y + offset.Y, 0f), m);
-            context.AddText(origin, font, text, line.Start, line.Length, worldSize, rotation, tint);
+            var y = top - i * lineHeight + offset.Y;
+            for (var k = 0; k < rich.RunCount; k++)
+            {
+                var run = rich[k];
+                var start = Math.Max(run.Start, line.Start);
+                var end = Math.Min(run.End, lineEnd);
+                if (start >= end)
+                {
+                    continue;
+                }
+                // One item per colour: the run starts where the line's text before it ends.
+                var pen = TextLayout.Measure(shown, line.Start, start - line.Start, font, fontSize, metrics);
+                var origin = Vec3.Transform(new Vec3(x + offset.X + pen, y, 0f), m);
+                context.AddText(origin, font, shown, start, end - start, worldSize, rotation, RunColor(run, tint, isShadow));
+            }
         }
+    }
+
+    /// <summary>A tag gives a run its colour; the text's alpha (and its groups') still fades it, and its shadow.</summary>
+    private static Rgba RunColor(TextColorRun run, Rgba tint, bool isShadow)
+    {
+        if (!run.HasColor)
+        {
+            return tint;
+        }
+        if (isShadow)
+        {
+            tint.a *= run.Color.a;
+            return tint;
+        }
+        return run.Color.WithAlpha(run.Color.a * tint.a);
     }
 
     private void EnsureLayout()
     {
+        if (!string.Equals(parsedText, text, StringComparison.Ordinal) || parsedTags != richText)
+        {
+            parsedText = text;
+            parsedTags = richText;
+            rich.Parse(text, richText);
+        }
+        var shown = rich.Shown;
         var width = RectTransform?.Rect.width ?? float.MaxValue;
-        if (string.Equals(laidOutText, text, StringComparison.Ordinal) && laidOutFont == font && laidOutSize == fontSize && laidOutWidth == width)
+        if (ReferenceEquals(laidOutText, shown) && laidOutFont == font && laidOutSize == fontSize && laidOutWidth == width)
         {
             return;
         }
-        laidOutText = text;
+        laidOutText = shown;
         laidOutFont = font;
         laidOutSize = fontSize;
         laidOutWidth = width;
-        layout.Build(text, font, fontSize, width, wrap, FontMetrics.Current);
+        layout.Build(shown, font, fontSize, width, wrap, FontMetrics.Current);
     }
 }

@@ -13,6 +13,8 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
     private readonly FieldTarget target;
     private readonly RaylibTextures textures = new();
     private readonly RaylibFonts fonts = new();
+    private bool scissored;
+    private (int x, int y, int width, int height) scissor;
 
     public RaylibRenderer(FieldTarget target)
     {
@@ -35,6 +37,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     public void BeginCamera(bool clear, Rgba clearColor)
     {
+        Clip(false, default);
         if (clear)
         {
             // raylib clears at once but draws its batch later: what is batched belongs under the clear.
@@ -45,6 +48,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     public void Draw(in DrawItem item)
     {
+        Clip(item.clipped, item.clip);
         switch (item.kind)
         {
             case DrawKind.Quad:
@@ -58,6 +62,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     public void EndFrame()
     {
+        Clip(false, default);
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
         target.End();
@@ -67,6 +72,28 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
     {
         textures.Dispose();
         fonts.Dispose();
+    }
+
+    /// <summary>Cuts drawing to a window rectangle, or stops cutting; raylib draws its batch before the cut changes.</summary>
+    private void Clip(bool clipped, Rect2 area)
+    {
+        var x = (int)MathF.Floor(area.XMin);
+        var y = (int)MathF.Floor(area.YMin);
+        var rectangle = (x, y, width: (int)MathF.Ceiling(area.XMax) - x, height: (int)MathF.Ceiling(area.YMax) - y);
+        if (clipped == scissored && (!clipped || rectangle == scissor))
+        {
+            return;
+        }
+        if (clipped)
+        {
+            Raylib.BeginScissorMode(rectangle.x, rectangle.y, rectangle.width, rectangle.height);
+        }
+        else
+        {
+            Raylib.EndScissorMode();
+        }
+        scissored = clipped;
+        scissor = rectangle;
     }
 
     private void DrawQuad(in DrawItem item)

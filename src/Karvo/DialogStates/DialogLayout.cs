@@ -20,7 +20,10 @@ public static class DialogLayout
         var canvas = UiBuilder.CameraWithCanvas(root, GameManager.DIALOG_CAMERA_BASE_DEPTH, out var camera);
         dialog.dialogCamera = camera;
         var overlay = UiBuilder.Stretched("Overlay", canvas.Transform);
-        UiBuilder.Image(overlay, new Rgba(0.01f, 0.02f, 0.08f, 0.7f));
+        var dim = UiBuilder.Image(overlay, new Rgba(0.01f, 0.02f, 0.08f, 0.7f));
+        var overlayAlpha = overlay.GameObject.AddComponent<DarkOverlayAlphaController>();
+        overlayAlpha.graphic = dim;
+        overlayAlpha.alpha = dim.Alpha;
         var panelHeight = 520f + (buttons.Length > 0 ? 190f : 0f);
         var panel = UiBuilder.Rect("Panel", canvas.Transform, new Vec2(0.5f, 0.5f), new Vec2(0f, 40f), new Vec2(PANEL_WIDTH, panelHeight));
         UiBuilder.FramedImage(panel, GameArt.Ui.Panel, UiArt.PanelOutset);

@@ -10,6 +10,9 @@ public sealed class RecordingPlatform : IPlatform, IRenderBackend
 {
     public List<string> Drawn { get; } = new();
 
+    /// <summary>The items behind <see cref="Drawn"/>, in the same order.</summary>
+    public List<DrawItem> Items { get; } = new();
+
     public bool IsHeadless => true;
 
     public IRenderBackend Renderer => this;
@@ -28,11 +31,19 @@ public sealed class RecordingPlatform : IPlatform, IRenderBackend
     {
     }
 
-    public void BeginFrame(int width, int height) => Drawn.Clear();
+    public void BeginFrame(int width, int height)
+    {
+        Drawn.Clear();
+        Items.Clear();
+    }
 
     public void BeginCamera(bool clear, Rgba clearColor)
     {
     }
 
-    public void Draw(in DrawItem item) => Drawn.Add(item.texture?.Name ?? "text");
+    public void Draw(in DrawItem item)
+    {
+        Drawn.Add(item.texture?.Name ?? "text");
+        Items.Add(item);
+    }
 }
