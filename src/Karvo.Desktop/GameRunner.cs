@@ -69,7 +69,7 @@ internal static class GameRunner
 
     private static EngineOptions EngineOptionsFor(CommandLine line, string dataPath)
     {
-        var options = new EngineOptions { dataPath = dataPath, version = Version() };
+        var options = new EngineOptions { dataPath = dataPath, version = Version(), systemLanguage = SystemLanguageName.Read(Environment.GetEnvironmentVariable) };
         if (line.seed is int seed)
         {
             options.seed = seed;

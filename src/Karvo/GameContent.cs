@@ -1,5 +1,4 @@
 using Engine.Assets;
-using Engine.Core;
 using Karvo.LevelTree;
 using Karvo.Localization;
 using Karvo.Managers;
@@ -30,16 +29,5 @@ public sealed class GameContent : IPlayerContent
 
     public void LoadPadSkin(int padId) => LoadedPadSkin = padId;
 
-    public LocalizationLanguage SetupPlayerLanguage(string playerSerializedLanguage) =>
-        LanguageNames.TryParse(playerSerializedLanguage, out var language) ? language : SystemLanguage();
-
-    private static LocalizationLanguage SystemLanguage()
-    {
-        var name = Application.SystemLanguage ?? "";
-        if (name.Contains("Chinese", StringComparison.Ordinal))
-        {
-            return LocalizationLanguage.SimplifiedChinese;
-        }
-        return LanguageNames.TryParse(name, out var language) ? language : LocalizationLanguage.English;
-    }
+    public LocalizationLanguage SetupPlayerLanguage(string playerSerializedLanguage) => LocalizationManager.SetupPlayerLanguage(playerSerializedLanguage);
 }

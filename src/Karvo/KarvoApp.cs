@@ -5,6 +5,7 @@ using Engine.Scene;
 using Karvo.DialogStates;
 using Karvo.GameStates;
 using Karvo.LevelTree;
+using Karvo.Localization;
 using Karvo.Managers;
 using Karvo.Match;
 
@@ -44,6 +45,7 @@ public static class KarvoApp
         RegisterContent(host.Resources);
         var problems = LevelLoader.CheckAll(host.Resources);
         problems.AddRange(BreakoutLevelCollectionLoader.Check(host.Resources));
+        problems.AddRange(LocalizationCheck.Check(host.Resources, LocalizationCheck.UsedKeys()));
         host.Resources.LoadUncached<LevelTreeSize>(LevelTreeSize.RESOURCE_PATH, out var sizeProblem);
         if (sizeProblem != null)
         {
@@ -57,6 +59,7 @@ public static class KarvoApp
         LevelLoader.Register(store);
         BreakoutLevelCollectionLoader.Register(store);
         LevelTreeSize.Register(store);
+        LocalizationTableLoader.Register(store);
         GameStateObjects.RegisterAll(store);
         DialogStateObjects.RegisterAll(store);
         PowerUpPrefabs.Register(store);

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Karvo.Levels;
+using Karvo.Localization;
 using Karvo.Managers;
 using Karvo.Serialization;
 
@@ -40,8 +41,7 @@ public sealed class RemoteConfig
 
     /// <summary>
     /// Starting currencies, level 1 unlocked, the daily reward clock started now, sound effects,
-    /// music and notifications on (each requests a save). Choosing the language from the system
-    /// language is <c>LocalizationManager.TryLoadSystemLanguage</c>.
+    /// music and notifications on (each requests a save), the language chosen from the system's.
     /// </summary>
     private void OnInitializeFirstSession()
     {
@@ -57,6 +57,7 @@ public sealed class RemoteConfig
         player.AudioSFXEnabled = true;
         player.AudioMusicEnabled = true;
         player.NotificationsEnabled = true;
+        LocalizationManager.TryLoadSystemLanguage();
         GlobalSettings.Instance.WasFirstSessionInitialized = true;
     }
 

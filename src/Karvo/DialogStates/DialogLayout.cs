@@ -2,6 +2,7 @@ using Engine.Mathematics;
 using Engine.Scene;
 using Engine.Ui;
 using Karvo.Art;
+using Karvo.Localization;
 using Karvo.Managers;
 using Karvo.Ui;
 
@@ -12,8 +13,8 @@ public static class DialogLayout
 {
     public const float PANEL_WIDTH = 900f;
 
-    /// <summary>Builds the dialog's tree under its root and returns the dialog component.</summary>
-    public static T Build<T>(GameObject root, string title, string message, object closeAction, DialogButton[] buttons, out DialogParts parts)
+    /// <summary>Builds the dialog's tree under its root and returns the dialog component; a null message key leaves the message to the dialog's code.</summary>
+    public static T Build<T>(GameObject root, string titleKey, string messageKey, object closeAction, DialogButton[] buttons, out DialogParts parts)
         where T : DialogState, new()
     {
         var dialog = root.AddComponent<T>();
@@ -28,9 +29,11 @@ public static class DialogLayout
         var panel = UiBuilder.Rect("Panel", canvas.Transform, new Vec2(0.5f, 0.5f), new Vec2(0f, 40f), new Vec2(PANEL_WIDTH, panelHeight));
         UiBuilder.FramedImage(panel, GameArt.Ui.Panel, UiArt.PanelOutset);
         var header = UiBuilder.Rect("Title", panel, new Vec2(0.5f, 1f), new Vec2(0f, -UiArt.PanelHeaderHeight * 0.5f), new Vec2(PANEL_WIDTH - 220f, UiArt.PanelHeaderHeight));
-        var titleLabel = UiBuilder.Label(header, title, 76f, Palette.TextLight, UiFonts.Display);
+        var titleLabel = UiBuilder.LocalizedLabel(header, titleKey, 76f, Palette.TextLight, LocalizationFontType.Font_1).uiText;
         var body = UiBuilder.Rect("Message", panel, new Vec2(0.5f, 0.5f), new Vec2(0f, buttons.Length > 0 ? 20f : -40f), new Vec2(PANEL_WIDTH - 140f, 260f));
-        var messageLabel = UiBuilder.Label(body, message, 46f, Palette.TextMuted, UiFonts.Body);
+        var messageLabel = messageKey != null
+            ? UiBuilder.LocalizedLabel(body, messageKey, 46f, Palette.TextMuted, LocalizationFontType.Font_2).uiText
+            : UiBuilder.Label(body, "", 46f, Palette.TextMuted, LocalizationManager.Get(LocalizationFontType.Font_2));
         parts = new DialogParts(titleLabel, messageLabel, AddButtons(panel, buttons));
         if (closeAction != null)
         {
@@ -48,8 +51,8 @@ public static class DialogLayout
         var start = -(buttons.Length - 1) * spacing * 0.5f;
         for (var i = 0; i < buttons.Length; i++)
         {
-            var rect = UiBuilder.Rect("btn_" + buttons[i].Caption.ToLowerInvariant(), panel, new Vec2(0.5f, 0f), new Vec2(start + i * spacing, 140f), new Vec2(width, 150f));
-            made[i] = UiBuilder.Button(rect, buttons[i].Style, buttons[i].Caption, buttons[i].Action);
+            var rect = UiBuilder.Rect(buttons[i].Name, panel, new Vec2(0.5f, 0f), new Vec2(start + i * spacing, 140f), new Vec2(width, 150f));
+            made[i] = UiBuilder.Button(rect, buttons[i].Style, buttons[i].CaptionKey, buttons[i].Action);
         }
         return made;
     }

@@ -1,5 +1,6 @@
 using Engine.Assets;
 using Engine.Scene;
+using Karvo.Localization;
 using Karvo.Managers;
 using Karvo.Ui;
 
@@ -10,56 +11,56 @@ public static class DialogStateObjects
 {
     public static void RegisterAll(ResourceStore store)
     {
-        Register<DialogState_ConfirmMatchExit>(store, "Paused", "Leave the match? The level will have to be played again.", true, null,
-            new DialogButton("Leave", ButtonStyle.Destructive, DialogState_ConfirmMatchExit.DialogAction_ConfirmMatchExit.Yes),
-            new DialogButton("Play", ButtonStyle.Primary, DialogState_ConfirmMatchExit.DialogAction_ConfirmMatchExit.No));
-        Register<DialogState_ConfirmAppExit>(store, "Quit Karvo?", "Your progress is saved.", false, null,
-            new DialogButton("Quit", ButtonStyle.Destructive, DialogState_ConfirmAppExit.DialogAction_ConfirmAppExit.Yes),
-            new DialogButton("Stay", ButtonStyle.Primary, DialogState_ConfirmAppExit.DialogAction_ConfirmAppExit.No));
-        Register<DialogState_LevelTree_Postmatch>(store, "Level complete!", "", true, null,
-            new DialogButton("Home", ButtonStyle.Secondary, DialogState_LevelTree_Postmatch.DialogAction_LevelWin.GoToHomeScreen),
-            new DialogButton("Next", ButtonStyle.Primary, DialogState_LevelTree_Postmatch.DialogAction_LevelWin.Action));
-        Register<DialogState_DailyReward>(store, "Daily reward", "", false, DialogState_DailyReward.DialogAction_DailyReward.Close);
-        Register<DialogState_EnergyRefill>(store, "Out of lives", "", true, DialogState_EnergyRefill.DialogAction_EnergyRefill.Close);
-        Register<DialogState_PreMatch>(store, "Ready?", "Break every brick to clear the level.", true, DialogState_PreMatch.DialogAction_PreMatch.Close,
-            new DialogButton("Play", ButtonStyle.Primary, DialogState_PreMatch.DialogAction_PreMatch.Play));
-        Register<DialogState_BuyBooster>(store, "Booster", "", true, DialogState_BuyBooster.DialogAction_BuyBooster.Close);
-        Register<DialogState_SaveMe>(store, "Out of balls", "The bricks won this round.", true, null,
-            new DialogButton("Home", ButtonStyle.Secondary, DialogState_SaveMe.DialogAction_SaveMe.Close),
-            new DialogButton("Retry", ButtonStyle.Primary, DialogState_SaveMe.DialogAction_SaveMe.Retry));
-        Register<DialogState_CoinShop>(store, "Coins", "", false, DialogState_CoinShop.DialogAction_CoinShop.Close);
-        Register<DialogState_GemShop>(store, "Gems", "", false, DialogState_GemShop.DialogAction_GemShop.Close);
-        Register<DialogState_BoosterUnlocked>(store, "New booster", "", false, DialogState_BoosterUnlocked.DialogAction_BoosterUnlocked.Close);
-        Register<DialogState_WatchVideo>(store, "Watch a video", "", false, DialogState_WatchVideo.DialogAction_WatchVideo.Close);
-        Register<DialogState_Settings>(store, "Settings", "", false, DialogState_Settings.DialogAction_Settings.Close);
-        Register<DialogState_RateThisApp>(store, "Enjoying Karvo?", "", false, DialogState_RateThisApp.DialogAction_RateThisApp.Close);
-        Register<DialogState_PurchaseComplete>(store, "Thank you!", "", false, DialogState_PurchaseComplete.DialogAction_PurchaseComplete.Close);
-        Register<DialogState_ReEngagementReward>(store, "Welcome back!", "", false, DialogState_ReEngagementReward.DialogAction_ReEngagementReward.Close);
-        Register<DialogState_TransactionFailed>(store, "Purchase failed", "", false, DialogState_TransactionFailed.DialogAction_TransactionFailed.Close);
-        Register<DialogState_NoInternetConnection>(store, "No connection", "", false, DialogState_NoInternetConnection.DialogAction_NoInternetConnection.Close);
-        Register<DialogState_UpdateAvailable>(store, "Update available", "", false, DialogState_UpdateAvailable.DialogAction_UpdateAvailable.Close);
-        Register<DialogState_LivesFull>(store, "Lives full", "", false, DialogState_LivesFull.DialogAction_LivesFull.Close);
-        Register<DialogState_StarterPack>(store, "Starter pack", "", false, DialogState_StarterPack.DialogAction_StarterPack.Close);
-        Register<DialogState_UpsaleOffer>(store, "Special offer", "", false, DialogState_UpsaleOffer.DialogAction_UpsaleOffer.Close);
-        Register<DialogState_RestoreGame>(store, "Restore progress", "", false, DialogState_RestoreGame.DialogAction_RestoreGame.Close);
-        Register<DialogState_RestoreGame_Keep>(store, "Keep this game", "", false, DialogState_RestoreGame_Keep.DialogAction_RestoreGame_Keep.Close);
-        Register<DialogState_RestoreGame_Load>(store, "Load saved game", "", false, DialogState_RestoreGame_Load.DialogAction_RestoreGame_Load.Close);
-        Register<DialogState_PayingUserSpecialOffer>(store, "Special offer", "", false, DialogState_PayingUserSpecialOffer.DialogAction_PayingUserSpecialOffer.Close);
-        Register<DialogState_Breakout_PreMatch>(store, "Endless", "", true, DialogState_Breakout_PreMatch.DialogAction_Breakout_PreMatch.Close);
-        Register<DialogState_Breakout_Postmatch>(store, "Run over", "", true, DialogState_Breakout_Postmatch.DialogAction_Breakout_Postmatch.Close);
-        Register<DialogState_GDPR_AgeGate>(store, "Your age", "", false, DialogState_GDPR_AgeGate.DialogAction_GDPR_AgeGate.Close);
-        Register<DialogState_GDPR_AdsChoice>(store, "Adverts", "", false, DialogState_GDPR_AdsChoice.DialogAction_GDPR_AdsChoice.Close);
-        Register<DialogState_SaveRecovered>(store, "Save restored", "", false, null,
-            new DialogButton("OK", ButtonStyle.Primary, DialogState_SaveRecovered.DialogAction_SaveRecovered.Ok));
+        Register<DialogState_ConfirmMatchExit>(store, LocalizationKeys.CONFIRM_MATCH_EXIT_TITLE, LocalizationKeys.CONFIRM_MATCH_EXIT_MESSAGE, true, null,
+            new DialogButton("btn_leave", LocalizationKeys.GENERIC_LEAVE, ButtonStyle.Destructive, DialogState_ConfirmMatchExit.DialogAction_ConfirmMatchExit.Yes),
+            new DialogButton("btn_play", LocalizationKeys.GENERIC_PLAY, ButtonStyle.Primary, DialogState_ConfirmMatchExit.DialogAction_ConfirmMatchExit.No));
+        Register<DialogState_ConfirmAppExit>(store, LocalizationKeys.CONFIRM_APP_EXIT_TITLE, LocalizationKeys.CONFIRM_APP_EXIT_MESSAGE, false, null,
+            new DialogButton("btn_quit", LocalizationKeys.GENERIC_QUIT, ButtonStyle.Destructive, DialogState_ConfirmAppExit.DialogAction_ConfirmAppExit.Yes),
+            new DialogButton("btn_stay", LocalizationKeys.GENERIC_STAY, ButtonStyle.Primary, DialogState_ConfirmAppExit.DialogAction_ConfirmAppExit.No));
+        Register<DialogState_LevelTree_Postmatch>(store, LocalizationKeys.POSTMATCH_LEVEL_COMPLETE, null, true, null,
+            new DialogButton("btn_home", LocalizationKeys.GENERIC_HOME, ButtonStyle.Secondary, DialogState_LevelTree_Postmatch.DialogAction_LevelWin.GoToHomeScreen),
+            new DialogButton("btn_next", LocalizationKeys.GENERIC_NEXT, ButtonStyle.Primary, DialogState_LevelTree_Postmatch.DialogAction_LevelWin.Action));
+        Register<DialogState_DailyReward>(store, LocalizationKeys.DAILY_REWARD_TITLE, null, false, DialogState_DailyReward.DialogAction_DailyReward.Close);
+        Register<DialogState_EnergyRefill>(store, LocalizationKeys.ENERGY_REFILL_TITLE, null, true, DialogState_EnergyRefill.DialogAction_EnergyRefill.Close);
+        Register<DialogState_PreMatch>(store, LocalizationKeys.PREMATCH_TITLE, LocalizationKeys.PREMATCH_MESSAGE, true, DialogState_PreMatch.DialogAction_PreMatch.Close,
+            new DialogButton("btn_play", LocalizationKeys.GENERIC_PLAY, ButtonStyle.Primary, DialogState_PreMatch.DialogAction_PreMatch.Play));
+        Register<DialogState_BuyBooster>(store, LocalizationKeys.BUY_BOOSTER_TITLE, null, true, DialogState_BuyBooster.DialogAction_BuyBooster.Close);
+        Register<DialogState_SaveMe>(store, LocalizationKeys.SAVEME_TITLE, LocalizationKeys.SAVEME_MESSAGE, true, null,
+            new DialogButton("btn_home", LocalizationKeys.GENERIC_HOME, ButtonStyle.Secondary, DialogState_SaveMe.DialogAction_SaveMe.Close),
+            new DialogButton("btn_retry", LocalizationKeys.GENERIC_RETRY, ButtonStyle.Primary, DialogState_SaveMe.DialogAction_SaveMe.Retry));
+        Register<DialogState_CoinShop>(store, LocalizationKeys.COIN_SHOP_TITLE, null, false, DialogState_CoinShop.DialogAction_CoinShop.Close);
+        Register<DialogState_GemShop>(store, LocalizationKeys.GEM_SHOP_TITLE, null, false, DialogState_GemShop.DialogAction_GemShop.Close);
+        Register<DialogState_BoosterUnlocked>(store, LocalizationKeys.BOOSTER_UNLOCKED_TITLE, null, false, DialogState_BoosterUnlocked.DialogAction_BoosterUnlocked.Close);
+        Register<DialogState_WatchVideo>(store, LocalizationKeys.WATCH_VIDEO_TITLE, null, false, DialogState_WatchVideo.DialogAction_WatchVideo.Close);
+        Register<DialogState_Settings>(store, LocalizationKeys.SETTINGS_TITLE, null, false, DialogState_Settings.DialogAction_Settings.Close);
+        Register<DialogState_RateThisApp>(store, LocalizationKeys.RATE_THIS_APP_TITLE, null, false, DialogState_RateThisApp.DialogAction_RateThisApp.Close);
+        Register<DialogState_PurchaseComplete>(store, LocalizationKeys.PURCHASE_COMPLETE_TITLE, null, false, DialogState_PurchaseComplete.DialogAction_PurchaseComplete.Close);
+        Register<DialogState_ReEngagementReward>(store, LocalizationKeys.RE_ENGAGEMENT_REWARD_TITLE, null, false, DialogState_ReEngagementReward.DialogAction_ReEngagementReward.Close);
+        Register<DialogState_TransactionFailed>(store, LocalizationKeys.TRANSACTION_FAILED_TITLE, null, false, DialogState_TransactionFailed.DialogAction_TransactionFailed.Close);
+        Register<DialogState_NoInternetConnection>(store, LocalizationKeys.NO_INTERNET_CONNECTION_TITLE, null, false, DialogState_NoInternetConnection.DialogAction_NoInternetConnection.Close);
+        Register<DialogState_UpdateAvailable>(store, LocalizationKeys.UPDATE_AVAILABLE_TITLE, null, false, DialogState_UpdateAvailable.DialogAction_UpdateAvailable.Close);
+        Register<DialogState_LivesFull>(store, LocalizationKeys.LIVES_FULL_TITLE, null, false, DialogState_LivesFull.DialogAction_LivesFull.Close);
+        Register<DialogState_StarterPack>(store, LocalizationKeys.STARTER_PACK_TITLE, null, false, DialogState_StarterPack.DialogAction_StarterPack.Close);
+        Register<DialogState_UpsaleOffer>(store, LocalizationKeys.SPECIAL_OFFER_TITLE, null, false, DialogState_UpsaleOffer.DialogAction_UpsaleOffer.Close);
+        Register<DialogState_RestoreGame>(store, LocalizationKeys.RESTORE_GAME_TITLE, null, false, DialogState_RestoreGame.DialogAction_RestoreGame.Close);
+        Register<DialogState_RestoreGame_Keep>(store, LocalizationKeys.RESTORE_GAME_KEEP_TITLE, null, false, DialogState_RestoreGame_Keep.DialogAction_RestoreGame_Keep.Close);
+        Register<DialogState_RestoreGame_Load>(store, LocalizationKeys.RESTORE_GAME_LOAD_TITLE, null, false, DialogState_RestoreGame_Load.DialogAction_RestoreGame_Load.Close);
+        Register<DialogState_PayingUserSpecialOffer>(store, LocalizationKeys.SPECIAL_OFFER_TITLE, null, false, DialogState_PayingUserSpecialOffer.DialogAction_PayingUserSpecialOffer.Close);
+        Register<DialogState_Breakout_PreMatch>(store, LocalizationKeys.BREAKOUT_PREMATCH_TITLE, null, true, DialogState_Breakout_PreMatch.DialogAction_Breakout_PreMatch.Close);
+        Register<DialogState_Breakout_Postmatch>(store, LocalizationKeys.BREAKOUT_POSTMATCH_TITLE, null, true, DialogState_Breakout_Postmatch.DialogAction_Breakout_Postmatch.Close);
+        Register<DialogState_GDPR_AgeGate>(store, LocalizationKeys.GDPR_AGE_GATE_TITLE, null, false, DialogState_GDPR_AgeGate.DialogAction_GDPR_AgeGate.Close);
+        Register<DialogState_GDPR_AdsChoice>(store, LocalizationKeys.GDPR_ADS_CHOICE_TITLE, null, false, DialogState_GDPR_AdsChoice.DialogAction_GDPR_AdsChoice.Close);
+        Register<DialogState_SaveRecovered>(store, LocalizationKeys.SAVE_RECOVERED_TITLE, null, false, null,
+            new DialogButton("btn_ok", LocalizationKeys.GENERIC_OK, ButtonStyle.Primary, DialogState_SaveRecovered.DialogAction_SaveRecovered.Ok));
     }
 
-    private static void Register<T>(ResourceStore store, string title, string message, bool pausesGameState, object closeAction, params DialogButton[] buttons)
+    private static void Register<T>(ResourceStore store, string titleKey, string messageKey, bool pausesGameState, object closeAction, params DialogButton[] buttons)
         where T : DialogState, new()
     {
         var name = typeof(T).Name;
         store.RegisterPrefab(GameManager.DIALOG_STATE_OBJECTS_FOLDER + name, new Prefab(name, root =>
         {
-            var dialog = DialogLayout.Build<T>(root, title, message, closeAction, buttons, out var parts);
+            var dialog = DialogLayout.Build<T>(root, titleKey, messageKey, closeAction, buttons, out var parts);
             dialog.pausesGameState = pausesGameState;
             dialog.BindParts(parts);
         }));

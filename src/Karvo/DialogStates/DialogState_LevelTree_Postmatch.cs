@@ -1,5 +1,5 @@
-using Engine.Ui;
 using Karvo.GameStates;
+using Karvo.Localization;
 using Karvo.Managers;
 
 namespace Karvo.DialogStates;
@@ -16,27 +16,22 @@ public sealed class DialogState_LevelTree_Postmatch : DialogState
         Action = 1,
     }
 
-    public const string TITLE_WIN = "Level complete!";
-    public const string TITLE_TRY_AGAIN = "Try again";
-    public const string ACTION_NEXT = "Next";
-    public const string ACTION_REPLAY = "Replay";
-
-    public Text title;
-    public Text txt_action;
+    public LocalizationController title;
+    public LocalizationController txt_action;
     public bool win;
 
     public override void BindParts(DialogParts parts)
     {
-        title = parts.Title;
-        txt_action = parts.Buttons[1].text;
+        title = parts.Title.GetComponent<LocalizationController>();
+        txt_action = parts.Buttons[1].text.GetComponent<LocalizationController>();
     }
 
     public override void OnEnterDialogState()
     {
         base.OnEnterDialogState();
         win = MatchLogicController.Instance.WinCondition;
-        title.text = win ? TITLE_WIN : TITLE_TRY_AGAIN;
-        txt_action.text = win ? ACTION_NEXT : ACTION_REPLAY;
+        title.LocalizationKey = win ? LocalizationKeys.POSTMATCH_LEVEL_COMPLETE : LocalizationKeys.POSTMATCH_TRY_AGAIN;
+        txt_action.LocalizationKey = win ? LocalizationKeys.GENERIC_NEXT : LocalizationKeys.GENERIC_REPLAY;
         if (win)
         {
             RecordWin(LevelManager.Instance.CurrentLevelId);

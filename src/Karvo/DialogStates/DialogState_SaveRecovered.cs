@@ -1,4 +1,5 @@
 using Engine.Ui;
+using Karvo.Localization;
 using Karvo.Managers;
 using Karvo.Serialization;
 
@@ -11,6 +12,9 @@ public sealed class DialogState_SaveRecovered : DialogState
     {
         Ok,
     }
+
+    /// <summary>Where the message names the kept copy of a damaged save.</summary>
+    public const string FILE_PLACEHOLDER = "<file>";
 
     public Text txt_message;
 
@@ -32,8 +36,9 @@ public sealed class DialogState_SaveRecovered : DialogState
 
     public static string MessageFor(SaveLoadResult result) => result?.Status switch
     {
-        SaveLoadStatus.LoadedFromBackup => "Your last save could not be read, so the one before it was loaded. A little progress may be missing.",
-        SaveLoadStatus.DamagedStartedFresh => $"Your save could not be read, so a new game was started. The damaged file was kept as {Path.GetFileName(result.DamagedFileKeptAs)}.",
+        SaveLoadStatus.LoadedFromBackup => LocalizationManager.Get(LocalizationKeys.SAVE_RECOVERED_FROM_BACKUP),
+        SaveLoadStatus.DamagedStartedFresh => LocalizationManager.Get(LocalizationKeys.SAVE_RECOVERED_NEW_GAME)
+            .Replace(FILE_PLACEHOLDER, Path.GetFileName(result.DamagedFileKeptAs), StringComparison.Ordinal),
         _ => "",
     };
 }

@@ -6,6 +6,7 @@ using Engine.Scene;
 using Engine.Ui;
 using Karvo.Art;
 using Karvo.LevelTree;
+using Karvo.Localization;
 using Karvo.Managers;
 using Karvo.Ui;
 
@@ -36,7 +37,7 @@ public static class GameStateObjects
         var background = UiBuilder.Image(UiBuilder.Stretched("Background", canvas.Transform), Rgba.White, GameArt.Backgrounds.Get(BackgroundVariant.NavyViolet));
         background.raycastTarget = false;
         var title = UiBuilder.Rect("Title", canvas.Transform, new Vec2(0.5f, 1f), new Vec2(0f, -250f), new Vec2(900f, 240f));
-        UiBuilder.Label(title, "Karvo", 200f, Palette.TextLight, UiFonts.Display);
+        UiBuilder.LocalizedLabel(title, LocalizationKeys.HOME_TITLE, 200f, Palette.TextLight, LocalizationFontType.Font_1);
         var options = UiBuilder.Rect("btn_options", canvas.Transform, new Vec2(1f, 1f), new Vec2(-110f, -110f), new Vec2(140f, 140f));
         UiBuilder.Icon(UiBuilder.Button(options, ButtonStyle.Round, null, HomeUiController.HomeUiAction.Options).GameObject.RectTransform, GameArt.Ui.IconGear, 80f);
         for (var i = 0; i < LevelTreeButtonController.LEVELS_PER_PAGE - 1; i++)

@@ -2,6 +2,7 @@ using Engine.Mathematics;
 using Engine.Scene;
 using Engine.Ui;
 using Karvo.Art;
+using Karvo.Localization;
 using Karvo.Match;
 using Karvo.Ui;
 
@@ -32,7 +33,7 @@ public static class MatchBreakoutUi
         var panel = UiBuilder.Rect("BreakoutRoundPanel", canvas, new Vec2(0.5f, 1f), new Vec2(ROUND_X, ROW_Y), new Vec2(360f, 70f));
         controller.breakoutRoundPanel = panel.GameObject;
         var caption = UiBuilder.Rect("Caption", panel, new Vec2(0f, 0.5f), new Vec2(95f, 0f), new Vec2(190f, 70f));
-        UiBuilder.Label(caption, "ROUND", 46f, Palette.TextMuted, UiFonts.Display, TextAnchor.MiddleRight).raycastTarget = false;
+        UiBuilder.LocalizedLabel(caption, LocalizationKeys.BREAKOUT_ROUND_CAPS, 46f, Palette.TextMuted, LocalizationFontType.Font_1, TextAnchor.MiddleRight).uiText.raycastTarget = false;
         var number = UiBuilder.Rect("txt_round", panel, new Vec2(0f, 0.5f), new Vec2(265f, 0f), new Vec2(140f, 70f));
         logic.breakoutRoundText = UiBuilder.Label(number, "1", 58f, Palette.TextLight, UiFonts.Display, TextAnchor.MiddleLeft);
         logic.breakoutRoundText.raycastTarget = false;
@@ -69,7 +70,7 @@ public static class MatchBreakoutUi
         controller.text.raycastTarget = false;
         controller.text.wrap = false;
         var caption = UiBuilder.Rect("Caption", number, new Vec2(0.5f, 1f), new Vec2(0f, 20f), new Vec2(600f, 90f));
-        controller.caption = UiBuilder.Label(caption, "ROUND", 80f, Palette.TextLight, UiFonts.Display);
+        controller.caption = UiBuilder.LocalizedLabel(caption, LocalizationKeys.BREAKOUT_ROUND_CAPS, 80f, Palette.TextLight, LocalizationFontType.Font_1).uiText;
         controller.caption.raycastTarget = false;
         return controller;
     }

@@ -3,6 +3,7 @@ using Engine.Rendering;
 using Engine.Scene;
 using Engine.Ui;
 using Karvo.Art;
+using Karvo.Localization;
 using Karvo.Match;
 using Karvo.Ui;
 
@@ -101,7 +102,7 @@ public static class MatchScoreUi
         combo.comboText = UiBuilder.Label(count, "", 120f, Palette.Gold, UiFonts.Display);
         combo.comboText.raycastTarget = false;
         var word = UiBuilder.Rect("ComboWord", root, new Vec2(0.5f, 0.5f), new Vec2(0f, ComboController.COMBO_WORD_Y), new Vec2(960f, 170f));
-        combo.comboWord = UiBuilder.Label(word, "", 110f, Palette.Gold, UiFonts.Display);
+        combo.comboWord = UiBuilder.Label(word, "", 110f, Palette.Gold, LocalizationManager.Get(LocalizationFontType.Font_1));
         combo.comboWord.raycastTarget = false;
         combo.comboWord.wrap = false;
         return combo;
@@ -117,7 +118,6 @@ public static class MatchScoreUi
         template.LocalScale = Vec3.Zero;
         var controller = root.GameObject.AddComponent<ScoreController>();
         controller.scoreTextTemplate = text;
-        controller.nameFontType = UiFonts.Body;
         controller.gameCamera = gameCamera;
         controller.canvas = canvasComponent;
         return controller;

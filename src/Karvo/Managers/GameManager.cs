@@ -4,6 +4,7 @@ using Engine.Scene;
 using Engine.Storage;
 using Karvo.DialogStates;
 using Karvo.GameStates;
+using Karvo.Localization;
 using Karvo.Serialization;
 
 namespace Karvo.Managers;
@@ -396,6 +397,7 @@ public sealed class GameManager : Component, IFrameUpdate, ILateFrameUpdate
         PlayerManager.Instance.Preferences = new IntPreferences(Path.Combine(folder, PREFERENCES_FILENAME));
         binarySerializer = new BinarySerializer(Path.Combine(folder, LOCAL_SAVED_GAME_FILENAME));
         saveLoadResult = SaveGameFile.LoadLocalGame(binarySerializer);
+        LocalizationManager.LoadLanguage(PlayerManager.Instance.CurrentPlayer.Language);
         GlobalSettings.Instance.IsFirstSession = saveLoadResult.IsFirstSession;
         if (saveLoadResult.ShouldNotifyPlayer)
         {

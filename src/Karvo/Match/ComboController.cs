@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Scene;
 using Engine.Ui;
+using Karvo.Localization;
 using Karvo.Managers;
 using Karvo.Ui;
 
@@ -27,7 +28,15 @@ public sealed class ComboController : Component
 
     public Text comboText;
     public Text comboWord;
-    public string[] comboWords = ["Good!", "Great!", "Super!", "Awesome!", "Unstoppable!"];
+    public static readonly string[] comboWordKeys =
+    [
+        LocalizationKeys.COMBO_WORD_GOOD,
+        LocalizationKeys.COMBO_WORD_GREAT,
+        LocalizationKeys.COMBO_WORD_SUPER,
+        LocalizationKeys.COMBO_WORD_AWESOME,
+        LocalizationKeys.COMBO_WORD_UNSTOPPABLE,
+    ];
+
     public int[] comboTresholds = [5, 8, 11, 15, 20];
     public Curve scaleAC = new(new Keyframe(0f, 1.35f), new Keyframe(0.15f, 1f), new Keyframe(1f, 1f));
     public Curve scale2AC = new(new Keyframe(0f, 0.4f), new Keyframe(0.15f, 1.15f), new Keyframe(0.3f, 1f), new Keyframe(1f, 1f));
@@ -158,7 +167,7 @@ public sealed class ComboController : Component
         LastComboWord = word;
         timer2 = COMBO_WORD_ANIMATION_TIME;
         isComboWordRunning = true;
-        comboWord.text = comboWords[word];
+        comboWord.text = LocalizationManager.Get(comboWordKeys[word]);
         SetScale(comboWord, 1f);
         comboWord.Transform.LocalEulerAngles = new Vec3(0f, 0f, PlatformRandom.Range(0f, MAX_TILT_DEGREES));
     }

@@ -28,17 +28,8 @@ public static class LevelLoader
     public static Level Read(string resourcePath, string filePath, List<ContentException> problems)
     {
         var file = resourcePath + Path.GetExtension(filePath);
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(filePath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problems.Add(new ContentException(file, 0, "cannot be read: " + e.Message));
-            return null;
-        }
-        return LevelFileReader.Read(file, bytes, problems);
+        var bytes = ContentFile.ReadBytes(file, filePath, problems);
+        return bytes == null ? null : LevelFileReader.Read(file, bytes, problems);
     }
 
     /// <summary>Every problem of every level file, as "file:line: message" lines.</summary>

@@ -3,6 +3,7 @@ using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Scene;
 using Engine.Ui;
+using Karvo.Localization;
 using Karvo.Ui;
 
 namespace Karvo.Match;
@@ -24,7 +25,7 @@ public sealed partial class ScoreController : Component, IFrameUpdate
 
 
     public Text scoreTextTemplate;
-    public Font nameFontType;
+    public LocalizationFontType nameFontType = LocalizationFontType.Font_2;
     public Camera gameCamera;
     public Canvas canvas;
     public Curve alphaAC = new(new Keyframe(0f, 1f), new Keyframe(0.6f, 1f), new Keyframe(1f, 0f));
@@ -61,7 +62,7 @@ public sealed partial class ScoreController : Component, IFrameUpdate
     public void StartNewScoreAnimation(Vec3 position, string description)
     {
         var scoreText = Take();
-        scoreText.Start(CanvasPoint(position), description, nameFontType ?? scoreTextTemplate.font, DESCRIPTION_ANIMATION_LENGTH);
+        scoreText.Start(CanvasPoint(position), description, LocalizationManager.Get(nameFontType), DESCRIPTION_ANIMATION_LENGTH);
     }
 
     public void Update()

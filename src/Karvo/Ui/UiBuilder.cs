@@ -3,6 +3,7 @@ using Engine.Rendering;
 using Engine.Scene;
 using Engine.Ui;
 using Karvo.Art;
+using Karvo.Localization;
 
 namespace Karvo.Ui;
 
@@ -72,6 +73,17 @@ public static class UiBuilder
         return label;
     }
 
+    /// <summary>A label that shows a text key's text in the current language and follows language changes.</summary>
+    public static LocalizationController LocalizedLabel(RectTransform rect, string key, float size, Rgba color, LocalizationFontType fontType, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var label = Label(rect, "", size, color, null, alignment);
+        var controller = rect.GameObject.AddComponent<LocalizationController>();
+        controller.uiText = label;
+        controller.localizationFontType = fontType;
+        controller.LocalizationKey = key;
+        return controller;
+    }
+
     public static Image Icon(RectTransform parent, Sprite sprite, float size)
     {
         var rect = Rect("Icon", parent, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(size, size));
@@ -80,8 +92,8 @@ public static class UiBuilder
         return icon;
     }
 
-    /// <summary>A pressable button in one of the house styles, with the press-scale animation, bound to an action.</summary>
-    public static UiButton Button(RectTransform rect, ButtonStyle style, string caption, object action, float fontSize = 60f)
+    /// <summary>A pressable button in one of the house styles, with the press-scale animation, bound to an action; its caption is a text key.</summary>
+    public static UiButton Button(RectTransform rect, ButtonStyle style, string captionKey, object action, float fontSize = 60f)
     {
         var background = style switch
         {
@@ -93,10 +105,10 @@ public static class UiBuilder
         var button = rect.GameObject.AddComponent<UiButton>();
         button.targetGraphic = background;
         button.buttonPressAnimator = animator;
-        if (caption != null)
+        if (captionKey != null)
         {
             var captionRect = Stretched("Caption", rect, 16f, 8f, 16f, 8f);
-            button.text = Label(captionRect, caption, fontSize, Palette.TextLight, UiFonts.Display);
+            button.text = LocalizedLabel(captionRect, captionKey, fontSize, Palette.TextLight, LocalizationFontType.Font_1).uiText;
         }
         if (action != null)
         {

@@ -100,6 +100,8 @@ public class StartUpTests
         using var game = new GameHarness(new BootOptions { level = 1, autoplay = true });
         game.Until(() => game.Session.DialogName == "DialogState_LevelTree_Postmatch", maxFrames: 20000, what: "post-match dialog");
         Assert.True(Managers.PlayerManager.Instance.CurrentPlayer.GetLevelData(1).LevelCompleted);
+        Assert.Equal("Level complete!", game.Find("DialogState_LevelTree_Postmatch/Canvas/Panel/Title").GameObject.GetComponent<Engine.Ui.Text>().text);
+        Assert.Equal("Next", game.Find("DialogState_LevelTree_Postmatch/Canvas/Panel/btn_next/Caption").GameObject.GetComponent<Engine.Ui.Text>().text);
 
         game.Tap("DialogState_LevelTree_Postmatch/Canvas/Panel/btn_home");
         Assert.Equal("Home", game.Session.StateName);

@@ -1,6 +1,7 @@
 using Engine.Rendering;
 using Engine.Scene;
 using Engine.Ui;
+using Karvo.Localization;
 using Karvo.Managers;
 using Karvo.Match;
 using Karvo.Ui;
@@ -50,14 +51,17 @@ public sealed class ComboControllerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(4, -1)]
-    [InlineData(5, 0)]
-    [InlineData(7, 0)]
-    [InlineData(8, 1)]
-    [InlineData(15, 3)]
-    [InlineData(25, 4)]
-    public void AnEndedComboShowsTheWordOfTheHighestThresholdReached(int hits, int word)
+    [InlineData(4, -1, "")]
+    [InlineData(5, 0, "Good!")]
+    [InlineData(7, 0, "Good!")]
+    [InlineData(8, 1, "Great!")]
+    [InlineData(11, 2, "Super!")]
+    [InlineData(15, 3, "Awesome!")]
+    [InlineData(25, 4, "Unstoppable!")]
+    public void AnEndedComboShowsTheWordOfTheHighestThresholdReached(int hits, int word, string text)
     {
+        LocalizationTableLoader.Register(match.Host.Resources);
+        LocalizationManager.LoadLanguage(LocalizationLanguage.English);
         for (var i = 0; i < hits; i++)
         {
             combo.AddCombo(ComboType.Normal, VALUE);
@@ -68,7 +72,7 @@ public sealed class ComboControllerTests : IDisposable
         Assert.Equal(word >= 0, combo.IsComboWordRunning);
         if (word >= 0)
         {
-            Assert.Equal(combo.comboWords[word], combo.comboWord.text);
+            Assert.Equal(text, combo.comboWord.text);
             for (var i = 0; i < 12; i++)
             {
                 Frame(0.1f);

@@ -1,3 +1,6 @@
+using Engine.Core;
+using Engine.Headless;
+using Karvo.Localization;
 using Karvo.Managers;
 using Karvo.Serialization;
 
@@ -23,7 +26,7 @@ public class SaveGameFileTests
         player.GetLevelData(1).StarsCount = 3;
         player.GetLevelData(1).GemBricksCollected.Add(seed % 112);
         player.GetLevelData(2).HighScore = seed;
-        player.Language = Localization.LocalizationLanguage.German;
+        player.Language = LocalizationLanguage.German;
         player.StarterPack_FirstShownDateTime = new DateTime(2024, 1, 1, 0, 0, 0, DateTimeKind.Utc);
         player.EquipPad(0, 1);
         GlobalSettings.Instance.WasFirstSessionInitialized = true;
@@ -94,7 +97,7 @@ public class SaveGameFileTests
         var player = PlayerManager.Instance.CurrentPlayer;
         Assert.Equal(1042, player.PrimaryCurrency);
         Assert.Equal(62, player.SecondaryCurrency);
-        Assert.Equal(Localization.LocalizationLanguage.German, player.Language);
+        Assert.Equal(LocalizationLanguage.German, player.Language);
         Assert.Equal(1, player.EquippedPadColorId);
         Assert.Equal(3, player.GetLevelData(1).StarsCount);
         Assert.Equal(42, player.GetLevelData(2).HighScore);
@@ -315,11 +318,15 @@ public class SaveGameFileTests
     }
 
     [Fact]
-    public void The_first_session_set_up_gives_the_starting_currencies_level_1_and_sound_on()
+    public void The_first_session_set_up_gives_the_starting_currencies_level_1_sound_on_and_the_system_language()
     {
+        using var host = new EngineHost(new HeadlessPlatform(), new EngineOptions { systemLanguage = "Turkish" });
+        LocalizationTableLoader.Register(host.Resources);
         TestState.Reset();
         RemoteConfig.Instance.RemoteConfigSetup();
         var player = PlayerManager.Instance.CurrentPlayer;
+        Assert.Equal(LocalizationLanguage.Turkish, player.Language);
+        Assert.Equal(LocalizationLanguage.Turkish, LocalizationManager.CurrentLanguage);
         Assert.Equal(1000, player.PrimaryCurrency);
         Assert.Equal(20, player.SecondaryCurrency);
         Assert.False(player.GetLevelData(1).Locked);

@@ -1,0 +1,71 @@
+namespace Karvo.Localization;
+
+/// <summary>
+/// Every text key the game asks for. A key chosen at run time (per combo word, per level type, per
+/// booster) is picked from these constants, never built from pieces, so the content check can list
+/// the keys the game uses without running it. A constant nothing refers to any more is deleted with
+/// its last use; the check then reports its English text as unused.
+/// </summary>
+public static class LocalizationKeys
+{
+    public const string GENERIC_PLAY = "GENERIC_PLAY";
+    public const string GENERIC_HOME = "GENERIC_HOME";
+    public const string GENERIC_NEXT = "GENERIC_NEXT";
+    public const string GENERIC_REPLAY = "GENERIC_REPLAY";
+    public const string GENERIC_RETRY = "GENERIC_RETRY";
+    public const string GENERIC_OK = "GENERIC_OK";
+    public const string GENERIC_LEAVE = "GENERIC_LEAVE";
+    public const string GENERIC_QUIT = "GENERIC_QUIT";
+    public const string GENERIC_STAY = "GENERIC_STAY";
+
+    public const string HOME_TITLE = "HOME_TITLE";
+
+    public const string BREAKOUT_ROUND_CAPS = "BREAKOUT_ROUND_CAPS";
+
+    public const string COMBO_WORD_GOOD = "COMBO_WORD_GOOD";
+    public const string COMBO_WORD_GREAT = "COMBO_WORD_GREAT";
+    public const string COMBO_WORD_SUPER = "COMBO_WORD_SUPER";
+    public const string COMBO_WORD_AWESOME = "COMBO_WORD_AWESOME";
+    public const string COMBO_WORD_UNSTOPPABLE = "COMBO_WORD_UNSTOPPABLE";
+
+    public const string CONFIRM_MATCH_EXIT_TITLE = "CONFIRM_MATCH_EXIT_TITLE";
+    public const string CONFIRM_MATCH_EXIT_MESSAGE = "CONFIRM_MATCH_EXIT_MESSAGE";
+    public const string CONFIRM_APP_EXIT_TITLE = "CONFIRM_APP_EXIT_TITLE";
+    public const string CONFIRM_APP_EXIT_MESSAGE = "CONFIRM_APP_EXIT_MESSAGE";
+    public const string PREMATCH_TITLE = "PREMATCH_TITLE";
+    public const string PREMATCH_MESSAGE = "PREMATCH_MESSAGE";
+    public const string POSTMATCH_LEVEL_COMPLETE = "POSTMATCH_LEVEL_COMPLETE";
+    public const string POSTMATCH_TRY_AGAIN = "POSTMATCH_TRY_AGAIN";
+    public const string SAVEME_TITLE = "SAVEME_TITLE";
+    public const string SAVEME_MESSAGE = "SAVEME_MESSAGE";
+    public const string SAVE_RECOVERED_TITLE = "SAVE_RECOVERED_TITLE";
+    public const string SAVE_RECOVERED_FROM_BACKUP = "SAVE_RECOVERED_FROM_BACKUP";
+
+    /// <summary>Holds "&lt;file&gt;", the name the damaged save was kept under.</summary>
+    public const string SAVE_RECOVERED_NEW_GAME = "SAVE_RECOVERED_NEW_GAME";
+
+    public const string DAILY_REWARD_TITLE = "DAILY_REWARD_TITLE";
+    public const string ENERGY_REFILL_TITLE = "ENERGY_REFILL_TITLE";
+    public const string BUY_BOOSTER_TITLE = "BUY_BOOSTER_TITLE";
+    public const string COIN_SHOP_TITLE = "COIN_SHOP_TITLE";
+    public const string GEM_SHOP_TITLE = "GEM_SHOP_TITLE";
+    public const string BOOSTER_UNLOCKED_TITLE = "BOOSTER_UNLOCKED_TITLE";
+    public const string WATCH_VIDEO_TITLE = "WATCH_VIDEO_TITLE";
+    public const string SETTINGS_TITLE = "SETTINGS_TITLE";
+    public const string RATE_THIS_APP_TITLE = "RATE_THIS_APP_TITLE";
+    public const string PURCHASE_COMPLETE_TITLE = "PURCHASE_COMPLETE_TITLE";
+    public const string RE_ENGAGEMENT_REWARD_TITLE = "RE_ENGAGEMENT_REWARD_TITLE";
+    public const string TRANSACTION_FAILED_TITLE = "TRANSACTION_FAILED_TITLE";
+    public const string NO_INTERNET_CONNECTION_TITLE = "NO_INTERNET_CONNECTION_TITLE";
+    public const string UPDATE_AVAILABLE_TITLE = "UPDATE_AVAILABLE_TITLE";
+    public const string LIVES_FULL_TITLE = "LIVES_FULL_TITLE";
+    public const string STARTER_PACK_TITLE = "STARTER_PACK_TITLE";
+    public const string SPECIAL_OFFER_TITLE = "SPECIAL_OFFER_TITLE";
+    public const string RESTORE_GAME_TITLE = "RESTORE_GAME_TITLE";
+    public const string RESTORE_GAME_KEEP_TITLE = "RESTORE_GAME_KEEP_TITLE";
+    public const string RESTORE_GAME_LOAD_TITLE = "RESTORE_GAME_LOAD_TITLE";
+    public const string BREAKOUT_PREMATCH_TITLE = "BREAKOUT_PREMATCH_TITLE";
+    public const string BREAKOUT_POSTMATCH_TITLE = "BREAKOUT_POSTMATCH_TITLE";
+    public const string GDPR_AGE_GATE_TITLE = "GDPR_AGE_GATE_TITLE";
+    public const string GDPR_ADS_CHOICE_TITLE = "GDPR_ADS_CHOICE_TITLE";
+}

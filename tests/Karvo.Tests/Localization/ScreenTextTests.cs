@@ -1,0 +1,54 @@
+using Engine.Assets;
+using Engine.Core;
+using Engine.Ui;
+using Karvo.Managers;
+using Karvo.Tests.Flow;
+
+namespace Karvo.Tests.Localization;
+
+public sealed class ScreenTextTests
+{
+    [Fact]
+    public void Every_screen_and_dialog_finds_its_texts_and_reads_as_before()
+    {
+        using var game = new GameHarness();
+        var missing = new List<string>();
+        Log.MessageReceived += (message, _, type) =>
+        {
+            if (type == LogType.Warning && message.StartsWith("Localization key", StringComparison.Ordinal))
+            {
+                missing.Add(message);
+            }
+        };
+        game.Until(() => game.Session.StateName == "Home", what: "home screen");
+        for (var dialog = (DialogStateEnum)0; dialog < DialogStateEnum.Count; dialog++)
+        {
+            Resources.LoadPrefab(GameManager.DIALOG_STATE_OBJECTS_FOLDER + dialog).Instantiate().name = "Probe_" + dialog;
+        }
+        game.Frames(1);
+
+        Assert.Empty(missing);
+        Assert.Equal("Karvo", TextAt(game, "Home/Ui/Canvas/Title"));
+        Assert.Equal("ROUND", TextAt(game, "Match/Ui/Canvas/BreakoutRoundPanel/Caption"));
+        Assert.Equal("ROUND", TextAt(game, "Match/Ui/Canvas/BreakoutRoundNumber/Number/Caption"));
+        Assert.Equal(["Paused", "Leave the match? The level will have to be played again.", "Leave", "Play"], DialogTexts(game, DialogStateEnum.DialogState_ConfirmMatchExit, "btn_leave", "btn_play"));
+        Assert.Equal(["Quit Karvo?", "Your progress is saved.", "Quit", "Stay"], DialogTexts(game, DialogStateEnum.DialogState_ConfirmAppExit, "btn_quit", "btn_stay"));
+        Assert.Equal(["Ready?", "Break every brick to clear the level.", "Play"], DialogTexts(game, DialogStateEnum.DialogState_PreMatch, "btn_play"));
+        Assert.Equal(["Out of balls", "The bricks won this round.", "Home", "Retry"], DialogTexts(game, DialogStateEnum.DialogState_SaveMe, "btn_home", "btn_retry"));
+        Assert.Equal(["Settings", ""], DialogTexts(game, DialogStateEnum.DialogState_Settings));
+    }
+
+    private static string[] DialogTexts(GameHarness game, DialogStateEnum dialog, params string[] buttons)
+    {
+        var panel = "Probe_" + dialog + "/Canvas/Panel/";
+        var texts = new List<string> { TextAt(game, panel + "Title"), TextAt(game, panel + "Message") };
+        foreach (var button in buttons)
+        {
+            texts.Add(TextAt(game, panel + button + "/Caption"));
+        }
+        return [.. texts];
+    }
+
+    private static string TextAt(GameHarness game, string path) =>
+        (game.Find(path) ?? throw new InvalidOperationException($"nothing at {path}")).GameObject.GetComponent<Text>().text;
+}
