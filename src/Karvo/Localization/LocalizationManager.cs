@@ -22,6 +22,12 @@ public static class LocalizationManager
     private static LocalizationTable localizations;
     private static LocalizationLanguage currentLanguage;
 
+    static LocalizationManager()
+    {
+        ResetStatics();
+        GlobalState.RegisterStaticReset(ResetStatics);
+    }
+
     /// <summary>Setting it loads the language unless it is the one already loaded.</summary>
     public static LocalizationLanguage CurrentLanguage
     {
@@ -127,5 +133,15 @@ public static class LocalizationManager
     {
         CurrentLanguage = language;
         PlayerManager.Instance.CurrentPlayer.Language = language;
+    }
+
+    /// <summary>Forgets the loaded language; each engine host calls it, and its boot loads one again.</summary>
+    private static void ResetStatics()
+    {
+        localizations = null;
+        currentLanguage = LocalizationLanguage.English;
+        warnedKeys.Clear();
+        numberTexts.Clear();
+        LoadCount = 0;
     }
 }
