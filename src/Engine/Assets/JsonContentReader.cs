@@ -1,8 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
-using Engine.Assets;
 
-namespace Karvo.Match;
+namespace Engine.Assets;
 
 /// <summary>
 /// Typed reads of <see cref="JsonLineValue"/>s for a content file. A value of the wrong type or
