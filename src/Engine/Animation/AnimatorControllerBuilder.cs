@@ -62,7 +62,7 @@ public sealed class AnimatorControllerBuilder
             time = RequireParameter(timeParameter);
             if (parameters[time].Type != AnimatorParameterType.Float)
             {
-                throw new ArgumentException($"time parameter \"{timeParameter}\" of state \"{state}\" must be a Float, not {parameters[time].Type}");
+                throw new ArgumentException($"time parameter \"{timeParameter}\" of state \"{state}\" must be a Float, not {AnimatorParameter.Describe(parameters[time].Type)}");
             }
         }
         states.Add(new AnimatorState(state, clip, speed, time));
@@ -132,7 +132,7 @@ public sealed class AnimatorControllerBuilder
         var type = parameters[index].Type;
         if (!AnimatorCondition.Fits(type, condition.Mode))
         {
-            throw new ArgumentException($"parameter \"{condition.Parameter}\" is {Article(type)} {type} and cannot be tested with {condition.Mode}");
+            throw new ArgumentException($"parameter \"{condition.Parameter}\" is {AnimatorParameter.Describe(type)} and cannot be tested with {condition.Mode}");
         }
         if (!float.IsFinite(condition.Threshold))
         {
@@ -144,8 +144,6 @@ public sealed class AnimatorControllerBuilder
         }
         return new BoundCondition(index, condition.Mode, condition.Threshold);
     }
-
-    private static string Article(AnimatorParameterType type) => type == AnimatorParameterType.Int ? "an" : "a";
 
     private int RequireState(string state)
     {

@@ -19,4 +19,7 @@ public sealed class AnimatorParameter
 
     /// <summary>The value at the start; 0 or 1 for booleans, never set for triggers.</summary>
     public float DefaultValue { get; }
+
+    /// <summary>The type as a message says it: "an Int", "a Trigger".</summary>
+    internal static string Describe(AnimatorParameterType type) => (type == AnimatorParameterType.Int ? "an " : "a ") + type;
 }

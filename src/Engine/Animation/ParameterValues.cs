@@ -81,7 +81,7 @@ internal sealed class ParameterValues
         var actual = controller.GetParameter(index).Type;
         if (actual != type)
         {
-            throw new ArgumentException($"parameter \"{controller.GetParameter(index).Name}\" of controller {controller.Name} is a {actual}, not a {type}");
+            throw new ArgumentException($"parameter \"{controller.GetParameter(index).Name}\" of controller {controller.Name} is {AnimatorParameter.Describe(actual)}, not {AnimatorParameter.Describe(type)}");
         }
         return index;
     }

@@ -36,6 +36,12 @@ internal static class TrackBinder
         }
         var property = track.Property;
         var component = FindComponent(target.GameObject, track.Component, property.Kind);
+        // A game component's own field may share a built-in name ("alpha"): naming the component says which is meant.
+        var own = component == null && track.Component != null ? FindComponent(target.GameObject, track.Component, AnimatedPropertyKind.Field) : null;
+        if (own != null && track is FloatTrack field)
+        {
+            return BindField(field, own, property.Text, bindings);
+        }
         if (component == null)
         {
             return track.Component == null ? "the object has nothing this property belongs to" : $"the object has no {track.Component} that takes this property";
@@ -66,17 +72,22 @@ internal static class TrackBinder
                 bindings.Add(new FloatBinding(property.Kind, component, property.Name, -1, track.Curve));
                 return null;
             case AnimatedPropertyKind.Field:
-                var id = ((IAnimatable)component).FindAnimatedField(property.Name);
-                if (id < 0)
-                {
-                    return $"{component.GetType().Name} has no animated field \"{property.Name}\"";
-                }
-                bindings.Add(new FloatBinding(property.Kind, component, null, id, track.Curve));
-                return null;
+                return BindField(track, component, property.Name, bindings);
             default:
                 VectorFor(property, component, bindings).SetAxis(property.Axis, track.Curve);
                 return null;
         }
+    }
+
+    private static string BindField(FloatTrack track, Component component, string field, List<TrackBinding> bindings)
+    {
+        var id = ((IAnimatable)component).FindAnimatedField(field);
+        if (id < 0)
+        {
+            return $"{component.GetType().Name} has no animated field \"{field}\"";
+        }
+        bindings.Add(new FloatBinding(AnimatedPropertyKind.Field, component, null, id, track.Curve));
+        return null;
     }
 
     /// <summary>The binding that already writes this vector, so the axes of one vector are written together.</summary>
