@@ -109,10 +109,17 @@ internal sealed class AnimationClipReader
             values.Problem(value.line, $"{path}: a track needs \"keys\"");
             return;
         }
-        var track = ReadKeys(keys, path + ".keys", targetPath, component, property, linear);
-        if (track != null)
+        try
         {
-            tracks.Add(track);
+            var track = ReadKeys(keys, path + ".keys", targetPath, component, property, linear);
+            if (track != null)
+            {
+                tracks.Add(track);
+            }
+        }
+        catch (ArgumentException e)
+        {
+            values.Problem(value.line, $"{path}: {e.Message}");
         }
     }
 
@@ -149,6 +156,7 @@ internal sealed class AnimationClipReader
         return true;
     }
 
+    /// <summary>The track of the keys, or null when they have problems; a track the keys cannot make raises an <see cref="ArgumentException"/>.</summary>
     private AnimationTrack ReadKeys(JsonLineValue keys, string path, string target, string component, AnimatedProperty property, bool linear)
     {
         if (!values.TryKind(keys, path, JsonValueKind.Array, "an array of [time, value] keys"))
@@ -168,19 +176,7 @@ internal sealed class AnimationClipReader
         {
             ReadKey(keys.items[i], $"{path}[{i}]", property.ValueKind, i > 0 ? times[i - 1] : -1f, out times[i], out read[i], out tangents[i]);
         }
-        if (values.ProblemCount != before)
-        {
-            return null;
-        }
-        try
-        {
-            return MakeTrack(target, component, property, times, read, tangents, linear);
-        }
-        catch (ArgumentException e)
-        {
-            values.Problem(keys.line, $"{path}: {e.Message}");
-            return null;
-        }
+        return values.ProblemCount == before ? MakeTrack(target, component, property, times, read, tangents, linear) : null;
     }
 
     private void ReadKey(JsonLineValue key, string path, TrackValueKind kind, float previous, out float time, out object value, out (float, float)? tangents)

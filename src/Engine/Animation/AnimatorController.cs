@@ -43,11 +43,19 @@ public sealed class AnimatorController
 
     public AnimatorTransition[] TransitionsFrom(int state) => transitionsFrom[state];
 
-    public int FindState(string name)
+    public int FindState(string name) => IndexOf(states, name);
+
+    public int FindState(int hash) => IndexOf(states, hash);
+
+    public int FindParameter(string name) => IndexOf(parameters, name);
+
+    public int FindParameter(int hash) => IndexOf(parameters, hash);
+
+    private static int IndexOf<T>(T[] entries, string name) where T : INamedEntry
     {
-        for (var i = 0; i < states.Length; i++)
+        for (var i = 0; i < entries.Length; i++)
         {
-            if (states[i].Name == name)
+            if (entries[i].Name == name)
             {
                 return i;
             }
@@ -55,35 +63,11 @@ public sealed class AnimatorController
         return -1;
     }
 
-    public int FindState(int hash)
+    private static int IndexOf<T>(T[] entries, int hash) where T : INamedEntry
     {
-        for (var i = 0; i < states.Length; i++)
+        for (var i = 0; i < entries.Length; i++)
         {
-            if (states[i].Hash == hash)
-            {
-                return i;
-            }
-        }
-        return -1;
-    }
-
-    public int FindParameter(string name)
-    {
-        for (var i = 0; i < parameters.Length; i++)
-        {
-            if (parameters[i].Name == name)
-            {
-                return i;
-            }
-        }
-        return -1;
-    }
-
-    public int FindParameter(int hash)
-    {
-        for (var i = 0; i < parameters.Length; i++)
-        {
-            if (parameters[i].Hash == hash)
+            if (entries[i].Hash == hash)
             {
                 return i;
             }

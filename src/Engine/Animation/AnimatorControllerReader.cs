@@ -48,6 +48,7 @@ internal sealed class AnimatorControllerReader
 
     private AnimatorController ReadController(JsonLineValue root)
     {
+        var before = values.ProblemCount;
         var fields = values.TryFields(root, "a controller", "a JSON object", controllerFields);
         if (fields == null)
         {
@@ -65,6 +66,11 @@ internal sealed class AnimatorControllerReader
             Apply(defaultState.line, "defaultState", () => builder.DefaultState(stateName));
         }
         ReadList(fields, "transitions", "an array of transitions", ReadTransition);
+        // A state left out for its own problems must not be reported again as missing.
+        if (values.ProblemCount != before)
+        {
+            return null;
+        }
         try
         {
             return builder.Build();

@@ -1,7 +1,7 @@
 namespace Engine.Animation;
 
 /// <summary>A named value of a controller that transitions test and game code sets.</summary>
-public sealed class AnimatorParameter
+public sealed class AnimatorParameter : INamedEntry
 {
     internal AnimatorParameter(string name, AnimatorParameterType type, float defaultValue)
     {

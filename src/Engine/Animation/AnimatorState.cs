@@ -1,7 +1,7 @@
 namespace Engine.Animation;
 
 /// <summary>A named state of a controller: the clip it plays and how fast.</summary>
-public sealed class AnimatorState
+public sealed class AnimatorState : INamedEntry
 {
     internal AnimatorState(string name, AnimationClip clip, float speed, int timeParameter)
     {
