@@ -171,7 +171,7 @@ public sealed class Animator : Component, IAnimationStep
                 seconds = DrivenSeconds(current);
             }
             var end = current.TimeParameter >= 0 ? seconds : seconds + step * current.Speed;
-            var next = taken < MAXIMUM_TRANSITIONS_PER_STEP ? DueTransition(end, out end) : null;
+            var next = taken < MAXIMUM_TRANSITIONS_PER_STEP ? DueTransition(ref end) : null;
             var used = current.Speed > 0f ? (end - seconds) / current.Speed : 0.0;
             if (!MoveTo(end, current))
             {
@@ -189,15 +189,15 @@ public sealed class Animator : Component, IAnimationStep
     }
 
     /// <summary>
-    /// The first-due transition of the current state (transitions from any state first, then its
-    /// own, in their order) whose conditions hold by the end of the step, and when it is due.
+    /// The transition of the current state that is due first by the end of the step, with its
+    /// conditions holding (on a tie, transitions from any state first, then the state's own, in
+    /// their order); the end is brought forward to when it is due.
     /// </summary>
-    private AnimatorTransition DueTransition(double end, out double due)
+    private AnimatorTransition DueTransition(ref double end)
     {
         AnimatorTransition found = null;
-        due = end;
-        Consider(controller.AnyStateTransitions, ref found, ref due);
-        Consider(controller.TransitionsFrom(state), ref found, ref due);
+        Consider(controller.AnyStateTransitions, ref found, ref end);
+        Consider(controller.TransitionsFrom(state), ref found, ref end);
         return found;
     }
 

@@ -45,6 +45,25 @@ public class AnimatorStateTests
         Assert.Equal(31 * STEP - 0.5, rig.PartX, 4);
     }
 
+    [Fact]
+    public void States_of_length_0_that_lead_to_each_other_take_a_bounded_number_of_transitions_per_step()
+    {
+        using var rig = new AnimationRig();
+        var entered = 0;
+        rig.Animator.SetEventHandler("Entered", _ => entered++);
+        var flash = new AnimationClipBuilder("Flash", 0f).Event(0f, "Entered").Build();
+        rig.Animator.Controller = new AnimatorControllerBuilder("Flicker")
+            .State("On", flash).State("Off", flash)
+            .ExitTransition("On", "Off", 1f).ExitTransition("Off", "On", 1f)
+            .Build();
+
+        rig.Frames(2);
+
+        // The first step enters the default state and then as many states as it may; the second
+        // goes on from the state the first ended in, whose entry has already been told.
+        Assert.Equal(2 * Animator.MAXIMUM_TRANSITIONS_PER_STEP + 1, entered);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
