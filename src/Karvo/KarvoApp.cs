@@ -1,3 +1,4 @@
+using Engine.Animation;
 using Engine.Assets;
 using Engine.Core;
 using Engine.Rendering;
@@ -46,6 +47,7 @@ public static class KarvoApp
         var problems = LevelLoader.CheckAll(host.Resources);
         problems.AddRange(BreakoutLevelCollectionLoader.Check(host.Resources));
         problems.AddRange(LocalizationCheck.Check(host.Resources, LocalizationCheck.UsedKeys()));
+        problems.AddRange(AnimationContent.CheckAll(host.Resources));
         host.Resources.LoadUncached<LevelTreeSize>(LevelTreeSize.RESOURCE_PATH, out var sizeProblem);
         if (sizeProblem != null)
         {

@@ -1,3 +1,4 @@
+using Engine.Animation;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Scene;
@@ -19,6 +20,7 @@ public sealed class ResourceStore
     {
         ContentRoot = contentRoot;
         RegisterLoader(static (path, file) => new Font(path, file), ".ttf", ".otf");
+        AnimationContent.Register(this);
     }
 
     public string ContentRoot { get; }
@@ -100,6 +102,10 @@ public sealed class ResourceStore
             return null;
         }
     }
+
+    /// <summary>Whether a load of type T at the path would find a factory or a file.</summary>
+    public bool Has<T>(string path) where T : class =>
+        factories.ContainsKey((typeof(T), path)) || (loaders.ContainsKey(typeof(T)) && FileFor<T>(path) != null);
 
     public bool IsLoaded<T>(string path) where T : class => loaded.ContainsKey((typeof(T), path));
 

@@ -8,7 +8,7 @@ namespace Engine.Core;
 
 /// <summary>
 /// Runs the game on a backend: each step polls input, advances the clocks, routes pointers to
-/// the UI, runs starts, updates and late updates, destroys what was destroyed and draws.
+/// the UI, runs starts, updates, animators and late updates, destroys what was destroyed and draws.
 /// </summary>
 public sealed class EngineHost : IDisposable
 {
@@ -129,6 +129,7 @@ public sealed class EngineHost : IDisposable
         Events.Process(InputState);
         World.RunStarts();
         World.RunUpdates();
+        World.RunAnimations();
         World.RunLateUpdates();
         World.FlushDestroyed();
         LayoutCanvases();

@@ -11,6 +11,7 @@ public sealed class World
 {
     private readonly List<GameObject> roots = new(32);
     private readonly UpdateList<IFrameUpdate> updates = new();
+    private readonly UpdateList<IAnimationStep> animations = new();
     private readonly UpdateList<ILateFrameUpdate> lateUpdates = new();
     private readonly List<Component> pendingStarts = new(64);
     private readonly List<Component> startBatch = new(64);
@@ -48,6 +49,10 @@ public sealed class World
         {
             updates.Add(update);
         }
+        if (component is IAnimationStep animation)
+        {
+            animations.Add(animation);
+        }
         if (component is ILateFrameUpdate late)
         {
             lateUpdates.Add(late);
@@ -67,6 +72,10 @@ public sealed class World
         if (component is IFrameUpdate update)
         {
             updates.Remove(update);
+        }
+        if (component is IAnimationStep animation)
+        {
+            animations.Remove(animation);
         }
         if (component is ILateFrameUpdate late)
         {
@@ -124,6 +133,16 @@ public sealed class World
             list[i]?.Update();
         }
         updates.EndWalk();
+    }
+
+    internal void RunAnimations()
+    {
+        var list = animations.BeginWalk();
+        for (var i = 0; i < list.Count; i++)
+        {
+            list[i]?.StepAnimation();
+        }
+        animations.EndWalk();
     }
 
     internal void RunLateUpdates()

@@ -219,7 +219,7 @@ public sealed class LevelLoaderTests
     [Fact]
     public void The_documented_example_is_a_valid_level()
     {
-        var docs = FindRepositoryFile("docs/levels.md");
+        var docs = RepositoryFile.Find("docs/levels.md");
         var text = File.ReadAllText(docs);
         var start = text.IndexOf("```json\n", StringComparison.Ordinal) + "```json\n".Length;
         var end = text.IndexOf("```", start, StringComparison.Ordinal);
@@ -249,19 +249,6 @@ public sealed class LevelLoaderTests
             }
         }
         return expanded.ToArray();
-    }
-
-    private static string FindRepositoryFile(string relative)
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
-        {
-            var candidate = Path.Combine(folder.FullName, relative);
-            if (File.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-        throw new FileNotFoundException($"{relative} is not above {AppContext.BaseDirectory}");
     }
 
     /// <summary>A content root in a temporary folder, removed afterwards.</summary>

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Karvo.Match;
+namespace Engine.Assets;
 
 /// <summary>A JSON value with the line it starts on, so content errors can say where they are.</summary>
 public sealed class JsonLineValue

@@ -1,8 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
-using Engine.Assets;
 
-namespace Karvo.Match;
+namespace Engine.Assets;
 
 /// <summary>
 /// Typed reads of <see cref="JsonLineValue"/>s for a content file. A value of the wrong type or
@@ -19,6 +18,9 @@ public sealed class JsonContentReader
         this.file = file;
         this.problems = problems;
     }
+
+    /// <summary>How many problems are noted so far, so a reader can tell whether a part of the file added any.</summary>
+    public int ProblemCount => problems.Count;
 
     public void Problem(int line, string message) => problems.Add(new ContentException(file, line, message));
 
@@ -89,6 +91,59 @@ public sealed class JsonContentReader
         }
         Problem(value.line, $"{path} must be one of {string.Join(", ", allowed)}, not \"{value.text}\"");
         return false;
+    }
+
+    /// <summary>
+    /// The fields of an object by name; a field given twice or not among the known names is a
+    /// problem and left out. Null, with a problem, when the value is no object.
+    /// </summary>
+    public Dictionary<string, JsonLineValue> TryFields(JsonLineValue value, string path, string expected, params string[] known)
+    {
+        if (!TryKind(value, path, JsonValueKind.Object, expected))
+        {
+            return null;
+        }
+        var fields = new Dictionary<string, JsonLineValue>(StringComparer.Ordinal);
+        foreach (var (name, field) in value.properties)
+        {
+            if (Array.IndexOf(known, name) < 0)
+            {
+                Problem(field.line, $"{path}: unknown field \"{name}\"");
+            }
+            else if (!fields.TryAdd(name, field))
+            {
+                Problem(field.line, $"{path}: field \"{name}\" is given twice");
+            }
+        }
+        return fields;
+    }
+
+    public bool TryBool(JsonLineValue value, string path, out bool result)
+    {
+        result = value.kind == JsonValueKind.True;
+        if (value.kind is JsonValueKind.True or JsonValueKind.False)
+        {
+            return true;
+        }
+        Problem(value.line, $"{path} must be true or false, not {value.KindName}");
+        return false;
+    }
+
+    /// <summary>A string that is not empty.</summary>
+    public bool TryText(JsonLineValue value, string path, out string result)
+    {
+        result = value.text;
+        if (value.kind != JsonValueKind.String)
+        {
+            Problem(value.line, $"{path} must be a string, not {value.KindName}");
+            return false;
+        }
+        if (result.Length == 0)
+        {
+            Problem(value.line, $"{path} must not be empty");
+            return false;
+        }
+        return true;
     }
 
     public bool TryKind(JsonLineValue value, string path, JsonValueKind kind, string expected)

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Karvo.Match;
+namespace Engine.Assets;
 
 /// <summary>
 /// Reads a JSON text into <see cref="JsonLineValue"/>s that keep their line numbers. Comments and
