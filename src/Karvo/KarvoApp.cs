@@ -7,6 +7,7 @@ using Karvo.GameStates;
 using Karvo.LevelTree;
 using Karvo.Managers;
 using Karvo.Match;
+using Karvo.Ui;
 
 namespace Karvo;
 
@@ -77,5 +78,6 @@ public static class KarvoApp
         new GameObject(nameof(BrickPool)).AddComponent<BrickPool>().ApplyTheme(BrickSprites.CreateTheme());
         new GameObject(nameof(PowerUpPool)).AddComponent<PowerUpPool>();
         new GameObject(nameof(BallPool)).AddComponent<BallPool>();
+        SaveNoticeBanner.Create();
     }
 }

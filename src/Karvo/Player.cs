@@ -236,7 +236,10 @@ public sealed class Player : IBinarySerializable
     private void SetFlag(string key, bool value)
     {
         preferences.SetInt(key, value ? 1 : 0);
-        preferences.Save();
+        if (!preferences.Save())
+        {
+            GameManager.Instance?.ReportSaveFailure(preferences.LastWriteFailure);
+        }
     }
 
     // ---- currencies ----

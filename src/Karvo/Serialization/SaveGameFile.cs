@@ -44,7 +44,7 @@ public static class SaveGameFile
             AtomicFileLoadStatus.LoadedFromBackup => SaveLoadStatus.LoadedFromBackup,
             _ => SaveLoadStatus.DamagedStartedFresh,
         };
-        return new SaveLoadResult(status, file.LoadedFrom, file.DamagedFileKeptAs, file.Problem);
+        return new SaveLoadResult(status, file.LoadedFrom, file.DamagedFileKeptAs, file.Problem, file.Refused);
     }
 
     /// <summary>
@@ -79,7 +79,8 @@ public static class SaveGameFile
         }
         catch (InvalidDataException e)
         {
-            return $"{record}: {e.Message} (at byte {binarySerializer.Position})";
+            var message = e.Message.StartsWith(record + ":", StringComparison.Ordinal) ? e.Message : $"{record}: {e.Message}";
+            return $"{message} (at byte {binarySerializer.Position})";
         }
         records = read;
         return null;
