@@ -162,6 +162,21 @@ public sealed class StatsManager : IBinarySerializable
     }
 
     /// <summary>The destroyed-brick count, then three longs no longer kept.</summary>
+    /// <summary>Counts and totals are not below 0, the time played too (<see cref="SaveRepair"/>).</summary>
+    internal void Repair(SaveRepair repair)
+    {
+        maxBreakoutLevels = repair.Clamp(maxBreakoutLevels, 0, int.MaxValue, "best endless rounds");
+        totalBreakoutLevels = repair.Clamp(totalBreakoutLevels, 0, long.MaxValue, "endless rounds in total");
+        maxBreakoutScore = repair.Clamp(maxBreakoutScore, 0, long.MaxValue, "best endless score");
+        numberOfBricksDestroyed = repair.Clamp(numberOfBricksDestroyed, 0, long.MaxValue, "bricks destroyed");
+        gemsSpent = repair.Clamp(gemsSpent, 0, int.MaxValue, "gems spent");
+        ballsLost = repair.Clamp(ballsLost, 0, int.MaxValue, "balls lost");
+        startedWithFireballCount = repair.Clamp(startedWithFireballCount, 0, int.MaxValue, "levels started with a fire ball");
+        startedWithWreckingballCount = repair.Clamp(startedWithWreckingballCount, 0, int.MaxValue, "levels started with a wrecking ball");
+        startedWithGunCount = repair.Clamp(startedWithGunCount, 0, int.MaxValue, "levels started with guns");
+        totalTimePlayed = repair.AtLeastZero(totalTimePlayed, "time played");
+    }
+
     private void Deserialize_Version_1(IBinaryRead br)
     {
         numberOfBricksDestroyed = br.ReadInt64();

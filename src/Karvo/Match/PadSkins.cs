@@ -28,6 +28,9 @@ public static class PadSkins
     private const int BALL_TRAIL_ORDER = -1;
     private const int BALL_ORDER = 0;
 
+    /// <summary>The colour schemes of the pad: one per light strip colour.</summary>
+    public static int ColorSchemeCount => stripColors.Length;
+
     private static PadSkin equipped;
 
     /// <summary>The skin the player plays with; painted once per process, as painting is deterministic.</summary>

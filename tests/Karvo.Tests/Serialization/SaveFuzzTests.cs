@@ -58,7 +58,7 @@ public class SaveFuzzTests
         return seeds;
     }
 
-    private static byte[] Mutate(byte[] seed, Random random)
+    internal static byte[] Mutate(byte[] seed, Random random)
     {
         switch (random.Next(7))
         {
