@@ -47,11 +47,7 @@ public static class KarvoApp
         RegisterContent(host.Resources);
         var problems = LevelLoader.CheckAll(host.Resources);
         problems.AddRange(BreakoutLevelCollectionLoader.Check(host.Resources));
-        host.Resources.LoadUncached<LevelTreeSize>(LevelTreeSize.RESOURCE_PATH, out var sizeProblem);
-        if (sizeProblem != null)
-        {
-            problems.Add(sizeProblem.Message);
-        }
+        problems.AddRange(LevelTreeSize.Check(host.Resources));
         return problems;
     }
 
