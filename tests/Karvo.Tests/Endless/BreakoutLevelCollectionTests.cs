@@ -98,6 +98,45 @@ public class BreakoutLevelCollectionTests
         }
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Levels_that_do_not_load_are_stepped_over_in_the_sequence_and_in_every_later_draw(int seed)
+    {
+        using var content = new EndlessContent([2, 3, 3], [1, 1], seed);
+        File.WriteAllText(Path.Combine(content.Folder, "Level-Breakout-1-2.json"), "{");
+        File.WriteAllText(Path.Combine(content.Folder, "Level-Breakout-3-1.json"), "{ \"levelType\": 7 }");
+        File.Delete(Path.Combine(content.Folder, "Level-Breakout-2-3.json"));
+
+        var sequence = content.Collection.GetRandomPlaymodeLevels();
+        // Every slot gets a level that loads: bucket 1 gives its only good one twice.
+        Assert.Equal(content.Collection.GetPlaymodeLevelCount(), sequence.Length);
+        Assert.Equal((1, 1), content.Identify(sequence[0]));
+        Assert.Equal((1, 1), content.Identify(sequence[1]));
+        for (var i = 2; i < sequence.Length; i++)
+        {
+            Assert.NotEqual((3, 1), content.Identify(sequence[i]));
+            Assert.NotEqual((2, 3), content.Identify(sequence[i]));
+        }
+        for (var i = 0; i < 50; i++)
+        {
+            var (bucket, number) = content.Identify(content.Collection.GetRandomLevelFromLastTwoBucket());
+            Assert.NotEqual((3, 1), (bucket, number));
+            Assert.NotEqual((2, 3), (bucket, number));
+        }
+    }
+
+    [Fact]
+    public void With_no_hardest_level_that_loads_the_sequence_is_empty()
+    {
+        using var content = new EndlessContent([1, 1, 1], [1], 1);
+        File.WriteAllText(Path.Combine(content.Folder, "Level-Breakout-2-1.json"), "{");
+        File.Delete(Path.Combine(content.Folder, "Level-Breakout-3-1.json"));
+        Assert.Empty(content.Collection.GetRandomPlaymodeLevels());
+        Assert.Null(content.Collection.GetRandomLevelFromLastTwoBucket());
+    }
+
     [Fact]
     public void The_gauge_thresholds_follow_the_table_then_grow_by_half_and_start_over_on_reset()
     {
