@@ -39,18 +39,24 @@ public sealed class LevelFileReader
     private readonly HashSet<string> valid = new(StringComparer.Ordinal);
     private readonly Dictionary<string, JsonLineValue> deferred = new(StringComparer.Ordinal);
     private readonly int[] gridLines = new int[Level.LEVEL_ROWS];
+    private readonly bool requireBreakableBrick;
     private JsonLineValue root;
 
-    private LevelFileReader(string file, List<ContentException> problems)
+    private LevelFileReader(string file, List<ContentException> problems, bool requireBreakableBrick)
     {
         values = new JsonContentReader(file, problems);
+        this.requireBreakableBrick = requireBreakableBrick;
     }
 
-    /// <summary>The level of a file, or null when it has problems, which are added to the list sorted by line.</summary>
-    public static Level Read(string file, ReadOnlySpan<byte> utf8, List<ContentException> problems)
+    /// <summary>
+    /// The level of a file, or null when it has problems, which are added to the list sorted by
+    /// line. A level of the game (<paramref name="requireBreakableBrick"/>) must have a brick that
+    /// can break; a test's field of bricks that never break need not.
+    /// </summary>
+    public static Level Read(string file, ReadOnlySpan<byte> utf8, List<ContentException> problems, bool requireBreakableBrick = false)
     {
         var first = problems.Count;
-        var reader = new LevelFileReader(file, problems);
+        var reader = new LevelFileReader(file, problems, requireBreakableBrick);
         try
         {
             reader.root = JsonLineReader.Parse(utf8);
@@ -183,7 +189,7 @@ public sealed class LevelFileReader
     /// <summary>A level is cleared by breaking its bricks, and a round by getting above them: it needs one that breaks.</summary>
     private void RequireBreakableBrick()
     {
-        if (!valid.Contains("grid"))
+        if (!requireBreakableBrick || !valid.Contains("grid"))
         {
             return;
         }

@@ -38,7 +38,7 @@ public static class LevelLoader
             problems.Add(new ContentException(file, 0, "cannot be read: " + e.Message));
             return null;
         }
-        return LevelFileReader.Read(file, bytes, problems);
+        return LevelFileReader.Read(file, bytes, problems, requireBreakableBrick: true);
     }
 
     /// <summary>Every problem of every level file, as "file:line: message" lines.</summary>

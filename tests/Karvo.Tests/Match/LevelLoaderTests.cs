@@ -80,7 +80,7 @@ public sealed class LevelLoaderTests
     {
         var problems = new List<ContentException>();
 
-        var level = LevelFileReader.Read("test.json", Encoding.UTF8.GetBytes(json), problems);
+        var level = LevelFileReader.Read("test.json", Encoding.UTF8.GetBytes(json), problems, requireBreakableBrick: true);
 
         Assert.Null(level);
         Assert.Equal(expected, problems.ConvertAll(p => p.Message));

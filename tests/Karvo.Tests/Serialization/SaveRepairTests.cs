@@ -52,28 +52,24 @@ public class SaveRepairTests
     private static SaveGameRecords Current() => new(GlobalSettings.Instance, PlayerManager.Instance.CurrentPlayer, StatsManager.Instance, RemoteConfig.Instance.CurrentValues);
 
     /// <summary>The current records with the damage, written and read back as a save.</summary>
-    private static SaveGameRecords WrittenAndRead(Action<SaveGameRecords> damage, out SaveRepair repairs)
+    private static SaveGameRecords WrittenAndRead(Action<SaveGameRecords> damage, out IReadOnlyList<string> repairs)
     {
         TestState.Reset(levels: 20, pads: 1);
         SaveGameFileTests.MakeProgress(3);
         RemoteConfig.Instance.CurrentValues.max_lives = 5;
         damage(Current());
-        var image = new BinarySerializer();
-        SaveGameFile.WriteImage(image);
-        var read = new BinarySerializer();
-        read.FillBuffer(SerializerImages.ValidBytes(image));
-        Assert.Null(SaveGameFile.TryReadRecords(read, out var records));
-        repairs = records.Repair(DateTime.Now);
-        return records;
+        return WrittenAndReadCurrent(out repairs);
     }
 
     [Theory]
     [MemberData(nameof(Cases))]
     public void A_value_out_of_range_reads_and_is_repaired_to_the_nearest_sound_one(Case c)
     {
-        var records = WrittenAndRead(c.Damage, out _);
+        var records = WrittenAndRead(c.Damage, out var repairs);
         Assert.Equal(c.Expected, c.Read(records));
-        // Reading repaired the records already: a second look changes nothing.
+        Assert.NotEmpty(repairs);
+        Assert.All(repairs, line => Assert.StartsWith("save: ", line));
+        // Reading repaired the records: a second look changes nothing.
         Assert.Empty(records.Repair(DateTime.Now).Repairs);
     }
 
@@ -81,7 +77,7 @@ public class SaveRepairTests
     public void A_sound_save_needs_no_repair()
     {
         WrittenAndRead(_ => { }, out var repairs);
-        Assert.Empty(repairs.Repairs);
+        Assert.Empty(repairs);
     }
 
     [Fact]
@@ -96,17 +92,18 @@ public class SaveRepairTests
         SaveGameFile.Install(records);
         var again = WrittenAndReadCurrent(out var repairs);
         Assert.Equal(1, again.Player.EquippedPadColorId);
-        Assert.Empty(repairs.Repairs);
+        Assert.Empty(repairs);
     }
 
-    private static SaveGameRecords WrittenAndReadCurrent(out SaveRepair repairs)
+    /// <summary>The current records written and read back; <paramref name="repairs"/> is what reading repaired.</summary>
+    private static SaveGameRecords WrittenAndReadCurrent(out IReadOnlyList<string> repairs)
     {
         var image = new BinarySerializer();
         SaveGameFile.WriteImage(image);
         var read = new BinarySerializer();
         read.FillBuffer(SerializerImages.ValidBytes(image));
         Assert.Null(SaveGameFile.TryReadRecords(read, out var records));
-        repairs = records.Repair(DateTime.Now);
+        repairs = records.Repairs;
         return records;
     }
 
