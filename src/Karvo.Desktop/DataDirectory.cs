@@ -19,13 +19,22 @@ internal static class DataDirectory
         return ForFreeDesktop(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), home);
     }
 
-    /// <summary>XDG_DATA_HOME when it is set to an absolute path (the XDG rules ignore any other), else ~/.local/share.</summary>
+    /// <summary>
+    /// XDG_DATA_HOME when it is set to an absolute path (the XDG rules ignore any other), else
+    /// ~/.local/share. Without an absolute home either, there is no folder that stays the same from
+    /// one start to the next (a relative one would follow the working folder): a failure.
+    /// </summary>
     public static string ForFreeDesktop(string xdgDataHome, string home)
     {
-        var root = !string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome)
-            ? xdgDataHome
-            : Path.Combine(home, ".local", "share");
-        return Path.Combine(root, FOLDER_NAME);
+        if (!string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome))
+        {
+            return Path.Combine(xdgDataHome, FOLDER_NAME);
+        }
+        if (string.IsNullOrEmpty(home) || !Path.IsPathRooted(home))
+        {
+            throw new RunFailure("no folder for the saves: neither HOME nor XDG_DATA_HOME is an absolute path; give one with --data-dir DIR");
+        }
+        return Path.Combine(home, ".local", "share", FOLDER_NAME);
     }
 
     /// <summary>Creates the folder when it is missing and gives its full path.</summary>

@@ -11,6 +11,7 @@ internal static class GameRunner
     public static RunReport Run(CommandLine line)
     {
         var options = EngineOptionsFor(line, DataDirectory.Prepare(line.dataDir ?? DataDirectory.Default()));
+        RunChecks.Check(line, options);
         if (line.screenshot != null)
         {
             UserPaths.EnsureParentFolder(line.screenshot, "screenshot");

@@ -16,13 +16,16 @@ internal static class Launcher
         }
         catch (CommandLineException e)
         {
-            errors.WriteLine($"karvo: {e.Message}");
-            errors.WriteLine("Try --help for the options.");
-            return EXIT_USAGE;
+            return Usage(e, errors);
         }
         try
         {
             return Execute(line, output, errors);
+        }
+        catch (CommandLineException e)
+        {
+            // A value that only the content or the data folder shows to be wrong.
+            return Usage(e, errors);
         }
         catch (RunFailure e)
         {
@@ -34,6 +37,13 @@ internal static class Launcher
             errors.WriteLine($"karvo: unhandled error: {e}");
             return EXIT_FAILED;
         }
+    }
+
+    private static int Usage(CommandLineException e, TextWriter errors)
+    {
+        errors.WriteLine($"karvo: {e.Message}");
+        errors.WriteLine("Try --help for the options.");
+        return EXIT_USAGE;
     }
 
     private static int Execute(CommandLine line, TextWriter output, TextWriter errors)

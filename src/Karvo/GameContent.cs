@@ -16,6 +16,10 @@ public sealed class GameContent : IPlayerContent
 
     public int NumberOfPads => PAD_SKIN_COUNT;
 
+    public int NumberOfPadColorSchemes => PadSkins.ColorSchemeCount;
+
+    public int NumberOfBrickColorSchemes => BrickSprites.ColorSchemeCount;
+
     public LevelTreeGems LevelTreeGems => null;
 
     public bool TryGetLevelBrickColorSchemeIndex(int levelId, out int brickColorSchemeIndex)

@@ -167,7 +167,13 @@ public sealed class GlobalSettings : IBinarySerializable
         }
     }
 
-    /// <summary>Takes over what is not stored from the Instance this one replaces (the loader).</summary>
+    /// <summary>The rating prompt's last level is a level of the tree (<see cref="SaveRepair"/>).</summary>
+    internal void Repair(SaveRepair repair, int levels)
+    {
+        lastLevelIdWhenRateThisAppWasShown = repair.Clamp(lastLevelIdWhenRateThisAppWasShown, 0, levels, "level of the last rating prompt");
+    }
+
+    /// <summary>Takes over what is not stored from the instance this one replaces (the loader).</summary>
     internal void CopyRuntimeStateFrom(GlobalSettings other)
     {
         hasInternetConnection = other.hasInternetConnection;

@@ -19,6 +19,12 @@ public interface IPlayerContent
     /// <summary>The number of pad skins of the pad skin collection; at least 1.</summary>
     int NumberOfPads { get; }
 
+    /// <summary>The number of colour schemes a pad comes in; at least 1.</summary>
+    int NumberOfPadColorSchemes { get; }
+
+    /// <summary>The number of colour schemes of the brick theme; at least 1.</summary>
+    int NumberOfBrickColorSchemes { get; }
+
     /// <summary>The level tree's gem counts, or null.</summary>
     LevelTreeGems LevelTreeGems { get; }
 

@@ -9,6 +9,7 @@ using Karvo.LevelTree;
 using Karvo.Localization;
 using Karvo.Managers;
 using Karvo.Match;
+using Karvo.Ui;
 
 namespace Karvo;
 
@@ -48,11 +49,7 @@ public static class KarvoApp
         problems.AddRange(BreakoutLevelCollectionLoader.Check(host.Resources));
         problems.AddRange(LocalizationCheck.Check(host.Resources, LocalizationCheck.UsedKeys()));
         problems.AddRange(AnimationContent.CheckAll(host.Resources));
-        host.Resources.LoadUncached<LevelTreeSize>(LevelTreeSize.RESOURCE_PATH, out var sizeProblem);
-        if (sizeProblem != null)
-        {
-            problems.Add(sizeProblem.Message);
-        }
+        problems.AddRange(LevelTreeSize.Check(host.Resources));
         return problems;
     }
 
@@ -80,5 +77,6 @@ public static class KarvoApp
         new GameObject(nameof(BrickPool)).AddComponent<BrickPool>().ApplyTheme(BrickSprites.CreateTheme());
         new GameObject(nameof(PowerUpPool)).AddComponent<PowerUpPool>();
         new GameObject(nameof(BallPool)).AddComponent<BallPool>();
+        SaveNoticeBanner.Create();
     }
 }

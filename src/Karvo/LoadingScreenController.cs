@@ -83,7 +83,10 @@ public sealed class LoadingScreenController : Component, IFrameUpdate
         var level = startLevel > 0 ? startLevel : (isFirstSession ? 1 : 0);
         if (startEndless)
         {
-            LevelManager.Instance.LoadBreakoutLevelCollection(skipPreMatchAndPlay: true);
+            if (!LevelManager.Instance.LoadBreakoutLevelCollection(skipPreMatchAndPlay: true))
+            {
+                GameManager.Instance.SwitchGameState(GameStateEnum.Home);
+            }
         }
         else if (level == 0 || !LevelManager.Instance.LoadLevel(level))
         {

@@ -243,14 +243,18 @@ public sealed class Player : IBinarySerializable
     private void SetFlag(string key, bool value)
     {
         preferences.SetInt(key, value ? 1 : 0);
-        preferences.Save();
+        if (!preferences.Save())
+        {
+            GameManager.Instance?.ReportSaveFailure(preferences.LastWriteFailure);
+        }
     }
 
     // ---- currencies ----
 
     /// <summary>
     /// Adds (or, negative, spends) coins. 0 changes nothing; spending more than owned opens the coin
-    /// shop and returns false; otherwise the coins change and a save is requested.
+    /// shop and returns false; otherwise the coins change (up to <see cref="SerializedPlayerData.MAX_CURRENCY"/>)
+    /// and a save is requested.
     /// </summary>
     public bool AddPrimaryCurrency(long value)
     {
@@ -264,7 +268,7 @@ public sealed class Player : IBinarySerializable
             GameManager.Instance?.OpenDialog(DialogStateEnum.DialogState_CoinShop);
             return false;
         }
-        serializedPlayerData.primaryCurrency += value;
+        serializedPlayerData.primaryCurrency = Math.Min(serializedPlayerData.primaryCurrency + value, SerializedPlayerData.MAX_CURRENCY);
         GameManager.Instance?.SaveGame();
         return true;
     }
@@ -290,7 +294,7 @@ public sealed class Player : IBinarySerializable
             GameManager.Instance?.OpenDialog(DialogStateEnum.DialogState_GemShop);
             return false;
         }
-        serializedPlayerData.secondaryCurrency += value;
+        serializedPlayerData.secondaryCurrency = Math.Min(serializedPlayerData.secondaryCurrency + value, SerializedPlayerData.MAX_CURRENCY);
         GameManager.Instance?.SaveGame();
         return true;
     }
@@ -298,8 +302,8 @@ public sealed class Player : IBinarySerializable
     /// <summary>Adds both amounts without any check and requests a save (first session).</summary>
     public void AddStartingCurrency(int primary, int secondary)
     {
-        serializedPlayerData.primaryCurrency += primary;
-        serializedPlayerData.secondaryCurrency += secondary;
+        serializedPlayerData.primaryCurrency = Math.Min(serializedPlayerData.primaryCurrency + primary, SerializedPlayerData.MAX_CURRENCY);
+        serializedPlayerData.secondaryCurrency = Math.Min(serializedPlayerData.secondaryCurrency + secondary, SerializedPlayerData.MAX_CURRENCY);
         GameManager.Instance?.SaveGame();
     }
 
@@ -501,6 +505,28 @@ public sealed class Player : IBinarySerializable
         var pad = serializedPadDataArray[padIndex];
         pad.Player = this;
         pad.Deserialize(br);
+    }
+
+    /// <summary>
+    /// The values brought into what the game can use after reading (<see cref="SaveRepair"/>). An
+    /// equipped colour scheme the pad does not have gives way to the last scheme of the pad that was
+    /// equipped and exists, else to the first, which every player owns; its entry stays as owned,
+    /// for a newer game that has it. The next load then equips the same scheme.
+    /// </summary>
+    internal void Repair(SaveRepair repair, int maxLives)
+    {
+        serializedPlayerData.Repair(repair, maxLives);
+        var color = serializedPlayerData.equippedPadColorId;
+        var schemes = content.NumberOfPadColorSchemes;
+        if (color >= schemes)
+        {
+            var pad = serializedPadDataArray[serializedPlayerData.equippedPadId];
+            pad.SetPadColorSchemeData(color, PadColorScheme.PadColorSchemeStatus.Owned);
+            var sound = pad.LastEquippedBelow(schemes);
+            pad.SetPadColorSchemeData(sound, PadColorScheme.PadColorSchemeStatus.Equipped);
+            serializedPlayerData.equippedPadColorId = repair.Replace(color, sound, "equipped pad colour", $"the pad has {schemes}");
+        }
+        loadedQuestRecord?.Repair(repair);
     }
 
     // ---- cloud copy (a hook: never signed in) ----

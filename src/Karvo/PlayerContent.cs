@@ -3,14 +3,21 @@ using Karvo.Localization;
 
 namespace Karvo;
 
-/// <summary>Fixed content: a level count, a pad count and optional gem counts and colour schemes.</summary>
+/// <summary>Fixed content: a level count, a pad count and optional gem counts and colour schemes (four of each by default).</summary>
 public sealed class PlayerContent : IPlayerContent
 {
     private readonly Dictionary<int, int> levelBrickColorSchemes;
 
+    public const int DEFAULT_COLOR_SCHEMES = 4;
+
     public PlayerContent(int numberOfLevels, int numberOfPads, LevelTreeGems levelTreeGems = null,
-        Dictionary<int, int> levelBrickColorSchemes = null)
+        Dictionary<int, int> levelBrickColorSchemes = null, int numberOfPadColorSchemes = DEFAULT_COLOR_SCHEMES,
+        int numberOfBrickColorSchemes = DEFAULT_COLOR_SCHEMES)
     {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(numberOfPadColorSchemes);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(numberOfBrickColorSchemes);
+        NumberOfPadColorSchemes = numberOfPadColorSchemes;
+        NumberOfBrickColorSchemes = numberOfBrickColorSchemes;
         ArgumentOutOfRangeException.ThrowIfNegative(numberOfLevels);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(numberOfPads);
         NumberOfLevels = numberOfLevels;
@@ -22,6 +29,10 @@ public sealed class PlayerContent : IPlayerContent
     public int NumberOfLevels { get; }
 
     public int NumberOfPads { get; }
+
+    public int NumberOfPadColorSchemes { get; }
+
+    public int NumberOfBrickColorSchemes { get; }
 
     public LevelTreeGems LevelTreeGems { get; }
 

@@ -209,6 +209,45 @@ public sealed class RemoteConfig
             experiment_1 = br.ReadString();
         }
 
+        /// <summary>
+        /// Prices, amounts, times and thresholds are not below 0 (a negative price would pay the
+        /// player); there is at least one life, a life takes at least a second to refill, a video
+        /// batch holds at least one, and the starting currencies fit a balance (<see cref="SaveRepair"/>).
+        /// </summary>
+        internal void Repair(SaveRepair repair)
+        {
+            const int max = int.MaxValue;
+            powerup_gun_price = repair.Clamp(powerup_gun_price, 0, max, nameof(powerup_gun_price));
+            powerup_wreckingball_price = repair.Clamp(powerup_wreckingball_price, 0, max, nameof(powerup_wreckingball_price));
+            powerup_fireball_price = repair.Clamp(powerup_fireball_price, 0, max, nameof(powerup_fireball_price));
+            refill_lives_price = repair.Clamp(refill_lives_price, 0, max, nameof(refill_lives_price));
+            saveme_price = repair.Clamp(saveme_price, 0, max, nameof(saveme_price));
+            init_coins_value = repair.Clamp(init_coins_value, 0, max, nameof(init_coins_value));
+            init_gems_value = repair.Clamp(init_gems_value, 0, max, nameof(init_gems_value));
+            max_lives = repair.Clamp(max_lives, 1, max, nameof(max_lives));
+            life_refill_time_seconds = repair.Clamp(life_refill_time_seconds, 1, max, nameof(life_refill_time_seconds));
+            currency_primary_1_value = repair.Clamp(currency_primary_1_value, 0, max, nameof(currency_primary_1_value));
+            currency_primary_2_value = repair.Clamp(currency_primary_2_value, 0, max, nameof(currency_primary_2_value));
+            currency_primary_3_value = repair.Clamp(currency_primary_3_value, 0, max, nameof(currency_primary_3_value));
+            currency_primary_4_value = repair.Clamp(currency_primary_4_value, 0, max, nameof(currency_primary_4_value));
+            currency_primary_5_value = repair.Clamp(currency_primary_5_value, 0, max, nameof(currency_primary_5_value));
+            currency_primary_6_value = repair.Clamp(currency_primary_6_value, 0, max, nameof(currency_primary_6_value));
+            currency_secondary_1_value = repair.Clamp(currency_secondary_1_value, 0, max, nameof(currency_secondary_1_value));
+            currency_secondary_2_value = repair.Clamp(currency_secondary_2_value, 0, max, nameof(currency_secondary_2_value));
+            currency_secondary_3_value = repair.Clamp(currency_secondary_3_value, 0, max, nameof(currency_secondary_3_value));
+            currency_secondary_4_value = repair.Clamp(currency_secondary_4_value, 0, max, nameof(currency_secondary_4_value));
+            currency_secondary_5_value = repair.Clamp(currency_secondary_5_value, 0, max, nameof(currency_secondary_5_value));
+            currency_secondary_6_value = repair.Clamp(currency_secondary_6_value, 0, max, nameof(currency_secondary_6_value));
+            bundle_1_level_treshold = repair.Clamp(bundle_1_level_treshold, 0, max, nameof(bundle_1_level_treshold));
+            bundle_1_duration_minutes = repair.Clamp(bundle_1_duration_minutes, 0, max, nameof(bundle_1_duration_minutes));
+            video_reward_level_treshold = repair.Clamp(video_reward_level_treshold, 0, max, nameof(video_reward_level_treshold));
+            video_reward_daily_cap = repair.Clamp(video_reward_daily_cap, 0, max, nameof(video_reward_daily_cap));
+            video_reward_cooldown_minutes = repair.Clamp(video_reward_cooldown_minutes, 0, max, nameof(video_reward_cooldown_minutes));
+            video_reward_batch_size = repair.Clamp(video_reward_batch_size, 1, max, nameof(video_reward_batch_size));
+            interstitial_level_treshold = repair.Clamp(interstitial_level_treshold, 0, max, nameof(interstitial_level_treshold));
+            interstitial_cooldown_seconds = repair.Clamp(interstitial_cooldown_seconds, 0, max, nameof(interstitial_cooldown_seconds));
+        }
+
         /// <summary>The first 21 ints, the same in every format.</summary>
         private void WritePrices(IBinaryWrite bw)
         {

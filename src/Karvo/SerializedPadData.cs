@@ -44,6 +44,20 @@ public sealed class SerializedPadData : IBinarySerializable
         return PadColorScheme.PadColorSchemeStatus.Locked;
     }
 
+    /// <summary>The scheme of the last <c>Equipped</c> entry below <paramref name="schemes"/>, as reading would equip it; 0 when none.</summary>
+    public byte LastEquippedBelow(int schemes)
+    {
+        for (var i = padColorSchemeDataList.Count - 1; i >= 0; i--)
+        {
+            var entry = padColorSchemeDataList[i];
+            if (entry.padColorSchemeStatus == PadColorScheme.PadColorSchemeStatus.Equipped && entry.padColorSchemeIndex < schemes)
+            {
+                return entry.padColorSchemeIndex;
+            }
+        }
+        return 0;
+    }
+
     /// <summary>The first entry with that index gets the status; otherwise a new entry is appended.</summary>
     public void SetPadColorSchemeData(byte padColorSchemeIndex, PadColorScheme.PadColorSchemeStatus status)
     {

@@ -21,6 +21,15 @@ public sealed class SerializedPlayerData : IBinarySerializable
     public const int MAX_LEVELS = 10_000;
     public const int MAX_TUTORIAL_TIPS = 1024;
 
+    /// <summary>
+    /// The most coins or gems a player can hold: every amount the economy moves (prices, packs,
+    /// rewards, the gems spent in the statistics) is a 32-bit int, and no play comes near it.
+    /// </summary>
+    public const long MAX_CURRENCY = int.MaxValue;
+
+    /// <summary>Fire ball, wrecking ball and shooting pad.</summary>
+    public const int BOOSTER_TYPES = 3;
+
     /// <summary>Format 2's special rule: level 200 was the last level of the tree then.</summary>
     private const int FORMAT_2_LAST_LEVEL = 200;
 
@@ -367,6 +376,50 @@ public sealed class SerializedPlayerData : IBinarySerializable
         {
             next.BrickColorSchemeIndex = brickColorSchemeIndex;
         }
+    }
+
+    /// <summary>
+    /// The values brought into what the game can use after reading (<see cref="SaveRepair"/>):
+    /// currencies, lives, counts and levels into their ranges, no moment after now.
+    /// </summary>
+    internal void Repair(SaveRepair repair, int maxLives)
+    {
+        primaryCurrency = repair.Clamp(primaryCurrency, 0, MAX_CURRENCY, "coins");
+        secondaryCurrency = repair.Clamp(secondaryCurrency, 0, MAX_CURRENCY, "gems");
+        energy = repair.Clamp(energy, 0, maxLives, "lives");
+        boosterNumberUnlocked = repair.Clamp(boosterNumberUnlocked, BOOSTER_TYPES, "boosters unlocked");
+        for (var i = 0; i < tutorialTipsData.Length; i++)
+        {
+            tutorialTipsData[i] = repair.Clamp(tutorialTipsData[i], 0, int.MaxValue, "tutorial tip seen count");
+        }
+        var levels = levelDataArray.Length;
+        for (var i = 0; i < levels; i++)
+        {
+            levelDataArray[i].Repair(repair, i + 1, content.NumberOfBrickColorSchemes);
+        }
+        maxLevelCompleted = repair.Clamp(maxLevelCompleted, 0, levels, "highest level completed");
+        focusedLevelId = repair.Clamp(focusedLevelId, 0, levels, "focused level");
+        latestLevelIdWithFocusAnimationPlayed = repair.Clamp(latestLevelIdWithFocusAnimationPlayed, -1, levels, "level of the last focus animation");
+        saveMe_numberOfVideosWatchedToday = repair.Clamp(saveMe_numberOfVideosWatchedToday, 0, int.MaxValue, "save-me videos today");
+        saveMeBreakout_numberOfVideosWatchedToday = repair.Clamp(saveMeBreakout_numberOfVideosWatchedToday, 0, int.MaxValue, "endless save-me videos today");
+        RepairDates(repair);
+    }
+
+    private void RepairDates(SaveRepair repair)
+    {
+        lastEnergyRefillDateTime = repair.Past(lastEnergyRefillDateTime, "last life refill");
+        unlimitedLivesUntilDateTime = repair.Ahead(unlimitedLivesUntilDateTime, "end of unlimited lives");
+        lastUpsaleOfferShownDateTime = repair.Past(lastUpsaleOfferShownDateTime, "last special offer shown");
+        previousDailyRewardCollectionTime = repair.Past(previousDailyRewardCollectionTime, "last daily reward");
+        timeOfLastActivity = repair.Past(timeOfLastActivity, "last activity");
+        previousVideoRewardFillTime = repair.Past(previousVideoRewardFillTime, "last video reward refill");
+        previousFreeEnergyRefillTime = repair.Past(previousFreeEnergyRefillTime, "last free lives refill");
+        starterPack_firstShownDateTime = repair.Past(starterPack_firstShownDateTime, "starter pack first shown");
+        starterPack_lastShownDateTime = repair.Past(starterPack_lastShownDateTime, "starter pack last shown");
+        starterPack_boughtDateTime = repair.Past(starterPack_boughtDateTime, "starter pack bought");
+        payingUserSpecialOffer_firstShownDateTime = repair.Past(payingUserSpecialOffer_firstShownDateTime, "paying-user offer first shown");
+        payingUserSpecialOffer_lastShownDateTime = repair.Past(payingUserSpecialOffer_lastShownDateTime, "paying-user offer last shown");
+        saveMe_lastVideoWatchedDateTime = repair.Past(saveMe_lastVideoWatchedDateTime, "last save-me video");
     }
 
     /// <summary>The record of that level (ids from 1), or null outside the array.</summary>

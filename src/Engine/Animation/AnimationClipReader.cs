@@ -11,6 +11,9 @@ namespace Engine.Animation;
 /// </summary>
 internal sealed class AnimationClipReader
 {
+    // Content numbers have sane ranges so a typo cannot make a clip run for ever.
+    public const float MAX_SECONDS = 3600f;
+
     private static readonly string[] clipFields = ["length", "loop", "tracks", "events"];
     private static readonly string[] trackFields = ["path", "component", "property", "interpolation", "keys"];
     private static readonly string[] eventFields = ["time", "function", "int", "float", "string"];
@@ -60,7 +63,7 @@ internal sealed class AnimationClipReader
             values.TryBool(loop, prefix + "loop", out isLooping);
         }
         var length = latestTime;
-        if (fields.TryGetValue("length", out var lengthValue) && values.TryFloat(lengthValue, prefix + "length", 0f, false, out length)
+        if (fields.TryGetValue("length", out var lengthValue) && values.TryFloat(lengthValue, prefix + "length", 0f, false, MAX_SECONDS, out length)
             && latestTime > length)
         {
             values.Problem(latestLine, $"{latestPath} is at {latestTime} s, after the clip's length of {length} s");
@@ -192,7 +195,7 @@ internal sealed class AnimationClipReader
             values.Problem(key.line, $"{path} must be {shape}, not {Shown(key)}");
             return;
         }
-        if (!values.TryFloat(items[0], path + " time", 0f, false, out time))
+        if (!values.TryFloat(items[0], path + " time", 0f, false, MAX_SECONDS, out time))
         {
             return;
         }
@@ -203,8 +206,8 @@ internal sealed class AnimationClipReader
         }
         Note(time, items[0].line, path);
         value = ReadValue(items[1], path + " value", kind);
-        if (hasTangents && values.TryFloat(items[2], path + " in tangent", float.MinValue, false, out var inTangent)
-            && values.TryFloat(items[3], path + " out tangent", float.MinValue, false, out var outTangent))
+        if (hasTangents && values.TryFloat(items[2], path + " in tangent", float.MinValue, false, float.MaxValue, out var inTangent)
+            && values.TryFloat(items[3], path + " out tangent", float.MinValue, false, float.MaxValue, out var outTangent))
         {
             tangents = (inTangent, outTangent);
         }
@@ -215,7 +218,7 @@ internal sealed class AnimationClipReader
         switch (kind)
         {
             case TrackValueKind.Number:
-                return values.TryFloat(value, path, float.MinValue, false, out var number) ? number : null;
+                return values.TryFloat(value, path, float.MinValue, false, float.MaxValue, out var number) ? number : null;
             case TrackValueKind.Toggle:
                 return values.TryBool(value, path, out var on) ? on : null;
             case TrackValueKind.Color:
@@ -318,7 +321,7 @@ internal sealed class AnimationClipReader
             values.Problem(value.line, $"{path}: an event needs a \"time\" and a \"function\"");
             return;
         }
-        values.TryFloat(timeValue, path + ".time", 0f, false, out var time);
+        values.TryFloat(timeValue, path + ".time", 0f, false, MAX_SECONDS, out var time);
         values.TryText(functionValue, path + ".function", out var function);
         var intParameter = 0;
         var floatParameter = 0f;
@@ -328,7 +331,7 @@ internal sealed class AnimationClipReader
         }
         if (fields.TryGetValue("float", out var floatValue))
         {
-            values.TryFloat(floatValue, path + ".float", float.MinValue, false, out floatParameter);
+            values.TryFloat(floatValue, path + ".float", float.MinValue, false, float.MaxValue, out floatParameter);
         }
         var stringParameter = OptionalText(fields, "string", path, allowEmpty: true);
         if (values.ProblemCount == before)

@@ -10,6 +10,8 @@ namespace Engine.Animation;
 /// </summary>
 internal sealed class AnimatorControllerReader
 {
+    private const float MAX_SPEED = 100f;
+
     private static readonly string[] controllerFields = ["parameters", "states", "defaultState", "transitions"];
     private static readonly string[] parameterFields = ["name", "type", "default"];
     private static readonly string[] stateFields = ["name", "clip", "speed", "timeParameter"];
@@ -127,7 +129,7 @@ internal sealed class AnimatorControllerReader
                 result = number;
                 return whole;
             case AnimatorParameterType.Float:
-                return values.TryFloat(value, path, float.MinValue, false, out result);
+                return values.TryFloat(value, path, float.MinValue, false, float.MaxValue, out result);
             default:
                 values.Problem(value.line, $"{path}: a Trigger has no default");
                 return false;
@@ -149,7 +151,7 @@ internal sealed class AnimatorControllerReader
         var speed = 1f;
         if (fields.TryGetValue("speed", out var speedValue))
         {
-            values.TryFloat(speedValue, path + ".speed", 0f, false, out speed);
+            values.TryFloat(speedValue, path + ".speed", 0f, false, MAX_SPEED, out speed);
         }
         string timeParameter = null;
         if (fields.TryGetValue("timeParameter", out var timeValue))
@@ -200,7 +202,7 @@ internal sealed class AnimatorControllerReader
         var exitTime = 0f;
         if (hasExitTime)
         {
-            values.TryFloat(exitValue, path + ".exitTime", 0f, false, out exitTime);
+            values.TryFloat(exitValue, path + ".exitTime", 0f, false, AnimationClipReader.MAX_SECONDS, out exitTime);
         }
         var conditions = new List<AnimatorCondition>();
         if (fields.TryGetValue("conditions", out var list) && values.TryKind(list, path + ".conditions", JsonValueKind.Array, "an array of conditions"))
@@ -252,7 +254,7 @@ internal sealed class AnimatorControllerReader
             return;
         }
         var threshold = 0f;
-        if (hasValue && !values.TryFloat(thresholdValue, path + ".value", float.MinValue, false, out threshold))
+        if (hasValue && !values.TryFloat(thresholdValue, path + ".value", float.MinValue, false, float.MaxValue, out threshold))
         {
             return;
         }

@@ -24,7 +24,7 @@ public sealed class JsonContentReader
 
     public void Problem(int line, string message) => problems.Add(new ContentException(file, line, message));
 
-    /// <summary>A file that is not JSON at all, reported at the line the parser stopped on.</summary>
+    /// <summary>A file that is not JSON at all (or not UTF-8 text), reported at the line the parser stopped on.</summary>
     public void SyntaxProblem(JsonException e) =>
         Problem((int)(e.LineNumber ?? 0) + 1, "not valid JSON: " + SyntaxReason(e));
 
@@ -53,8 +53,8 @@ public sealed class JsonContentReader
         return true;
     }
 
-    /// <summary>A finite number of at least min, or above it when minIsExcluded.</summary>
-    public bool TryFloat(JsonLineValue value, string path, float min, bool minIsExcluded, out float result)
+    /// <summary>A finite number of at least min (above it when minIsExcluded) and at most max.</summary>
+    public bool TryFloat(JsonLineValue value, string path, float min, bool minIsExcluded, float max, out float result)
     {
         result = 0f;
         if (value.kind != JsonValueKind.Number)
@@ -63,9 +63,9 @@ public sealed class JsonContentReader
             return false;
         }
         var number = (float)value.number;
-        if (!float.IsFinite(number) || number < min || (minIsExcluded && number == min))
+        if (!float.IsFinite(number) || number < min || (minIsExcluded && number == min) || number > max)
         {
-            Problem(value.line, $"{path} must be {(minIsExcluded ? "above" : "at least")} {Format(min)}, not {Format(value.number)}");
+            Problem(value.line, $"{path} must be {(minIsExcluded ? "above" : "at least")} {Format(min)} and at most {Format(max)}, not {Format(value.number)}");
             return false;
         }
         result = number;
@@ -156,9 +156,7 @@ public sealed class JsonContentReader
         return false;
     }
 
-    private static string RangeText(int min, int max) => max == int.MaxValue
-        ? $"a whole number of at least {min}"
-        : $"a whole number from {min} to {max}";
+    private static string RangeText(int min, int max) => $"a whole number from {min} to {max}";
 
     private static string Format(double number) => number.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Text;
 using System.Text.Json;
 
 namespace Engine.Assets;
@@ -14,7 +16,10 @@ public static class JsonLineReader
         AllowTrailingCommas = true,
     };
 
-    /// <summary>The root value; a text that is not JSON raises a <see cref="JsonException"/> with its line.</summary>
+    /// <summary>
+    /// The root value; a text that is not JSON, or not UTF-8, raises a <see cref="JsonException"/>
+    /// with its line.
+    /// </summary>
     public static JsonLineValue Parse(ReadOnlySpan<byte> utf8)
     {
         if (utf8.StartsWith("\uFEFF"u8))
@@ -22,6 +27,7 @@ public static class JsonLineReader
             utf8 = utf8[3..];
         }
         var lineStarts = FindLineStarts(utf8);
+        RequireUtf8(utf8, lineStarts);
         var reader = new Utf8JsonReader(utf8, options);
         reader.Read();
         var root = ReadValue(ref reader, lineStarts);
@@ -70,6 +76,20 @@ public static class JsonLineReader
         JsonTokenType.False => JsonValueKind.False,
         _ => JsonValueKind.Null,
     };
+
+    /// <summary>The parser's own error for a bad byte would escape as another exception type, deep inside a string.</summary>
+    private static void RequireUtf8(ReadOnlySpan<byte> utf8, List<int> lineStarts)
+    {
+        var offset = 0;
+        while (offset < utf8.Length)
+        {
+            if (Rune.DecodeFromUtf8(utf8[offset..], out _, out var consumed) != OperationStatus.Done)
+            {
+                throw new JsonException($"byte 0x{utf8[offset]:X2} is not UTF-8 text", null, LineOf(offset, lineStarts) - 1, null);
+            }
+            offset += consumed;
+        }
+    }
 
     private static List<int> FindLineStarts(ReadOnlySpan<byte> utf8)
     {

@@ -19,6 +19,11 @@ public sealed class AtomicFile
 
     private readonly int maxLength;
 
+    // What a load found but could not tidy up (a read-only folder, a folder in the way); the next
+    // write does it first, or fails, so that it never overwrites the only good copy.
+    private bool promoteTempBeforeWrite;
+    private readonly List<string> keepAsideBeforeWrite = [];
+
     /// <param name="path">The file's path; its folder is created when needed.</param>
     /// <param name="maxLength">Files longer than this are treated as damaged without being read.</param>
     public AtomicFile(string path, int maxLength = DEFAULT_MAX_LENGTH)
@@ -37,19 +42,38 @@ public sealed class AtomicFile
     public string BackupPath { get; }
     public string Directory { get; }
 
+    /// <summary>
+    /// A stand-in for a file system that refuses changes, for tests that run where permissions do
+    /// not stop writes (as root): before every change (a folder made, a file created, renamed or
+    /// removed) it is given the path, and the exception it returns is thrown. Null: no faults.
+    /// </summary>
+    public static Func<string, Exception> ChangeFault { get; set; }
+
     /// <summary>Whether there is anything to load: the file, a backup or an unfinished replacement.</summary>
     public bool Exists => IsNonEmptyFile(Path) || IsNonEmptyFile(BackupPath) || IsNonEmptyFile(TempPath);
 
     /// <summary>
     /// Replaces the file's content with <paramref name="data"/>, durably: on return the new content
-    /// is on the disk under the file's name and the previous content under the backup name.
+    /// is on the disk under the file's name and the previous content under the backup name. Only a
+    /// regular file is ever opened: whatever else is left at the temporary name is removed first,
+    /// and a folder at any of the three names fails the write (<see cref="FolderInTheWay"/> tells).
     /// </summary>
     public void Write(ReadOnlySpan<byte> data)
     {
+        BeforeChange(Directory);
         System.IO.Directory.CreateDirectory(Directory);
+        FinishLoad();
+        RefuseFolder(Path);
+        RefuseFolder(BackupPath);
+        RefuseFolder(TempPath);
+        // A leftover of an unfinished write, or something that is no file of ours (a pipe would
+        // block the open): it goes, and the new file is created exclusively, so nothing else is opened.
+        BeforeChange(TempPath);
+        File.Delete(TempPath);
 
         // 1. The new content, complete and on the disk, under the temporary name.
-        using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None,
+        BeforeChange(TempPath);
+        using (var stream = new FileStream(TempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None,
                    bufferSize: 0, FileOptions.None))
         {
             stream.Write(data);
@@ -58,6 +82,7 @@ public sealed class AtomicFile
 
         // 2. Swap it in. The main name always holds a complete file, except on Unix between the two
         //    renames; Load then finds the finished temporary file and completes the swap.
+        BeforeChange(Path);
         if (OperatingSystem.IsWindows())
         {
             if (File.Exists(Path))
@@ -84,41 +109,59 @@ public sealed class AtomicFile
     /// <summary>
     /// Finds the newest content that <paramref name="reader"/> accepts. In order: when the file is
     /// missing but a temporary file is there (a replacement interrupted between its two renames),
-    /// the temporary file, which then takes the file's name; the file; the backup. Empty files count
-    /// as missing. A rejected file is never overwritten later: it is renamed to
-    /// "<c>name</c>.damaged-<c>yyyyMMdd-HHmmss</c>" and the result names it. I/O errors while reading
-    /// count as damage; errors while renaming propagate.
+    /// the temporary file, which then takes the file's name; the file; the backup. An empty file
+    /// counts as damaged, an empty backup or temporary file as missing; nothing that is not a
+    /// regular file with content is opened. A rejected file is never overwritten later: it is
+    /// renamed to "<c>name</c>.damaged-<c>yyyyMMdd-HHmmss</c>" and the result names it. I/O errors
+    /// while reading count as damage. When the folder refuses the renames, the load still gives
+    /// what it read, the result says what could not be done, and the next <see cref="Write"/> does
+    /// it first (or fails).
     /// </summary>
     public AtomicFileLoadResult Load(AtomicFileReader reader)
     {
         ArgumentNullException.ThrowIfNull(reader);
+        promoteTempBeforeWrite = false;
+        keepAsideBeforeWrite.Clear();
         string problems = null;
+        string refused = null;
 
-        var mainPresent = IsNonEmptyFile(Path);
+        var mainPresent = File.Exists(Path);
         if (!mainPresent && IsNonEmptyFile(TempPath))
         {
             var problem = TryRead(TempPath, reader);
             if (problem == null)
             {
-                File.Move(TempPath, Path, overwrite: true);
-                FlushDirectory(Directory);
-                return new AtomicFileLoadResult(AtomicFileLoadStatus.Loaded, Path, null, null);
+                var promoted = TryChange(() =>
+                {
+                    BeforeChange(Path);
+                    File.Move(TempPath, Path, overwrite: true);
+                    FlushDirectory(Directory);
+                }, System.IO.Path.GetFileName(TempPath) + " could not take the name " + System.IO.Path.GetFileName(Path));
+                if (promoted == null)
+                {
+                    return new AtomicFileLoadResult(AtomicFileLoadStatus.Loaded, Path, null, null);
+                }
+                promoteTempBeforeWrite = true;
+                return new AtomicFileLoadResult(AtomicFileLoadStatus.Loaded, TempPath, null, null, promoted);
             }
             // A temporary file that does not read is the start of a write that never finished: the
             // next write replaces it.
             problems = Append(problems, TempPath, problem);
         }
 
-        string mainProblem = null;
         if (mainPresent)
         {
-            mainProblem = TryRead(Path, reader);
+            var mainProblem = TryRead(Path, reader);
             if (mainProblem == null)
             {
                 return new AtomicFileLoadResult(AtomicFileLoadStatus.Loaded, Path, null, null);
             }
 
             problems = Append(problems, Path, mainProblem);
+        }
+        else
+        {
+            problems = Append(problems, Path, "missing");
         }
 
         var backupPresent = IsNonEmptyFile(BackupPath);
@@ -129,20 +172,36 @@ public sealed class AtomicFile
             {
                 // The damaged main file moves aside, so that the next write does not turn it into
                 // the backup in place of the good one.
-                var kept = mainPresent ? KeepAside(Path) : null;
-                return new AtomicFileLoadResult(AtomicFileLoadStatus.LoadedFromBackup, BackupPath, kept, problems);
+                var kept = mainPresent ? KeepAsideOrLater(Path, ref refused) : null;
+                return new AtomicFileLoadResult(AtomicFileLoadStatus.LoadedFromBackup, BackupPath, kept, problems, refused);
             }
             problems = Append(problems, BackupPath, backupProblem);
         }
 
         if (!mainPresent && !backupPresent)
         {
-            return new AtomicFileLoadResult(AtomicFileLoadStatus.Missing, null, null, problems);
+            return new AtomicFileLoadResult(AtomicFileLoadStatus.Missing, null, null, null);
         }
 
-        var keptAs = mainPresent ? KeepAside(Path) : null;
-        var keptBackup = backupPresent ? KeepAside(BackupPath) : null;
-        return new AtomicFileLoadResult(AtomicFileLoadStatus.Damaged, null, keptAs ?? keptBackup, problems);
+        var keptAs = mainPresent ? KeepAsideOrLater(Path, ref refused) : null;
+        var keptBackup = backupPresent ? KeepAsideOrLater(BackupPath, ref refused) : null;
+        return new AtomicFileLoadResult(AtomicFileLoadStatus.Damaged, null, keptAs ?? keptBackup, problems, refused);
+    }
+
+    /// <summary>
+    /// The name of the folder standing at one of the file's three names (so that no write can
+    /// succeed), or null.
+    /// </summary>
+    public string FolderInTheWay()
+    {
+        foreach (var path in (ReadOnlySpan<string>)[Path, TempPath, BackupPath])
+        {
+            if (System.IO.Directory.Exists(path))
+            {
+                return System.IO.Path.GetFileName(path);
+            }
+        }
+        return null;
     }
 
     /// <summary>
@@ -245,6 +304,12 @@ public sealed class AtomicFile
 
     private string TryRead(string path, AtomicFileReader reader)
     {
+        // Only a regular file has a length: a pipe or a device reads as empty and is never opened.
+        if (!IsNonEmptyFile(path))
+        {
+            return "empty";
+        }
+
         var data = TryReadAllBytes(path, maxLength, out var length, out var problem);
         if (data == null)
         {
@@ -257,6 +322,75 @@ public sealed class AtomicFile
         }
 
         return reader(data, length);
+    }
+
+    /// <summary>The pending steps of the last load, before anything else is written.</summary>
+    private void FinishLoad()
+    {
+        if (promoteTempBeforeWrite)
+        {
+            BeforeChange(Path);
+            RefuseFolder(Path);
+            File.Move(TempPath, Path, overwrite: true);
+            promoteTempBeforeWrite = false;
+        }
+        while (keepAsideBeforeWrite.Count > 0)
+        {
+            var path = keepAsideBeforeWrite[0];
+            if (File.Exists(path))
+            {
+                BeforeChange(path);
+                KeepAside(path);
+            }
+            keepAsideBeforeWrite.RemoveAt(0);
+        }
+    }
+
+    private string KeepAsideOrLater(string path, ref string refused)
+    {
+        string kept = null;
+        var problem = TryChange(() =>
+        {
+            BeforeChange(path);
+            kept = KeepAside(path);
+        }, System.IO.Path.GetFileName(path) + " could not be moved aside");
+        if (problem != null)
+        {
+            keepAsideBeforeWrite.Add(path);
+            refused = refused == null ? problem : refused + "; " + problem;
+        }
+        return kept;
+    }
+
+    /// <summary>Runs a rename; null when it worked, else what could not be done and why.</summary>
+    private static string TryChange(Action change, string what)
+    {
+        try
+        {
+            change();
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return what + ": " + e.Message;
+        }
+    }
+
+    private static void BeforeChange(string path)
+    {
+        var fault = ChangeFault?.Invoke(path);
+        if (fault != null)
+        {
+            throw fault;
+        }
+    }
+
+    private static void RefuseFolder(string path)
+    {
+        if (System.IO.Directory.Exists(path))
+        {
+            throw new IOException($"a folder named \"{System.IO.Path.GetFileName(path)}\" is in the way");
+        }
     }
 
     private static bool IsNonEmptyFile(string path)

@@ -80,20 +80,37 @@ public sealed class IntPreferences
         dirty = true;
     }
 
-    /// <summary>Writes the store to its file when it changed since it was read or last saved.</summary>
-    public void Save()
+    /// <summary>Why the last <see cref="Save"/> failed, or null.</summary>
+    public StorageFailure LastWriteFailure { get; private set; }
+
+    /// <summary>
+    /// Writes the store to its file when it changed since it was read or last saved. Returns false
+    /// when the file system refused (<see cref="LastWriteFailure"/> says why); the values stay in
+    /// memory and the next save tries again.
+    /// </summary>
+    public bool Save()
     {
         if (!dirty)
         {
-            return;
+            return true;
         }
 
         if (file != null)
         {
-            file.Write(Format());
+            try
+            {
+                file.Write(Format());
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                LastWriteFailure = StorageFailure.Of(e, file);
+                return false;
+            }
         }
 
+        LastWriteFailure = null;
         dirty = false;
+        return true;
     }
 
     /// <summary>The file's bytes for the current values, keys in ordinal order.</summary>

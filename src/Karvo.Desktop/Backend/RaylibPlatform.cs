@@ -23,6 +23,7 @@ internal sealed class RaylibPlatform : IPlatform, IDisposable
 
     public RaylibPlatform()
     {
+        DisplayCheck.EnsureDisplay();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DEFAULT_WIDTH, DEFAULT_HEIGHT, "Karvo");

@@ -36,7 +36,10 @@ public sealed class DialogState_SaveMe : DialogState
             return;
         }
         levels.UnloadAllLevels();
-        levels.LoadBreakoutLevelCollection(skipPreMatchAndPlay: true);
+        if (!levels.LoadBreakoutLevelCollection(skipPreMatchAndPlay: true))
+        {
+            GiveUp();
+        }
     }
 
     /// <summary>The match is over: back to the level path.</summary>

@@ -120,6 +120,23 @@ public sealed class QuestManager : IBinarySerializable
         }
     }
 
+    /// <summary>The last renewal is not after now; amounts and rewards are not below 0 (<see cref="SaveRepair"/>).</summary>
+    internal void Repair(SaveRepair repair)
+    {
+        lastQuestRefreshDateTime = repair.Past(lastQuestRefreshDateTime, "quests renewed");
+        for (var i = 0; i < quests.Length; i++)
+        {
+            var quest = quests[i];
+            if (quest == null)
+            {
+                continue;
+            }
+            quest.CurrentAmount = repair.Clamp(quest.CurrentAmount, 0, long.MaxValue, "quest progress");
+            quest.AmountNeeded = repair.Clamp(quest.AmountNeeded, 0, long.MaxValue, "quest target");
+            quest.QuestRewardAmount = repair.Clamp(quest.QuestRewardAmount, 0, int.MaxValue, "quest reward");
+        }
+    }
+
     /// <summary>An array of max(count, 3) quests; the stored ones fill it from slot 0.</summary>
     private void Deserialize_Version_1(IBinaryRead br)
     {

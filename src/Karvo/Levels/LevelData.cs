@@ -83,6 +83,17 @@ public sealed class LevelData : IBinarySerializable, Match.ILevelProgress
         GameManager.Instance?.SaveGame();
     }
 
+    /// <summary>The values brought into range after reading (<see cref="SaveRepair"/>).</summary>
+    internal void Repair(SaveRepair repair, int levelId, int brickColorSchemes)
+    {
+        var what = "level " + levelId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        brickColorSchemeIndex = repair.Clamp(brickColorSchemeIndex, 0, brickColorSchemes - 1, what + " brick colour scheme");
+        starsCount = repair.Clamp(starsCount, MAX_STARS, what + " stars");
+        highScore = repair.Clamp(highScore, 0, int.MaxValue, what + " high score");
+        repair.KeepWithin(gemBricksCollected, 0, Match.Level.CELL_COUNT - 1, what + " collected gem bricks");
+        analytics_replaysUntilFirstVictory = repair.AtLeastZero(analytics_replaysUntilFirstVictory, what + " replays until the first win");
+    }
+
     /// <summary>Format 1: int 1; int; bool; bool; byte; int; int count and ints; bool; short.</summary>
     public void Serialize(IBinaryWrite bw)
     {
@@ -122,11 +133,6 @@ public sealed class LevelData : IBinarySerializable, Match.ILevelProgress
         locked = br.ReadBoolean();
         levelCompleted = br.ReadBoolean();
         starsCount = br.ReadByte();
-        if (starsCount > MAX_STARS)
-        {
-            throw new InvalidDataException($"level: {starsCount} stars");
-        }
-
         highScore = br.ReadInt32();
         var count = br.ReadCount32(4, MAX_GEM_BRICKS, "level: gem bricks");
         for (var i = 0; i < count; i++)

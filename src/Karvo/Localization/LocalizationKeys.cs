@@ -38,6 +38,10 @@ public static class LocalizationKeys
     public const string POSTMATCH_TRY_AGAIN = "POSTMATCH_TRY_AGAIN";
     public const string SAVEME_TITLE = "SAVEME_TITLE";
     public const string SAVEME_MESSAGE = "SAVEME_MESSAGE";
+    public const string SAVE_NOTICE_TITLE = "SAVE_NOTICE_TITLE";
+    public const string SAVE_NOTICE_READ_ONLY = "SAVE_NOTICE_READ_ONLY";
+    public const string SAVE_NOTICE_DISK_FULL = "SAVE_NOTICE_DISK_FULL";
+    public const string SAVE_NOTICE_FOLDER_IN_THE_WAY = "SAVE_NOTICE_FOLDER_IN_THE_WAY";
     public const string SAVE_RECOVERED_TITLE = "SAVE_RECOVERED_TITLE";
     public const string SAVE_RECOVERED_FROM_BACKUP = "SAVE_RECOVERED_FROM_BACKUP";
 

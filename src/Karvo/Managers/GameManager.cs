@@ -6,6 +6,7 @@ using Karvo.DialogStates;
 using Karvo.GameStates;
 using Karvo.Localization;
 using Karvo.Serialization;
+using Karvo.Ui;
 
 namespace Karvo.Managers;
 
@@ -50,6 +51,7 @@ public sealed class GameManager : Component, IFrameUpdate, ILateFrameUpdate
     private bool isGameManagerInitialized;
     private bool isLoadingFinished;
     private bool waitOneFrameAfterApplicationUnpaused;
+    private readonly HashSet<StorageFailureKind> reportedSaveFailures = [];
 
     public LoadingScreenController loadingScreenController;
 
@@ -265,11 +267,25 @@ public sealed class GameManager : Component, IFrameUpdate, ILateFrameUpdate
         if (!SaveGameFile.Save(binarySerializer))
         {
             // The previous save is still whole; the next request tries again.
-            Log.Warning("the save could not be written: " + binarySerializer.LastWriteError);
+            ReportSaveFailure(binarySerializer.LastWriteFailure);
             return;
         }
         SavesWritten++;
         PlayerManager.Instance.SavePlayerToCloud(binarySerializer);
+    }
+
+    /// <summary>
+    /// A save (or the settings) could not be written: the log says so every time, and the player is
+    /// told on the screen once per kind of failure in a run, with the reason.
+    /// </summary>
+    public void ReportSaveFailure(StorageFailure failure)
+    {
+        ArgumentNullException.ThrowIfNull(failure);
+        Log.Warning($"the save could not be written ({failure.Kind}): {failure.Detail}");
+        if (reportedSaveFailures.Add(failure.Kind))
+        {
+            SaveNoticeBanner.Instance?.Show(SaveNoticeBanner.MessageFor(failure));
+        }
     }
 
     /// <summary>Whether a save from another installation was written by a newer version of the game.</summary>
@@ -402,6 +418,16 @@ public sealed class GameManager : Component, IFrameUpdate, ILateFrameUpdate
         if (saveLoadResult.ShouldNotifyPlayer)
         {
             Log.Warning($"the save was damaged ({saveLoadResult.Problem}); {saveLoadResult.Status}, damaged file kept as {saveLoadResult.DamagedFileKeptAs ?? "-"}");
+        }
+        if (saveLoadResult.Refused != null || PlayerManager.Instance.Preferences.LoadResult.Refused != null)
+        {
+            Log.Warning("the data folder refused a change: " + (saveLoadResult.Refused ?? PlayerManager.Instance.Preferences.LoadResult.Refused));
+        }
+        // What was recovered is written back at once: the save is whole again, and a folder that
+        // refuses it is told to the player now rather than after the next match.
+        if (saveLoadResult.ShouldNotifyPlayer || saveLoadResult.Refused != null || PlayerManager.Instance.Preferences.LoadResult.Refused != null)
+        {
+            SaveGame();
         }
     }
 

@@ -86,12 +86,21 @@ public sealed class LevelManager
     /// <summary>
     /// Starts an endless run: a fresh sequence from the collection, the match, and a first colour
     /// scheme. The run's pre-match dialog opens unless it is skipped, and then play begins at once.
+    /// False, with the reason logged and nothing changed, when the mode is unavailable: its
+    /// collection is missing or broken, or none of its hardest levels loads.
     /// </summary>
-    public void LoadBreakoutLevelCollection(bool skipPreMatchAndPlay)
+    public bool LoadBreakoutLevelCollection(bool skipPreMatchAndPlay)
     {
+        var collection = BreakoutLevelCollection.TryLoad(out var problem);
+        var levels = collection?.GetRandomPlaymodeLevels();
+        if (levels == null || levels.Length == 0)
+        {
+            Log.Error("the endless mode is unavailable: " + (problem ?? "no level of its two hardest buckets loads"));
+            return false;
+        }
         isBreakoutMode = true;
         currentBreakoutLevelIndex = 0;
-        breakoutLevels = BreakoutLevelCollection.Instance.GetRandomPlaymodeLevels();
+        breakoutLevels = levels;
         for (var i = 0; i < breakoutLevels.Length; i++)
         {
             if (!loadedLevels.Contains(breakoutLevels[i]))
@@ -109,6 +118,7 @@ public sealed class LevelManager
         {
             GameManager.Instance.OpenDialog(DialogStateEnum.DialogState_Breakout_PreMatch);
         }
+        return true;
     }
 
     /// <summary>
@@ -127,7 +137,9 @@ public sealed class LevelManager
         }
         else
         {
-            next = BreakoutLevelCollection.Instance.GetRandomLevelFromLastTwoBucket();
+            // The run started with a level of the two hardest buckets that loads, so one is found;
+            // the current level stands in should that ever fail.
+            next = BreakoutLevelCollection.Instance.GetRandomLevelFromLastTwoBucket() ?? currentLevel;
             if (!loadedLevels.Contains(next))
             {
                 loadedLevels.Add(next);

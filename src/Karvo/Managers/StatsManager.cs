@@ -161,6 +161,21 @@ public sealed class StatsManager : IBinarySerializable
     }
 
     /// <summary>The destroyed-brick count, then three longs no longer kept.</summary>
+    /// <summary>Counts and totals are not below 0, the time played too (<see cref="SaveRepair"/>).</summary>
+    internal void Repair(SaveRepair repair)
+    {
+        maxBreakoutLevels = repair.Clamp(maxBreakoutLevels, 0, int.MaxValue, "best endless rounds");
+        totalBreakoutLevels = repair.Clamp(totalBreakoutLevels, 0, long.MaxValue, "endless rounds in total");
+        maxBreakoutScore = repair.Clamp(maxBreakoutScore, 0, long.MaxValue, "best endless score");
+        numberOfBricksDestroyed = repair.Clamp(numberOfBricksDestroyed, 0, long.MaxValue, "bricks destroyed");
+        gemsSpent = repair.Clamp(gemsSpent, 0, int.MaxValue, "gems spent");
+        ballsLost = repair.Clamp(ballsLost, 0, int.MaxValue, "balls lost");
+        startedWithFireballCount = repair.Clamp(startedWithFireballCount, 0, int.MaxValue, "levels started with a fire ball");
+        startedWithWreckingballCount = repair.Clamp(startedWithWreckingballCount, 0, int.MaxValue, "levels started with a wrecking ball");
+        startedWithGunCount = repair.Clamp(startedWithGunCount, 0, int.MaxValue, "levels started with guns");
+        totalTimePlayed = repair.AtLeastZero(totalTimePlayed, "time played");
+    }
+
     private void Deserialize_Version_1(IBinaryRead br)
     {
         numberOfBricksDestroyed = br.ReadInt64();
@@ -192,7 +207,7 @@ public sealed class StatsManager : IBinarySerializable
         Deserialize_Version_2(br);
     }
 
-    /// <summary>Takes over what is not stored from the Instance this one replaces (the loader).</summary>
+    /// <summary>Takes over what is not stored from the instance this one replaces (the loader).</summary>
     internal void CopyRuntimeStateFrom(StatsManager other)
     {
         timeOfLastTotalTimePlayedRefresh = other.timeOfLastTotalTimePlayedRefresh;

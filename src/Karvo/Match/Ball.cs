@@ -105,7 +105,8 @@ public sealed class Ball : Component
     public static float GlobalBallVelocity
     {
         get => globalBallVelocity;
-        set => globalBallVelocity = IsBreakoutLevel(LevelManager.Instance.CurrentLevel) ? MathF.Min(value, BreakoutLevelCollection.Instance.BallMaximumVelocity) : value;
+        // A level's acceleration goes on for as long as the match lasts; the speed stops where a frame stays short.
+        set => globalBallVelocity = MathF.Min(value, IsBreakoutLevel(LevelManager.Instance.CurrentLevel) ? BreakoutLevelCollection.Instance.BallMaximumVelocity : ContentLimits.MAX_BALL_VELOCITY);
     }
 
     public bool HasUsedPortal => hasUsedPortal;

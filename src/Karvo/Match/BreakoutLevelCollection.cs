@@ -43,9 +43,22 @@ public sealed class BreakoutLevelCollection
     private bool forceUseBucketMax;
     private bool forceUseBucketMaxMinusOne;
 
-    /// <summary>The running game's collection, loaded on first use.</summary>
-    public static BreakoutLevelCollection Instance => GlobalState.Current.GetOrCreate(static () => Resources.Load<BreakoutLevelCollection>(RESOURCE_PATH)
-        ?? throw new InvalidOperationException($"the endless mode's level collection \"{RESOURCE_PATH}\" is missing or broken"));
+    // Levels that did not load, by resource path: skipped by every draw, their problem logged once.
+    private readonly HashSet<string> brokenLevels = new(StringComparer.Ordinal);
+
+    /// <summary>The running game's collection, loaded on first use; the endless mode checks <see cref="TryLoad"/> first.</summary>
+    public static BreakoutLevelCollection Instance => TryLoad(out var problem) ?? throw new InvalidOperationException(problem);
+
+    /// <summary>
+    /// The running game's collection, loaded on first use, or null when its file is missing or
+    /// broken (the store logs a broken file's problem), with the reason.
+    /// </summary>
+    public static BreakoutLevelCollection TryLoad(out string problem)
+    {
+        var collection = GlobalState.Current.GetOrCreate(static () => Resources.Load<BreakoutLevelCollection>(RESOURCE_PATH));
+        problem = collection == null ? $"the endless mode's level collection {RESOURCE_PATH}{LevelLoader.EXTENSION} is missing or broken" : null;
+        return collection;
+    }
 
     public List<int> NumberOfLevelsInBucket => numberOfLevelsInBucket;
 
@@ -107,32 +120,69 @@ public sealed class BreakoutLevelCollection
         return count + numberOfLevelsInBucket[buckets - 2] + numberOfLevelsInBucket[buckets - 1];
     }
 
-    /// <summary>A new run's sequence: the order list's levels in order, then draws from the two hardest buckets.</summary>
+    /// <summary>
+    /// A new run's sequence: the order list's levels in order, then draws from the two hardest
+    /// buckets. A level that does not load gives way to another of its bucket, and a bucket with
+    /// none that loads is left out, so the sequence can be shorter; it is empty when no level of
+    /// the two hardest buckets loads, as the run could not go on after it.
+    /// </summary>
     public Level[] GetRandomPlaymodeLevels()
     {
         forceUseBucketMax = false;
         forceUseBucketMaxMinusOne = false;
         ResetScoreThreshold();
         var length = GetPlaymodeLevelCount();
-        if (playmodeLevels == null || playmodeLevels.Length != length)
-        {
-            playmodeLevels = new Level[length];
-        }
+        var levels = new List<Level>(length);
         for (var i = 0; i < playmodeBucketOrderList.Count; i++)
         {
-            int bucket = playmodeBucketOrderList[i];
-            playmodeLevels[i] = LoadLevel(bucket, GetRandomLevelIndexInBucket(bucket));
+            AddIfLoaded(levels, DrawLevel(playmodeBucketOrderList[i]));
         }
+        var fromLastTwo = 0;
         for (var i = playmodeBucketOrderList.Count; i < length; i++)
         {
-            playmodeLevels[i] = GetRandomLevelFromLastTwoBucket();
+            fromLastTwo += AddIfLoaded(levels, GetRandomLevelFromLastTwoBucket()) ? 1 : 0;
         }
+        if (fromLastTwo == 0)
+        {
+            levels.Clear();
+        }
+        if (playmodeLevels == null || playmodeLevels.Length != levels.Count)
+        {
+            playmodeLevels = new Level[levels.Count];
+        }
+        levels.CopyTo(playmodeLevels);
         return playmodeLevels;
+    }
+
+    private static bool AddIfLoaded(List<Level> levels, Level level)
+    {
+        if (level != null)
+        {
+            levels.Add(level);
+        }
+        return level != null;
+    }
+
+    /// <summary>A level of the bucket that loads, drawn as <see cref="GetRandomLevelIndexInBucket"/> does; null when none of them loads.</summary>
+    private Level DrawLevel(int bucket)
+    {
+        var count = numberOfLevelsInBucket[bucket - 1];
+        // Two rounds of draws meet every level of the bucket, whatever its pool held.
+        for (var attempt = 0; attempt < 2 * count; attempt++)
+        {
+            var level = LoadLevel(bucket, GetRandomLevelIndexInBucket(bucket));
+            if (level != null)
+            {
+                return level;
+            }
+        }
+        return null;
     }
 
     /// <summary>
     /// A level of one of the two hardest buckets: either at even odds while both have levels left,
     /// the other one when one is used up, and when both are, two draws from different buckets.
+    /// When no level of the chosen bucket loads, one of the other; null when neither has one.
     /// </summary>
     public Level GetRandomLevelFromLastTwoBucket()
     {
@@ -163,7 +213,7 @@ public sealed class BreakoutLevelCollection
         {
             bucket = lastEmpty || (!secondLastEmpty && r < 0.5f) ? last - 1 : last;
         }
-        return LoadLevel(bucket, GetRandomLevelIndexInBucket(bucket));
+        return DrawLevel(bucket) ?? DrawLevel(bucket == last ? last - 1 : last);
     }
 
     /// <summary>The gauge starts over at the table's first threshold.</summary>
@@ -186,12 +236,23 @@ public sealed class BreakoutLevelCollection
         return (int)Math.Min(threshold, int.MaxValue);
     }
 
+    /// <summary>The level, or null when its file is missing or broken: logged the first time, then skipped.</summary>
     private Level LoadLevel(int bucket, int levelNumber)
     {
         // The paths are made once: a run draws a level at every round, deep into play.
         levelPaths ??= CreateLevelPaths();
         var path = levelPaths[bucket - 1][levelNumber - 1];
-        return Resources.Load<Level>(path) ?? throw new InvalidOperationException($"the endless level \"{path}\" is missing or broken");
+        if (brokenLevels.Contains(path))
+        {
+            return null;
+        }
+        var level = Resources.Load<Level>(path);
+        if (level == null)
+        {
+            brokenLevels.Add(path);
+            Log.Error($"the endless level {path}{LevelLoader.EXTENSION} is missing or broken; the runs go on without it");
+        }
+        return level;
     }
 
     private string[][] CreateLevelPaths()

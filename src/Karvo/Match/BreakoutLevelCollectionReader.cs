@@ -85,14 +85,14 @@ public sealed class BreakoutLevelCollectionReader
                 orderList = value;
                 return values.TryKind(value, name, JsonValueKind.Array, "an array of bucket numbers");
             case "ballStartingVelocity":
-                return values.TryFloat(value, name, 0f, true, out collection.ballStartingVelocity);
+                return values.TryFloat(value, name, 0f, true, ContentLimits.MAX_BALL_VELOCITY, out collection.ballStartingVelocity);
             case "ballMaximumVelocity":
-                return values.TryFloat(value, name, 0f, true, out collection.ballMaximumVelocity);
+                return values.TryFloat(value, name, 0f, true, ContentLimits.MAX_BALL_VELOCITY, out collection.ballMaximumVelocity);
             case "ballAccelerationOnBreakout":
-                return values.TryFloat(value, name, 0f, false, out collection.ballAccelerationOnBreakout);
+                return values.TryFloat(value, name, 0f, false, ContentLimits.MAX_BALL_VELOCITY, out collection.ballAccelerationOnBreakout);
             case "brickPoolMovingVelocity":
                 // The next level slides in with the field's descent, so the field must move.
-                return values.TryFloat(value, name, 0f, true, out collection.brickPoolMovingVelocity);
+                return values.TryFloat(value, name, 0f, true, ContentLimits.MAX_FIELD_VELOCITY, out collection.brickPoolMovingVelocity);
             case "powerupDensityList":
                 return ReadWeights(value);
             default:
@@ -123,7 +123,7 @@ public sealed class BreakoutLevelCollectionReader
         var ok = true;
         for (var i = 0; i < value.items.Count; i++)
         {
-            ok &= values.TryInt(value.items[i], $"{BUCKETS_FIELD}[{i}]", 1, int.MaxValue, out var count);
+            ok &= values.TryInt(value.items[i], $"{BUCKETS_FIELD}[{i}]", 1, ContentLimits.MAX_LEVELS_IN_BUCKET, out var count);
             collection.numberOfLevelsInBucket.Add(count);
         }
         return ok;
@@ -184,7 +184,7 @@ public sealed class BreakoutLevelCollectionReader
                 ok = false;
                 continue;
             }
-            ok &= values.TryInt(weight, path, 0, int.MaxValue, out var read);
+            ok &= values.TryInt(weight, path, 0, ContentLimits.MAX_POWER_UP_WEIGHT, out var read);
             weights[(int)weightedPowerUps[type]] = read;
         }
         return ok;

@@ -33,6 +33,9 @@ public static class BrickSprites
         Rgba.FromHex("#E066CC"), Rgba.FromHex("#9942A8"),
     ];
 
+    /// <summary>The colour schemes of the theme, the same for every level.</summary>
+    public static int ColorSchemeCount => schemeHues.Length / 2;
+
     // Score value and hit points of each brick type, in type order.
     private static readonly (int value, int hp)[] designerValues =
     [

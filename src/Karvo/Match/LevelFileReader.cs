@@ -39,18 +39,24 @@ public sealed class LevelFileReader
     private readonly HashSet<string> valid = new(StringComparer.Ordinal);
     private readonly Dictionary<string, JsonLineValue> deferred = new(StringComparer.Ordinal);
     private readonly int[] gridLines = new int[Level.LEVEL_ROWS];
+    private readonly bool requireBreakableBrick;
     private JsonLineValue root;
 
-    private LevelFileReader(string file, List<ContentException> problems)
+    private LevelFileReader(string file, List<ContentException> problems, bool requireBreakableBrick)
     {
         values = new JsonContentReader(file, problems);
+        this.requireBreakableBrick = requireBreakableBrick;
     }
 
-    /// <summary>The level of a file, or null when it has problems, which are added to the list sorted by line.</summary>
-    public static Level Read(string file, ReadOnlySpan<byte> utf8, List<ContentException> problems)
+    /// <summary>
+    /// The level of a file, or null when it has problems, which are added to the list sorted by
+    /// line. A level of the game (<paramref name="requireBreakableBrick"/>) must have a brick that
+    /// can break; a test's field of bricks that never break need not.
+    /// </summary>
+    public static Level Read(string file, ReadOnlySpan<byte> utf8, List<ContentException> problems, bool requireBreakableBrick = false)
     {
         var first = problems.Count;
-        var reader = new LevelFileReader(file, problems);
+        var reader = new LevelFileReader(file, problems, requireBreakableBrick);
         try
         {
             reader.root = JsonLineReader.Parse(utf8);
@@ -98,6 +104,7 @@ public sealed class LevelFileReader
             }
         }
         RequireFields();
+        RequireBreakableBrick();
         ReadCellFields();
         CheckStars();
         CheckGoalsAndRandomPowerUps();
@@ -110,15 +117,15 @@ public sealed class LevelFileReader
             case "levelType":
                 return values.TryName(value, name, levelTypes, out level.levelType);
             case "levelHelpPowerupFirstActivation":
-                return values.TryInt(value, name, 1, int.MaxValue, out level.levelHelpPowerupFirstActivation);
+                return values.TryInt(value, name, 1, ContentLimits.MAX_ATTEMPT, out level.levelHelpPowerupFirstActivation);
             case "levelHelpPowerupRepetition":
-                return values.TryInt(value, name, 0, int.MaxValue, out level.levelHelpPowerupRepetition);
+                return values.TryInt(value, name, 0, ContentLimits.MAX_ATTEMPT, out level.levelHelpPowerupRepetition);
             case "breakoutModeBucket":
                 return ReadByte(value, name, out level.breakoutModeBucket);
             case "levelGoalPrefabs":
                 return ReadGoals(value);
             case "brickColorSchemeIndex":
-                return values.TryInt(value, name, 0, int.MaxValue, out level.brickColorSchemeIndex);
+                return values.TryInt(value, name, 0, BrickSprites.ColorSchemeCount - 1, out level.brickColorSchemeIndex);
             case "spawningBrickType":
                 return values.TryName(value, name, spawnableTypes, out level.spawningBrickType);
             case "grid":
@@ -132,19 +139,19 @@ public sealed class LevelFileReader
             case "maxStarScore":
                 return values.TryInt(value, name, 1, int.MaxValue, out level.maxStarScore);
             case "maxStarTime":
-                return values.TryFloat(value, name, 0f, true, out level.maxStarTime);
+                return values.TryFloat(value, name, 0f, true, ContentLimits.MAX_LEVEL_SECONDS, out level.maxStarTime);
             case "starScoreThresholds":
-                return ReadIntArray(value, name, 1, out level.starScoreThresholds);
+                return ReadIntArray(value, name, 1, int.MaxValue, out level.starScoreThresholds);
             case "starRewards":
-                return ReadIntArray(value, name, 0, out level.starRewards);
+                return ReadIntArray(value, name, 0, ContentLimits.MAX_STAR_REWARD, out level.starRewards);
             case "starTimeThresholds":
                 return ReadFloatArray(value, name, out level.starTimeThresholds);
             case "movingBricksVelocity":
-                return values.TryFloat(value, name, 0f, false, out level.movingBricksVelocity);
+                return values.TryFloat(value, name, 0f, false, ContentLimits.MAX_FIELD_VELOCITY, out level.movingBricksVelocity);
             case "startingBallVelocity":
-                return values.TryFloat(value, name, 0f, true, out level.startingBallVelocity);
+                return values.TryFloat(value, name, 0f, true, ContentLimits.MAX_BALL_VELOCITY, out level.startingBallVelocity);
             case "ballAcceleration":
-                return values.TryFloat(value, name, 0f, false, out level.ballAcceleration);
+                return values.TryFloat(value, name, 0f, false, ContentLimits.MAX_BALL_VELOCITY, out level.ballAcceleration);
             case "powerUps" or "borderPortalIndices" or "fadingBrickIndices" or "movingBrickIndices":
                 // These name cells, so they are read once the grid is known.
                 deferred[name] = value;
@@ -177,6 +184,23 @@ public sealed class LevelFileReader
         {
             Require("maxStarTime");
         }
+    }
+
+    /// <summary>A level is cleared by breaking its bricks, and a round by getting above them: it needs one that breaks.</summary>
+    private void RequireBreakableBrick()
+    {
+        if (!requireBreakableBrick || !valid.Contains("grid"))
+        {
+            return;
+        }
+        for (var index = 0; index < Level.CELL_COUNT; index++)
+        {
+            if (CellType(index) is not (BrickType.Unbreakable or BrickType.Dummy or BrickType.BorderPortal or (BrickType)Level.EMPTY_CELL))
+            {
+                return;
+            }
+        }
+        values.Problem(Property(root, "grid").line, "grid has no brick that can break, so the level can never be cleared");
     }
 
     private void Require(string name)
@@ -245,7 +269,7 @@ public sealed class LevelFileReader
     {
         if (name == "transitionDuration" && goal.type == PowerUp.PowerUpType.LevelGoal_Breakout)
         {
-            return values.TryFloat(field, $"{path}.{name}", 0f, true, out goal.transitionDuration);
+            return values.TryFloat(field, $"{path}.{name}", 0f, true, ContentLimits.MAX_TRANSITION_SECONDS, out goal.transitionDuration);
         }
         values.Problem(field.line, $"{path}: {goal.type} has no field \"{name}\"");
         return false;
@@ -535,7 +559,7 @@ public sealed class LevelFileReader
         return ok;
     }
 
-    private bool ReadIntArray(JsonLineValue value, string name, int min, out int[] results)
+    private bool ReadIntArray(JsonLineValue value, string name, int min, int max, out int[] results)
     {
         results = [];
         if (!values.TryKind(value, name, JsonValueKind.Array, "an array of whole numbers"))
@@ -546,7 +570,7 @@ public sealed class LevelFileReader
         var ok = true;
         for (var i = 0; i < read.Length; i++)
         {
-            ok &= values.TryInt(value.items[i], $"{name}[{i}]", min, int.MaxValue, out read[i]);
+            ok &= values.TryInt(value.items[i], $"{name}[{i}]", min, max, out read[i]);
         }
         results = ok ? read : [];
         return ok;
@@ -563,7 +587,7 @@ public sealed class LevelFileReader
         var ok = true;
         for (var i = 0; i < read.Length; i++)
         {
-            ok &= values.TryFloat(value.items[i], $"{name}[{i}]", 0f, true, out read[i]);
+            ok &= values.TryFloat(value.items[i], $"{name}[{i}]", 0f, true, ContentLimits.MAX_LEVEL_SECONDS, out read[i]);
         }
         results = ok ? read : [];
         return ok;

@@ -29,7 +29,7 @@ public static class LevelLoader
     {
         var file = resourcePath + Path.GetExtension(filePath);
         var bytes = ContentFile.ReadBytes(file, filePath, problems);
-        return bytes == null ? null : LevelFileReader.Read(file, bytes, problems);
+        return bytes == null ? null : LevelFileReader.Read(file, bytes, problems, requireBreakableBrick: true);
     }
 
     /// <summary>Every problem of every level file, as "file:line: message" lines.</summary>

@@ -29,6 +29,9 @@ public static class PadSkins
     private const int BALL_TRAIL_ORDER = -1;
     private const int BALL_ORDER = 0;
 
+    /// <summary>The colour schemes of the pad: one per light strip colour.</summary>
+    public static int ColorSchemeCount => stripColors.Length;
+
     private static PadSkin equipped;
 
     static PadSkins()

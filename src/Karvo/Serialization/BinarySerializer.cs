@@ -71,7 +71,10 @@ public sealed class BinarySerializer : IBinaryRead, IBinaryWrite
     }
 
     /// <summary>Why the last <see cref="WriteBufferToFile"/> failed, or null.</summary>
-    public string LastWriteError { get; private set; }
+    public StorageFailure LastWriteFailure { get; private set; }
+
+    /// <summary>The system's words for the last failure, or null.</summary>
+    public string LastWriteError => LastWriteFailure?.Detail;
 
     public long BytesRemaining => length - position;
 
@@ -131,17 +134,12 @@ public sealed class BinarySerializer : IBinaryRead, IBinaryWrite
         try
         {
             file.Write(buffer.AsSpan(0, position));
-            LastWriteError = null;
+            LastWriteFailure = null;
             return true;
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            LastWriteError = e.Message;
-            return false;
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            LastWriteError = e.Message;
+            LastWriteFailure = StorageFailure.Of(e, file);
             return false;
         }
     }

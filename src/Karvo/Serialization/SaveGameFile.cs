@@ -44,13 +44,14 @@ public static class SaveGameFile
             AtomicFileLoadStatus.LoadedFromBackup => SaveLoadStatus.LoadedFromBackup,
             _ => SaveLoadStatus.DamagedStartedFresh,
         };
-        return new SaveLoadResult(status, file.LoadedFrom, file.DamagedFileKeptAs, file.Problem);
+        return new SaveLoadResult(status, file.LoadedFrom, file.DamagedFileKeptAs, file.Problem, file.Refused);
     }
 
     /// <summary>
     /// Reads the four records from the serializer's image at its position into new objects (for a
     /// cloud copy: <see cref="BinarySerializer.FillBuffer"/> first). Returns null when all four read
-    /// cleanly, else what was wrong; bytes after the fourth record are ignored.
+    /// cleanly, else what was wrong; bytes after the fourth record are ignored. Values out of the
+    /// game's ranges in records that read cleanly are repaired and logged (<see cref="SaveGameRecords.Repair"/>).
     /// </summary>
     public static string TryReadRecords(BinarySerializer binarySerializer, out SaveGameRecords records)
     {
@@ -79,8 +80,10 @@ public static class SaveGameFile
         }
         catch (InvalidDataException e)
         {
-            return $"{record}: {e.Message} (at byte {binarySerializer.Position})";
+            var message = e.Message.StartsWith(record + ":", StringComparison.Ordinal) ? e.Message : $"{record}: {e.Message}";
+            return $"{message} (at byte {binarySerializer.Position})";
         }
+        read.Repair(StoredDate.FromStored(StoredDate.Now));
         records = read;
         return null;
     }

@@ -5,7 +5,8 @@ namespace Karvo.Serialization;
 /// <param name="LoadedFrom">The file whose records are now in use, or null.</param>
 /// <param name="DamagedFileKeptAs">Where a damaged save was moved (beside the save, a new name), or null.</param>
 /// <param name="Problem">What was wrong with the files that did not read, or null.</param>
-public sealed record SaveLoadResult(SaveLoadStatus Status, string LoadedFrom, string DamagedFileKeptAs, string Problem)
+/// <param name="Refused">What the data folder would not let the load tidy up, and why, or null.</param>
+public sealed record SaveLoadResult(SaveLoadStatus Status, string LoadedFrom, string DamagedFileKeptAs, string Problem, string Refused = null)
 {
     /// <summary>No save existed: the game treats the run as a first session.</summary>
     public bool IsFirstSession => Status == SaveLoadStatus.NoSaveFile;

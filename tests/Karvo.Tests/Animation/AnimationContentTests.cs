@@ -67,7 +67,7 @@ public sealed class AnimationContentTests : IDisposable
         },
         {
             "Postmatch.controller.json", "{\"states\": [{\"name\": \"Hidden\", \"clip\": {\"tracks\": [{\"property\": \"alpha\", \"keys\": [\n[-1, 0]]}]}}]}",
-            ["Postmatch.controller.json:2: states[0].clip.tracks[0].keys[0] time must be at least 0, not -1"]
+            ["Postmatch.controller.json:2: states[0].clip.tracks[0].keys[0] time must be at least 0 and at most 3600, not -1"]
         },
         {
             "Postmatch.controller.json", "{\"states\": [{\"name\": \"Hidden\", \"clip\": {}},\n{\"name\": \"Hidden\", \"clip\": {}}]}",

@@ -102,7 +102,7 @@ public sealed class GameRunnerTests : IDisposable
     {
         var report = Path.Combine(folder, "r.json");
 
-        Launcher.Run(["--headless", "--frames", "120", "--report", report, "--data-dir", folder], TextWriter.Null, TextWriter.Null);
+        Launcher.Run(["--headless", "--frames", "120", "--report", report, "--data-dir", Path.Combine(folder, "data")], TextWriter.Null, TextWriter.Null);
 
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         Assert.Equal(120, json.RootElement.GetProperty("frames").GetInt32());

@@ -98,6 +98,45 @@ public class BreakoutLevelCollectionTests
         }
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Levels_that_do_not_load_are_stepped_over_in_the_sequence_and_in_every_later_draw(int seed)
+    {
+        using var content = new EndlessContent([2, 3, 3], [1, 1], seed);
+        File.WriteAllText(Path.Combine(content.Folder, "Level-Breakout-1-2.json"), "{");
+        File.WriteAllText(Path.Combine(content.Folder, "Level-Breakout-3-1.json"), "{ \"levelType\": 7 }");
+        File.Delete(Path.Combine(content.Folder, "Level-Breakout-2-3.json"));
+
+        var sequence = content.Collection.GetRandomPlaymodeLevels();
+        // Every slot gets a level that loads: bucket 1 gives its only good one twice.
+        Assert.Equal(content.Collection.GetPlaymodeLevelCount(), sequence.Length);
+        Assert.Equal((1, 1), content.Identify(sequence[0]));
+        Assert.Equal((1, 1), content.Identify(sequence[1]));
+        for (var i = 2; i < sequence.Length; i++)
+        {
+            Assert.NotEqual((3, 1), content.Identify(sequence[i]));
+            Assert.NotEqual((2, 3), content.Identify(sequence[i]));
+        }
+        for (var i = 0; i < 50; i++)
+        {
+            var (bucket, number) = content.Identify(content.Collection.GetRandomLevelFromLastTwoBucket());
+            Assert.NotEqual((3, 1), (bucket, number));
+            Assert.NotEqual((2, 3), (bucket, number));
+        }
+    }
+
+    [Fact]
+    public void With_no_hardest_level_that_loads_the_sequence_is_empty()
+    {
+        using var content = new EndlessContent([1, 1, 1], [1], 1);
+        File.WriteAllText(Path.Combine(content.Folder, "Level-Breakout-2-1.json"), "{");
+        File.Delete(Path.Combine(content.Folder, "Level-Breakout-3-1.json"));
+        Assert.Empty(content.Collection.GetRandomPlaymodeLevels());
+        Assert.Null(content.Collection.GetRandomLevelFromLastTwoBucket());
+    }
+
     [Fact]
     public void The_gauge_thresholds_follow_the_table_then_grow_by_half_and_start_over_on_reset()
     {
@@ -125,12 +164,15 @@ public class BreakoutLevelCollectionTests
 
     [Theory]
     [InlineData("\"numberOfLevelsInBucket\": [4], \"playmodeBucketOrderList\": []", 1, "must have from 2 to 255 buckets, not 1")]
-    [InlineData("\"numberOfLevelsInBucket\": [4, 0], \"playmodeBucketOrderList\": []", 1, "numberOfLevelsInBucket[1] must be a whole number of at least 1, not 0")]
+    [InlineData("\"numberOfLevelsInBucket\": [4, 0], \"playmodeBucketOrderList\": []", 1, "numberOfLevelsInBucket[1] must be a whole number from 1 to 1000, not 0")]
+    [InlineData("\"numberOfLevelsInBucket\": [4, 2000000000], \"playmodeBucketOrderList\": []", 1, "numberOfLevelsInBucket[1] must be a whole number from 1 to 1000, not 2000000000")]
+    [InlineData("\"numberOfLevelsInBucket\": [1, 1], \"playmodeBucketOrderList\": [],\n\"ballStartingVelocity\": 1e9", 2, "ballStartingVelocity must be above 0 and at most 30, not 1000000000")]
+    [InlineData("\"numberOfLevelsInBucket\": [1, 1], \"playmodeBucketOrderList\": [],\n\"powerupDensityList\": {\"FireBall\": 2147483647}", 2, "powerupDensityList.FireBall must be a whole number from 0 to 1000000, not 2147483647")]
     [InlineData("\"numberOfLevelsInBucket\": [4, 2, 1],\n\"playmodeBucketOrderList\": [1, 4]", 2, "playmodeBucketOrderList[1] must be a whole number from 1 to 3, not 4")]
     [InlineData("\"numberOfLevelsInBucket\": [4, 2, 1],\n\"playmodeBucketOrderList\": [2, 3, 2, 3]", 2, "takes 4 levels from buckets 2 and 3, which have 3")]
     [InlineData("\"numberOfLevelsInBucket\": [1, 1]", 1, "missing field \"playmodeBucketOrderList\"")]
     [InlineData("\"numberOfLevelsInBucket\": [1, 1], \"playmodeBucketOrderList\": [],\n\"ballStartingVelocity\": 8, \"ballMaximumVelocity\": 6", 2, "ballMaximumVelocity must not be below ballStartingVelocity (8)")]
-    [InlineData("\"numberOfLevelsInBucket\": [1, 1], \"playmodeBucketOrderList\": [],\n\"brickPoolMovingVelocity\": 0", 2, "brickPoolMovingVelocity must be above 0, not 0")]
+    [InlineData("\"numberOfLevelsInBucket\": [1, 1], \"playmodeBucketOrderList\": [],\n\"brickPoolMovingVelocity\": 0", 2, "brickPoolMovingVelocity must be above 0 and at most 10, not 0")]
     [InlineData("\"numberOfLevelsInBucket\": [1, 1], \"playmodeBucketOrderList\": [],\n\"powerupDensityList\": {\"Gem\": 3}", 2, "powerupDensityList.Gem: not a power-up the Random power-up can choose")]
     [InlineData("\"numberOfLevelsInBucket\": [1, 1], \"playmodeBucketOrderList\": [],\n\"speed\": 3", 2, "unknown field \"speed\"")]
     public void A_broken_collection_file_is_refused_with_the_line_and_reason(string fields, int line, string reason)

@@ -9,7 +9,8 @@ namespace Karvo.Tests.Flow;
 public sealed class GameHarness : IDisposable
 {
     /// <param name="returningPlayer">Start with a save from an earlier session, so the game opens at home.</param>
-    public GameHarness(BootOptions options = null, string dataPath = null, bool returningPlayer = true, int seed = 1)
+    /// <param name="contentRoot">A content folder of the test's own; the shipped content by default.</param>
+    public GameHarness(BootOptions options = null, string dataPath = null, bool returningPlayer = true, int seed = 1, string contentRoot = null)
     {
         DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "karvo-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataPath);
@@ -18,7 +19,9 @@ public sealed class GameHarness : IDisposable
             PlayFirstSession(DataPath);
         }
         Platform = new HeadlessPlatform();
-        Host = new EngineHost(Platform, new EngineOptions { dataPath = DataPath, seed = seed });
+        var engineOptions = new EngineOptions { dataPath = DataPath, seed = seed };
+        engineOptions.contentRoot = contentRoot ?? engineOptions.contentRoot;
+        Host = new EngineHost(Platform, engineOptions);
         Session = KarvoApp.Boot(Host, options ?? new BootOptions());
     }
 

@@ -10,7 +10,7 @@ public sealed class LevelLoaderTests
 {
     private const string PORTAL_ROWS = "D/P/D";
 
-    private static readonly string[] portalColumn = ["D.......", "P.......", "D......."];
+    private static readonly string[] portalColumn = ["D......N", "P.......", "D......."];
 
     /// <summary>Broken level texts and every problem each must report, in line order.</summary>
     public static TheoryData<string, string[]> BrokenLevels => new()
@@ -38,9 +38,17 @@ public sealed class LevelLoaderTests
         { Grid(["N......."], "\"maxStars\": \"three\""), ["test.json:5: maxStars must be a whole number, not a string"] },
         {
             Grid(["N......."], "\"startingBallVelocity\": 0, \"ballAcceleration\": -1"),
-            ["test.json:5: startingBallVelocity must be above 0, not 0", "test.json:5: ballAcceleration must be at least 0, not -1"]
+            ["test.json:5: startingBallVelocity must be above 0 and at most 30, not 0", "test.json:5: ballAcceleration must be at least 0 and at most 30, not -1"]
         },
-        { Grid(["N......."], "\"brickColorSchemeIndex\": 1.5"), ["test.json:5: brickColorSchemeIndex must be a whole number of at least 0, not 1.5"] },
+        { Grid(["N......."], "\"brickColorSchemeIndex\": 1.5"), ["test.json:5: brickColorSchemeIndex must be a whole number from 0 to 5, not 1.5"] },
+        // Numbers that read but that play cannot take: a scheme the theme lacks, a ball or field too
+        // fast for a frame to end, a clock past what it shows, attempts past what the save counts.
+        { Grid(["N......."], "\"brickColorSchemeIndex\": 6"), ["test.json:5: brickColorSchemeIndex must be a whole number from 0 to 5, not 6"] },
+        { Grid(["N......."], "\"startingBallVelocity\": 1e12"), ["test.json:5: startingBallVelocity must be above 0 and at most 30, not 1000000000000"] },
+        { Grid(["N......."], "\"movingBricksVelocity\": 1e9"), ["test.json:5: movingBricksVelocity must be at least 0 and at most 10, not 1000000000"] },
+        { Grid(["N......."], "\"levelHelpPowerupRepetition\": 2147483648"), ["test.json:5: levelHelpPowerupRepetition must be a whole number from 0 to 32767, not 2147483648"] },
+        { Goals("[{\"type\": \"LevelGoal_Breakout\", \"transitionDuration\": 1e30}]"), ["test.json:3: levelGoalPrefabs[0].transitionDuration must be above 0 and at most 10, not 1E+30"] },
+        { Grid(["UUUU....", "..DD....", "..PP....", "..DD...."], "\"borderPortalIndices\": [18, 19]"), ["test.json:6: grid has no brick that can break, so the level can never be cleared"] },
         { Grid(["N......."], "\"levelType\": \"Regular\""), ["test.json:5: field \"levelType\" is given twice"] },
         { Grid(["N......."], "\"colour\": 3"), ["test.json:5: unknown field \"colour\""] },
         { Grid(["N......."]).Replace("\"Regular\"", "\"Arcade\""), ["test.json:2: levelType must be one of Regular, TimeLimit, StarHunt, Breakout, not \"Arcade\""] },
@@ -72,7 +80,7 @@ public sealed class LevelLoaderTests
     {
         var problems = new List<ContentException>();
 
-        var level = LevelFileReader.Read("test.json", Encoding.UTF8.GetBytes(json), problems);
+        var level = LevelFileReader.Read("test.json", Encoding.UTF8.GetBytes(json), problems, requireBreakableBrick: true);
 
         Assert.Null(level);
         Assert.Equal(expected, problems.ConvertAll(p => p.Message));
@@ -92,6 +100,18 @@ public sealed class LevelLoaderTests
         var problem = Assert.Single(problems);
         Assert.Equal(line, problem.Line);
         Assert.StartsWith($"test.json:{line}: not valid JSON: ", problem.Message);
+    }
+
+    [Fact]
+    public void Text_that_is_not_UTF_8_is_reported_at_its_line_instead_of_crashing_the_reader()
+    {
+        var problems = new List<ContentException>();
+        byte[] text = [.. Encoding.UTF8.GetBytes("{\n\"levelType\": \"Regular\",\n\"grid\": [\""), 0xFF, 0xFE, .. Encoding.UTF8.GetBytes("\"]\n}")];
+
+        var level = LevelFileReader.Read("test.json", text, problems);
+
+        Assert.Null(level);
+        Assert.Equal(["test.json:3: not valid JSON: byte 0xFF is not UTF-8 text"], problems.ConvertAll(p => p.Message));
     }
 
     [Fact]

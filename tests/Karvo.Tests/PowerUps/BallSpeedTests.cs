@@ -32,6 +32,20 @@ public class BallSpeedTests
         Assert.Equal(5f * multiplier * multiplier, Ball.GlobalBallVelocity, TOLERANCE);
     }
 
+    [Fact]
+    public void However_long_a_level_accelerates_its_balls_the_speed_stops_where_a_frame_stays_short()
+    {
+        using var field = new PowerUpFixture();
+        for (var i = 0; i < 100; i++)
+        {
+            Catch(field, PowerUp.PowerUpType.FasterBalls);
+            field.Pool.UpdatePowerUps();
+        }
+        Assert.Equal(ContentLimits.MAX_BALL_VELOCITY, Ball.GlobalBallVelocity);
+        Ball.GlobalBallVelocity = 1e12f;
+        Assert.Equal(ContentLimits.MAX_BALL_VELOCITY, Ball.GlobalBallVelocity);
+    }
+
     [Theory]
     [InlineData(PowerUp.PowerUpType.FasterBalls, 2f)]
     [InlineData(PowerUp.PowerUpType.SlowerBalls, -1.5f)]

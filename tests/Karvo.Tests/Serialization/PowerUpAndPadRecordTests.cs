@@ -82,10 +82,14 @@ public class PowerUpAndPadRecordTests
     }
 
     [Fact]
-    public void A_level_with_more_than_three_stars_is_damage()
+    public void A_level_with_more_than_three_stars_reads_and_is_repaired_to_three()
     {
         var read = new Levels.LevelData(1, null);
-        Assert.Throws<InvalidDataException>(() => read.Deserialize(Reader(new ReferenceImage().WriteLevel(new ReferenceImage.Level { stars = 4 }).ToArray())));
+        read.Deserialize(Reader(new ReferenceImage().WriteLevel(new ReferenceImage.Level { stars = 4 }).ToArray()));
+        var repair = new Karvo.Serialization.SaveRepair(DateTime.Now);
+        read.Repair(repair, 1, 4);
+        Assert.Equal(3, read.StarsCount);
+        Assert.Single(repair.Repairs);
     }
 
     [Fact]

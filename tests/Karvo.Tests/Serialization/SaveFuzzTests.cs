@@ -58,7 +58,7 @@ public class SaveFuzzTests
         return seeds;
     }
 
-    private static byte[] Mutate(byte[] seed, Random random)
+    internal static byte[] Mutate(byte[] seed, Random random)
     {
         switch (random.Next(7))
         {
@@ -198,22 +198,18 @@ public class SaveFuzzTests
                     Assert.Equal(main, File.ReadAllBytes(path));
                     break;
                 case SaveLoadStatus.LoadedFromBackup:
+                    // A main file that does not read, empty or not, is kept aside.
                     Assert.NotNull(backup);
-                    // An empty main file counts as missing: nothing of it is worth keeping.
-                    if (main.Length > 0)
-                    {
-                        Assert.Equal(main, File.ReadAllBytes(result.DamagedFileKeptAs));
-                        Assert.False(File.Exists(path));
-                    }
+                    Assert.Equal(main, File.ReadAllBytes(result.DamagedFileKeptAs));
+                    Assert.False(File.Exists(path));
                     break;
                 case SaveLoadStatus.DamagedStartedFresh:
                     Assert.Equal(0, PlayerManager.Instance.CurrentPlayer.PrimaryCurrency);
-                    Assert.Equal(main.Length > 0 ? main : backup, File.ReadAllBytes(result.DamagedFileKeptAs));
-                    Assert.Equal(main.Length > 0, !File.Exists(path));
+                    Assert.Equal(main, File.ReadAllBytes(result.DamagedFileKeptAs));
+                    Assert.False(File.Exists(path));
                     break;
                 case SaveLoadStatus.NoSaveFile:
-                    // An empty main file counts as none.
-                    Assert.Empty(main);
+                    Assert.Fail("a main file was there");
                     break;
             }
             // Whatever was found, the next save works and reads back.

@@ -256,11 +256,14 @@ public class SaveGameFileTests
     }
 
     [Fact]
-    public void An_empty_file_counts_as_no_save()
+    public void An_empty_file_without_a_backup_starts_fresh_and_is_told()
     {
         using var folder = new TempFolder();
         File.WriteAllBytes(SavePath(folder), []);
-        Assert.Equal(SaveLoadStatus.NoSaveFile, LoadFresh(SavePath(folder)).Status);
+        var result = LoadFresh(SavePath(folder));
+        Assert.Equal(SaveLoadStatus.DamagedStartedFresh, result.Status);
+        Assert.True(result.ShouldNotifyPlayer);
+        Assert.Equal("player.bin: empty", result.Problem);
     }
 
     [Fact]
