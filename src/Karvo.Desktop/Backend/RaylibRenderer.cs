@@ -202,16 +202,19 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Quads);
-        Vertex(p.topLeft, uv.X, uv.Y, uv2.X, uv2.Y, top);
-        Vertex(p.bottomLeft, uv.X, uv.W, uv2.X, uv2.W, bottom);
-        Vertex(p.bottomRight, uv.Z, uv.W, uv2.Z, uv2.W, bottom);
-        Vertex(p.topRight, uv.Z, uv.Y, uv2.Z, uv2.Y, top);
+        // The colour is rlgl state: the bottom-right corner keeps the bottom-left one's.
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Vertex(p.topLeft, uv.X, uv.Y, uv2.X, uv2.Y);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
+        Vertex(p.bottomLeft, uv.X, uv.W, uv2.X, uv2.W);
+        Vertex(p.bottomRight, uv.Z, uv.W, uv2.Z, uv2.W);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Vertex(p.topRight, uv.Z, uv.Y, uv2.Z, uv2.Y);
         Rlgl.End();
     }
 
-    private static void Vertex(Vec2 position, float u, float v, float u2, float v2, Color color)
+    private static void Vertex(Vec2 position, float u, float v, float u2, float v2)
     {
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.Normal3f(u2, v2, 1f);
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex2f(position.X, position.Y);
