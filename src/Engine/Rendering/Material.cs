@@ -110,33 +110,25 @@ public sealed class Material
 
     public void SetTextureOffset(string texture, Vec2 offset) => SetTextureOffset(Shader.PropertyToID(texture), offset);
 
-    public void SetTextureOffset(int textureId, Vec2 offset)
-    {
-        var transform = TextureTransform(textureId, out var transformId);
-        SetVector(transformId, new Vec4(transform.X, transform.Y, offset.X, offset.Y));
-    }
+    public void SetTextureOffset(int textureId, Vec2 offset) => SetTextureTransform(textureId, null, offset);
 
     public Vec2 GetTextureOffset(string texture) => GetTextureOffset(Shader.PropertyToID(texture));
 
     public Vec2 GetTextureOffset(int textureId)
     {
-        var transform = TextureTransform(textureId, out _);
+        var transform = TextureTransform(textureId);
         return new Vec2(transform.Z, transform.W);
     }
 
     public void SetTextureScale(string texture, Vec2 scale) => SetTextureScale(Shader.PropertyToID(texture), scale);
 
-    public void SetTextureScale(int textureId, Vec2 scale)
-    {
-        var transform = TextureTransform(textureId, out var transformId);
-        SetVector(transformId, new Vec4(scale.X, scale.Y, transform.Z, transform.W));
-    }
+    public void SetTextureScale(int textureId, Vec2 scale) => SetTextureTransform(textureId, scale, null);
 
     public Vec2 GetTextureScale(string texture) => GetTextureScale(Shader.PropertyToID(texture));
 
     public Vec2 GetTextureScale(int textureId)
     {
-        var transform = TextureTransform(textureId, out _);
+        var transform = TextureTransform(textureId);
         return new Vec2(transform.X, transform.Y);
     }
 
@@ -183,10 +175,16 @@ public sealed class Material
         return false;
     }
 
-    private Vec4 TextureTransform(int textureId, out int transformId)
+    /// <summary>The texture's scale (xy) and offset (zw), as the vector "name_ST" holds them.</summary>
+    private Vec4 TextureTransform(int textureId) =>
+        TryGet(Shader.TextureTransformID(textureId), PropertyKind.Vector, out var value) ? value : identityTransform;
+
+    private void SetTextureTransform(int textureId, Vec2? scale, Vec2? offset)
     {
-        transformId = Shader.TextureTransformID(textureId);
-        return TryGet(transformId, PropertyKind.Vector, out var value) ? value : identityTransform;
+        var transform = TextureTransform(textureId);
+        var s = scale ?? new Vec2(transform.X, transform.Y);
+        var o = offset ?? new Vec2(transform.Z, transform.W);
+        SetVector(Shader.TextureTransformID(textureId), new Vec4(s.X, s.Y, o.X, o.Y));
     }
 
     private bool TryGet(int id, PropertyKind kind, out Vec4 value)

@@ -5,10 +5,12 @@ using Engine.Rendering;
 
 namespace Karvo.Tests.EngineTests;
 
-/// <summary>A headless platform that keeps what each frame drew, in drawing order.</summary>
+/// <summary>A headless platform that keeps what each frame drew, in drawing order: the textures' names and the items as handed over.</summary>
 public sealed class RecordingPlatform : IPlatform, IRenderBackend
 {
     public List<string> Drawn { get; } = new();
+
+    public List<DrawItem> Items { get; } = new();
 
     public bool IsHeadless => true;
 
@@ -28,11 +30,19 @@ public sealed class RecordingPlatform : IPlatform, IRenderBackend
     {
     }
 
-    public void BeginFrame(int width, int height) => Drawn.Clear();
+    public void BeginFrame(int width, int height)
+    {
+        Drawn.Clear();
+        Items.Clear();
+    }
 
     public void BeginCamera(bool clear, Rgba clearColor)
     {
     }
 
-    public void Draw(in DrawItem item) => Drawn.Add(item.texture?.Name ?? "text");
+    public void Draw(in DrawItem item)
+    {
+        Drawn.Add(item.texture?.Name ?? "text");
+        Items.Add(item);
+    }
 }

@@ -3,6 +3,7 @@ using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Scene;
 using Engine.Ui;
+using Karvo.Tests.EngineTests;
 
 namespace Karvo.Tests.Rendering;
 
@@ -14,7 +15,7 @@ public sealed class DrawItemDataTests
     [Fact]
     public void A_sliced_image_hands_its_material_a_place_across_the_whole_image_and_a_tint_from_top_to_bottom()
     {
-        var recorder = new DrawItemRecorder();
+        var recorder = new RecordingPlatform();
         using var host = new EngineHost(recorder, new EngineOptions());
         var image = SlicedImage(out var group);
         image.material = new Material(ShaderNames.PROGRESS);
@@ -48,7 +49,7 @@ public sealed class DrawItemDataTests
     [Fact]
     public void A_sprite_without_a_gradient_is_one_tint_and_whole_in_its_second_coordinates()
     {
-        var recorder = new DrawItemRecorder();
+        var recorder = new RecordingPlatform();
         using var host = new EngineHost(recorder, new EngineOptions());
         new GameObject("Camera").AddComponent<Camera>();
         var renderer = new GameObject("Brick").AddComponent<SpriteRenderer>();
