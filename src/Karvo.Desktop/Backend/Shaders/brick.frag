@@ -8,7 +8,7 @@ const float COLUMNS = 8.0;
 const float ROWS = 14.0;
 const float GLINT_PERIOD = 7.0;
 const float GLINT_CROSSING = 1.4;
-const float GLINT_STRENGTH = 0.2;
+const float GLINT_STRENGTH = 0.28;
 
 void main()
 {
@@ -17,9 +17,9 @@ void main()
     float row = floor(index / COLUMNS);
     float column = index - row * COLUMNS;
     // 0 at the top-left brick, 1 at the bottom-right one; the glint slants a little within a brick.
-    float place = (column + row) / (COLUMNS + ROWS - 2.0) + 0.04 * (fragUv2.x + 0.5 * fragUv2.y);
+    float place = (column + row) / (COLUMNS + ROWS - 2.0) + 0.1 * (fragUv2.x + 0.5 * fragUv2.y);
     float front = fract(_Time / GLINT_PERIOD) * GLINT_PERIOD / GLINT_CROSSING;
     float behind = front - place;
-    float glint = smoothstep(0.0, 0.03, behind) * (1.0 - smoothstep(0.03, 0.08, behind));
+    float glint = smoothstep(0.0, 0.012, behind) * (1.0 - smoothstep(0.012, 0.035, behind));
     finalColor = vec4(texel.rgb + vec3(GLINT_STRENGTH * glint), texel.a * fragColor.a);
 }
