@@ -9,7 +9,7 @@ public abstract class Graphic : Component, IDrawable
 {
     public Rgba color = Rgba.White;
 
-    /// <summary>The tint of the bottom edge when it differs from <see cref="color"/>, which then tints the top: a vertical two-colour tint.</summary>
+    /// <summary>The tint of the bottom edge when it differs from <see cref="color"/>, which then tints the top: a vertical two-colour tint (images draw it; texts keep one colour).</summary>
     public Rgba? bottomColor;
     public bool raycastTarget = true;
     public Material material;
