@@ -49,7 +49,9 @@ internal static class MockScreens
         {
             var center = new Vec2(WIDTH * 0.5f + MathF.Sin(i * 1.1f) * 280f, 1600 - i * 160);
             var locked = i >= 6;
-            Icon(canvas, locked ? ui.LevelCapsuleLocked : ui.LevelCapsuleUnlocked, center);
+            // The game tints the face by the level colour and greys locked ones in a shader; the preview shows the plain paint.
+            Icon(canvas, ui.LevelCapsuleFace, center);
+            Icon(canvas, ui.LevelCapsuleFrame, center);
             if (locked)
             {
                 Icon(canvas, ui.Padlock, center + new Vec2(0, -4));

@@ -6,6 +6,9 @@ namespace Engine.Rendering;
 /// <summary>What a drawable needs to add its items for one camera: the projection and its place in the sort.</summary>
 public sealed class DrawContext
 {
+    /// <summary>Second coordinates of a quad that is a whole graphic.</summary>
+    public static Vec4 WholeQuad => new(0f, 0f, 1f, 1f);
+
     private DrawList list;
 
     internal DrawContext()
@@ -40,8 +43,12 @@ public sealed class DrawContext
 
     public Vec2 ToWindow(Vec3 world) => Camera.WorldToWindow(world);
 
-    /// <summary>Adds a quad given by its world corners (top-left, top-right, bottom-right, bottom-left).</summary>
-    public void AddQuad(Vec3 topLeft, Vec3 topRight, Vec3 bottomRight, Vec3 bottomLeft, Texture2D texture, Vec4 uv, Rgba color, Material material = null)
+    /// <summary>Adds a quad given by its world corners (top-left, top-right, bottom-right, bottom-left), in one colour and whole in its own second coordinates.</summary>
+    public void AddQuad(Vec3 topLeft, Vec3 topRight, Vec3 bottomRight, Vec3 bottomLeft, Texture2D texture, Vec4 uv, Rgba color, Material material = null) =>
+        AddQuad(topLeft, topRight, bottomRight, bottomLeft, texture, uv, WholeQuad, color, color, material);
+
+    /// <summary>Adds a quad with its place in its graphic (<see cref="DrawItem.uv2"/>) and a tint from top to bottom.</summary>
+    public void AddQuad(Vec3 topLeft, Vec3 topRight, Vec3 bottomRight, Vec3 bottomLeft, Texture2D texture, Vec4 uv, Vec4 uv2, Rgba top, Rgba bottom, Material material)
     {
         var item = new DrawItem
         {
@@ -53,7 +60,9 @@ public sealed class DrawContext
             p2 = ToWindow(bottomRight),
             p3 = ToWindow(bottomLeft),
             uv = uv,
-            color = color,
+            uv2 = uv2,
+            color = top,
+            colorBottom = bottom,
         };
         Add(ref item);
     }

@@ -8,6 +8,12 @@ namespace Engine.Rendering;
 /// Quads give their corners as top-left, top-right, bottom-right, bottom-left of the texture
 /// rectangle; a text run starts at <see cref="p0"/>, the top left of its line.
 /// </summary>
+/// <remarks>
+/// The tint is <see cref="color"/> at the top corners and <see cref="colorBottom"/> at the bottom
+/// ones; a material's shader may read it as data rather than as a colour. <see cref="uv2"/> places
+/// the quad in the graphic or sprite it belongs to, 0 to 1 from the top left (u0, v0, u1, v1), so
+/// that a fill or a gradient spans a nine-sliced image as one.
+/// </remarks>
 public struct DrawItem
 {
     public DrawKind kind;
@@ -22,7 +28,9 @@ public struct DrawItem
     public Vec2 p2;
     public Vec2 p3;
     public Vec4 uv;
+    public Vec4 uv2;
     public Rgba color;
+    public Rgba colorBottom;
 
     public Font font;
     public string text;

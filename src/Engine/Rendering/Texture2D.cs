@@ -35,6 +35,9 @@ public sealed class Texture2D
 
     public bool bilinear = true;
 
+    /// <summary>Clamped by default, so that bilinear sampling at a sprite's edge does not pull in the opposite edge.</summary>
+    public TextureWrapMode wrapMode = TextureWrapMode.Clamp;
+
     /// <summary>Tells the backends that the pixels changed.</summary>
     public void Apply() => Version++;
 

@@ -8,6 +8,9 @@ namespace Engine.Ui;
 public abstract class Graphic : Component, IDrawable
 {
     public Rgba color = Rgba.White;
+
+    /// <summary>The tint of the bottom edge when it differs from <see cref="color"/>, which then tints the top: a vertical two-colour tint (images draw it; texts keep one colour).</summary>
+    public Rgba? bottomColor;
     public bool raycastTarget = true;
     public Material material;
 
@@ -31,8 +34,14 @@ public abstract class Graphic : Component, IDrawable
         blocksRaycastsThisFrame = raycastTarget && context.GroupBlocksRaycasts;
         var tint = color;
         tint.a *= context.GroupAlpha;
+        var bottom = bottomColor ?? color;
+        bottom.a *= context.GroupAlpha;
+        BottomTint = bottom;
         EmitGraphic(context, tint);
     }
+
+    /// <summary>The bottom edge's tint of the graphic being emitted, canvas groups included.</summary>
+    protected Rgba BottomTint { get; private set; }
 
     protected abstract void EmitGraphic(DrawContext context, Rgba tint);
 

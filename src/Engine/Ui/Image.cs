@@ -32,11 +32,15 @@ public sealed class Image : Graphic
     protected override void EmitGraphic(DrawContext context, Rgba tint)
     {
         EmitHitArea(context);
-        if (tint.a <= 0f)
+        if (tint.a <= 0f && BottomTint.a <= 0f)
         {
             return;
         }
         var r = RectTransform.Rect;
+        if (r.width <= 0f || r.height <= 0f)
+        {
+            return;
+        }
         if (preserveAspect && sprite != null)
         {
             r = FitAspect(r, sprite.rect.width / sprite.rect.height);
@@ -48,13 +52,14 @@ public sealed class Image : Graphic
             return;
         }
         var uv = sprite?.Uv ?? new Vec4(0f, 0f, 1f, 1f);
+        var drawn = r;
         if (type == ImageType.FilledHorizontal)
         {
             var fill = Math.Clamp(fillAmount, 0f, 1f);
-            r.width *= fill;
+            drawn.width *= fill;
             uv.Z = uv.X + (uv.Z - uv.X) * fill;
         }
-        EmitRect(context, m, r.XMin, r.YMin, r.XMax, r.YMax, uv, tint);
+        EmitRect(context, m, r, drawn.XMin, drawn.YMin, drawn.XMax, drawn.YMax, uv, tint);
     }
 
     private void EmitSliced(DrawContext context, Rect2 r, Matrix4x4 m, Rgba tint)
@@ -81,13 +86,19 @@ public sealed class Image : Graphic
                     continue;
                 }
                 var sliceUv = new Vec4(us[column], vs[row + 1], us[column + 1], vs[row]);
-                EmitRect(context, m, xs[column], ys[row], xs[column + 1], ys[row + 1], sliceUv, tint);
+                EmitRect(context, m, r, xs[column], ys[row], xs[column + 1], ys[row + 1], sliceUv, tint);
             }
         }
     }
 
-    private void EmitRect(DrawContext context, Matrix4x4 m, float x0, float y0, float x1, float y1, Vec4 uv, Rgba tint)
+    /// <summary>One quad of the image, from (x0, y0) to (x1, y1) in the whole rectangle <paramref name="whole"/>.</summary>
+    private void EmitRect(DrawContext context, Matrix4x4 m, Rect2 whole, float x0, float y0, float x1, float y1, Vec4 uv, Rgba tint)
     {
+        // Second coordinates run from the whole rectangle's top left, so a fill or a gradient spans every slice as one.
+        var top = (whole.YMax - y1) / whole.height;
+        var bottom = (whole.YMax - y0) / whole.height;
+        var uv2 = new Vec4((x0 - whole.XMin) / whole.width, top, (x1 - whole.XMin) / whole.width, bottom);
+        var bottomTint = BottomTint;
         context.AddQuad(
             Vec3.Transform(new Vec3(x0, y1, 0f), m),
             Vec3.Transform(new Vec3(x1, y1, 0f), m),
@@ -95,7 +106,9 @@ public sealed class Image : Graphic
             Vec3.Transform(new Vec3(x0, y0, 0f), m),
             sprite?.texture,
             uv,
-            tint,
+            uv2,
+            Rgba.Lerp(tint, bottomTint, top),
+            Rgba.Lerp(tint, bottomTint, bottom),
             material);
     }
 

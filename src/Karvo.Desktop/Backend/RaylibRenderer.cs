@@ -1,12 +1,17 @@
+using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering;
+using Karvo.Desktop.Backend.Shaders;
 using Raylib_cs;
+using Material = Engine.Rendering.Material;
 
 namespace Karvo.Desktop.Backend;
 
 /// <summary>
 /// Draws the engine's items into the field with rlgl: every item is one or more textured quads
-/// with free corners, so rotated, mirrored and skewed sprites and text draw alike.
+/// with free corners, so rotated, mirrored and skewed sprites and text draw alike. Each item draws
+/// with its material's shader; the batch is drawn out only when the shader, its blend or the
+/// values its uniforms take change, so items in a row that agree share one draw call.
 /// </summary>
 internal sealed class RaylibRenderer : IRenderBackend, IDisposable
 {
@@ -15,10 +20,17 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
     private readonly RaylibFonts fonts = new();
     private bool scissored;
     private (int x, int y, int width, int height) scissor;
+    private readonly RaylibShaderDevice device = new();
+    private readonly ShaderLibrary shaders;
+    private ShaderProgram currentProgram;
+    private ShaderBlend? currentBlend;
+    private Material boundMaterial;
+    private int boundVersion;
 
     public RaylibRenderer(FieldTarget target)
     {
         this.target = target;
+        shaders = new ShaderLibrary(device, ShaderCatalog.Definitions, ShaderCatalog.Read);
     }
 
     public IFontMetrics FontMetrics => fonts;
@@ -26,9 +38,10 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
     public void BeginFrame(int width, int height)
     {
         target.Begin(width, height);
-        // Straight alpha for colour; coverage adds up in alpha so the field stays opaque where it was.
-        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        shaders.BeginFrame(Time.Elapsed);
+        currentProgram = null;
+        currentBlend = null;
+        boundMaterial = null;
         // Mirrored sprites turn their corners round; none may be culled.
         Rlgl.DisableBackfaceCulling();
         // Without a camera that clears, a frame starts from black rather than the last frame's picture.
@@ -52,9 +65,11 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         switch (item.kind)
         {
             case DrawKind.Quad:
+                Bind(item.material);
                 DrawQuad(item);
                 break;
             case DrawKind.Text:
+                Bind(null);
                 DrawText(item);
                 break;
         }
@@ -63,6 +78,8 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
     public void EndFrame()
     {
         Clip(false, default);
+        // Each of these draws the batch out before it changes the state.
+        Raylib.EndShaderMode();
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
         target.End();
@@ -70,6 +87,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     public void Dispose()
     {
+        shaders.Dispose();
         textures.Dispose();
         fonts.Dispose();
     }
@@ -96,10 +114,58 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         scissor = rectangle;
     }
 
+    /// <summary>Makes the material's shader and values current, drawing out the batch first when they change.</summary>
+    private void Bind(Material material)
+    {
+        if (currentProgram != null && material == boundMaterial && (material == null || material.Version == boundVersion))
+        {
+            return;
+        }
+        var program = shaders.ProgramFor(material);
+        if (program != currentProgram)
+        {
+            Rlgl.DrawRenderBatchActive();
+            device.Use(program.Handle);
+            SetBlend(program.Blend);
+            currentProgram = program;
+            program.Stage(material);
+            program.Commit(device);
+        }
+        else if (program.Stage(material))
+        {
+            Rlgl.DrawRenderBatchActive();
+            program.Commit(device);
+        }
+        boundMaterial = material;
+        boundVersion = material?.Version ?? 0;
+    }
+
+    private void SetBlend(ShaderBlend blend)
+    {
+        if (currentBlend == blend)
+        {
+            return;
+        }
+        currentBlend = blend;
+        if (blend == ShaderBlend.Additive)
+        {
+            // Light adds to the colour below and leaves the field's coverage as it was.
+            Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE, Rlgl.ZERO, Rlgl.ONE, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        }
+        else
+        {
+            // Straight alpha for colour; coverage adds up in alpha so the field stays opaque where it was.
+            Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        }
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
     private void DrawQuad(in DrawItem item)
     {
         var uv = item.uv;
-        EmitQuad(textures.IdOf(item.texture), item.p0, item.p1, item.p2, item.p3, uv.X, uv.Y, uv.Z, uv.W, ToColor(item.color));
+        var uv2 = item.uv2;
+        var corners = new Corners(item.p0, item.p1, item.p2, item.p3);
+        EmitQuad(textures.IdOf(item.texture), corners, uv, uv2, ToColor(item.color), ToColor(item.colorBottom));
     }
 
     private void DrawText(in DrawItem item)
@@ -150,28 +216,46 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         var v0 = (rect.Y - pad) / texture.Height;
         var u1 = (rect.X + rect.Width + pad) / texture.Width;
         var v1 = (rect.Y + rect.Height + pad) / texture.Height;
-        EmitQuad(texture.Id, topLeft, topLeft + across, topLeft + across + downwards, topLeft + downwards, u0, v0, u1, v1, color);
+        var corners = new Corners(topLeft, topLeft + across, topLeft + across + downwards, topLeft + downwards);
+        EmitQuad(texture.Id, corners, new Vec4(u0, v0, u1, v1), DrawContext.WholeQuad, color, color);
     }
 
-    /// <summary>Corners are top-left, top-right, bottom-right, bottom-left of the texture rectangle.</summary>
-    private static void EmitQuad(uint textureId, Vec2 p0, Vec2 p1, Vec2 p2, Vec2 p3, float u0, float v0, float u1, float v1, Color color)
+    /// <summary>
+    /// Top-left, top-right, bottom-right, bottom-left of the texture rectangle, with the top tint on
+    /// the first two. The place in the graphic goes as the normal; see sprite.vert.
+    /// </summary>
+    private static void EmitQuad(uint textureId, in Corners p, Vec4 uv, Vec4 uv2, Color top, Color bottom)
     {
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.TexCoord2f(u0, v0);
-        Rlgl.Vertex2f(p0.X, p0.Y);
-        Rlgl.TexCoord2f(u0, v1);
-        Rlgl.Vertex2f(p3.X, p3.Y);
-        Rlgl.TexCoord2f(u1, v1);
-        Rlgl.Vertex2f(p2.X, p2.Y);
-        Rlgl.TexCoord2f(u1, v0);
-        Rlgl.Vertex2f(p1.X, p1.Y);
+        // The colour is rlgl state: the bottom-right corner keeps the bottom-left one's.
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Vertex(p.topLeft, uv.X, uv.Y, uv2.X, uv2.Y);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
+        Vertex(p.bottomLeft, uv.X, uv.W, uv2.X, uv2.W);
+        Vertex(p.bottomRight, uv.Z, uv.W, uv2.Z, uv2.W);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Vertex(p.topRight, uv.Z, uv.Y, uv2.Z, uv2.Y);
         Rlgl.End();
+    }
+
+    private static void Vertex(Vec2 position, float u, float v, float u2, float v2)
+    {
+        Rlgl.Normal3f(u2, v2, 1f);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(position.X, position.Y);
     }
 
     private static Color ToColor(Rgba c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
 
     private static byte ToByte(float value) => (byte)Math.Clamp((int)MathF.Round(value * 255f), 0, 255);
+
+    private readonly struct Corners(Vec2 topLeft, Vec2 topRight, Vec2 bottomRight, Vec2 bottomLeft)
+    {
+        public readonly Vec2 topLeft = topLeft;
+        public readonly Vec2 topRight = topRight;
+        public readonly Vec2 bottomRight = bottomRight;
+        public readonly Vec2 bottomLeft = bottomLeft;
+    }
 }

@@ -19,11 +19,11 @@ internal sealed unsafe class RaylibTextures : IDisposable
         ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(uploaded, texture);
         if (Unsafe.IsNullRef(ref entry))
         {
-            var created = new Uploaded { texture = Create(texture), version = texture.Version, bilinear = texture.bilinear };
+            var created = new Uploaded { texture = Create(texture), version = texture.Version, bilinear = texture.bilinear, wrapMode = texture.wrapMode };
             uploaded.Add(texture, created);
             return created.texture.Id;
         }
-        if (entry.version != texture.Version || entry.bilinear != texture.bilinear)
+        if (entry.version != texture.Version || entry.bilinear != texture.bilinear || entry.wrapMode != texture.wrapMode)
         {
             Refresh(ref entry, texture);
         }
@@ -58,8 +58,7 @@ internal sealed unsafe class RaylibTextures : IDisposable
         {
             throw new InvalidOperationException($"raylib could not upload the texture {source.Name} ({source.Width} x {source.Height})");
         }
-        // Clamped so that bilinear sampling at a sprite's edge does not pull in the opposite edge.
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        SetWrap(texture, source.wrapMode);
         SetFilter(texture, source.bilinear);
         return texture;
     }
@@ -81,7 +80,15 @@ internal sealed unsafe class RaylibTextures : IDisposable
             SetFilter(entry.texture, source.bilinear);
             entry.bilinear = source.bilinear;
         }
+        if (entry.wrapMode != source.wrapMode)
+        {
+            SetWrap(entry.texture, source.wrapMode);
+            entry.wrapMode = source.wrapMode;
+        }
     }
+
+    private static void SetWrap(Raylib_cs.Texture2D texture, Engine.Rendering.TextureWrapMode mode) =>
+        Raylib.SetTextureWrap(texture, mode == Engine.Rendering.TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
 
     private static void SetFilter(Raylib_cs.Texture2D texture, bool bilinear) =>
         Raylib.SetTextureFilter(texture, bilinear ? TextureFilter.Bilinear : TextureFilter.Point);
@@ -91,5 +98,6 @@ internal sealed unsafe class RaylibTextures : IDisposable
         public Raylib_cs.Texture2D texture;
         public int version;
         public bool bilinear;
+        public Engine.Rendering.TextureWrapMode wrapMode;
     }
 }

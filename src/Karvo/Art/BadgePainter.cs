@@ -23,28 +23,44 @@ internal static class BadgePainter
     /// </summary>
     public static Vec4 PillBorder => new(PILL_HEIGHT * 0.5f, PILL_HEIGHT - PILL_AXIS - 1f, PILL_HEIGHT * 0.5f, PILL_AXIS - 1f);
 
-    public static PixelCanvas PaintLevel(Rgba color, bool locked)
+    /// <summary>
+    /// The face of a level badge with the badge's shadow, in white shading to grey: the capsule's
+    /// tint gives it the level's colour, and its material turns it grey while the level is locked.
+    /// </summary>
+    public static PixelCanvas PaintLevelFace()
     {
         var canvas = new PixelCanvas(BADGE_SIZE, BADGE_SIZE);
-        var c = canvas.Center - new Vec2(0f, 6f);
-        var badge = new CircleShape(c, BADGE_RADIUS);
-        var face = new CircleShape(c, BADGE_FACE);
+        var (badge, face, _) = LevelBadge(canvas);
         Gloss.Shadow(canvas, badge, 8f, 10f, 0.55f);
-        Gloss.Outline(canvas, badge, 5f, Palette.PanelOutline);
-        var ring = locked ? Palette.Locked : Rgba.FromHex("#F3F6FF");
-        Gloss.Body(canvas, badge, ring, Shades.Darker(ring, 0.3f));
-        Gloss.Bevel(canvas, badge, 10f, 0.6f, 0.35f);
-        canvas.Fill(face.Grow(3f), Shades.Alpha(Palette.PanelOutline, 0.6f));
-        var faceColor = locked ? Shades.Darker(Palette.Locked, 0.35f) : color;
-        Gloss.Body(canvas, face, Shades.Lighter(faceColor, locked ? 0.05f : 0.3f), Shades.Darker(faceColor, 0.2f));
-        canvas.InnerShadow(face, Shades.Alpha(Palette.Shadow, 0.5f), 6f, new Vec2(0f, 6f));
-        if (!locked)
-        {
-            Gloss.Bevel(canvas, face, 10f, 0.35f, 0.2f);
-            Gloss.Sheen(canvas, face, 8f, c.Y - 10f, 0.28f);
-            Gloss.Spark(canvas, c + new Vec2(-56f, -50f), new Vec2(12f, 7f), 0.7f);
-        }
+        Gloss.Body(canvas, face.Grow(2f), Rgba.White, Rgba.FromHex("#9C9C9C"));
         return canvas;
+    }
+
+    /// <summary>
+    /// What lies over the face, untinted: the white ring and its outline, the face's rim and inner
+    /// shadow, and the glass highlights; the face itself shows through.
+    /// </summary>
+    public static PixelCanvas PaintLevelFrame()
+    {
+        var canvas = new PixelCanvas(BADGE_SIZE, BADGE_SIZE);
+        var (badge, face, c) = LevelBadge(canvas);
+        var hole = face.Grow(3f);
+        canvas.Fill(badge.Grow(5f).Subtract(hole), Palette.PanelOutline);
+        var ring = Rgba.FromHex("#F3F6FF");
+        Gloss.Body(canvas, badge.Subtract(hole), ring, Shades.Darker(ring, 0.3f));
+        Gloss.Bevel(canvas, badge, 10f, 0.6f, 0.35f);
+        canvas.Fill(hole.Subtract(face), Shades.Alpha(Palette.PanelOutline, 0.6f));
+        canvas.InnerShadow(face, Shades.Alpha(Palette.Shadow, 0.5f), 6f, new Vec2(0f, 6f));
+        Gloss.Bevel(canvas, face, 10f, 0.35f, 0.2f);
+        Gloss.Sheen(canvas, face, 8f, c.Y - 10f, 0.28f);
+        Gloss.Spark(canvas, c + new Vec2(-56f, -50f), new Vec2(12f, 7f), 0.7f);
+        return canvas;
+    }
+
+    private static (Shape badge, Shape face, Vec2 centre) LevelBadge(PixelCanvas canvas)
+    {
+        var c = canvas.Center - new Vec2(0f, 6f);
+        return (new CircleShape(c, BADGE_RADIUS), new CircleShape(c, BADGE_FACE), c);
     }
 
     public static PixelCanvas PaintPadlock()

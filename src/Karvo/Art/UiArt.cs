@@ -44,8 +44,8 @@ public sealed class UiArt
         StarFilled = atlas.GetSprite(nameof(StarFilled));
         StarEmpty = atlas.GetSprite(nameof(StarEmpty));
         Padlock = atlas.GetSprite(nameof(Padlock));
-        LevelCapsuleUnlocked = atlas.GetSprite(nameof(LevelCapsuleUnlocked));
-        LevelCapsuleLocked = atlas.GetSprite(nameof(LevelCapsuleLocked));
+        LevelCapsuleFace = atlas.GetSprite(nameof(LevelCapsuleFace));
+        LevelCapsuleFrame = atlas.GetSprite(nameof(LevelCapsuleFrame));
         CurrencyPill = atlas.GetSprite(nameof(CurrencyPill));
     }
 
@@ -72,8 +72,9 @@ public sealed class UiArt
     public Sprite StarFilled { get; }
     public Sprite StarEmpty { get; }
     public Sprite Padlock { get; }
-    public Sprite LevelCapsuleUnlocked { get; }
-    public Sprite LevelCapsuleLocked { get; }
+    /// <summary>A level badge's face, to be tinted in the level's colour, and the ring and glass drawn over it.</summary>
+    public Sprite LevelCapsuleFace { get; }
+    public Sprite LevelCapsuleFrame { get; }
     /// <summary>The dark pill behind a currency count, nine-sliced to any width.</summary>
     public Sprite CurrencyPill { get; }
 
@@ -116,8 +117,8 @@ public sealed class UiArt
             (nameof(StarFilled), StarPainter.PaintFilled),
             (nameof(StarEmpty), StarPainter.PaintEmpty),
             (nameof(Padlock), BadgePainter.PaintPadlock),
-            (nameof(LevelCapsuleUnlocked), () => BadgePainter.PaintLevel(Palette.ButtonSecondary, locked: false)),
-            (nameof(LevelCapsuleLocked), () => BadgePainter.PaintLevel(Palette.ButtonSecondary, locked: true)),
+            (nameof(LevelCapsuleFace), BadgePainter.PaintLevelFace),
+            (nameof(LevelCapsuleFrame), BadgePainter.PaintLevelFrame),
             (nameof(CurrencyPill), BadgePainter.PaintPill),
         };
         AddButtons(jobs, sliced, nameof(ButtonPrimary), Palette.ButtonPrimary);

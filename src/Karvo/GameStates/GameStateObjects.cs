@@ -70,7 +70,10 @@ public static class GameStateObjects
         var capsule = rect.GameObject.AddComponent<LevelTreeButtonController>();
         capsule.levelId = levelId;
         capsule.slot = slot;
-        capsule.capsuleImage = UiBuilder.Image(rect, Rgba.White, GameArt.Ui.LevelCapsuleUnlocked);
+        capsule.capsuleImage = UiBuilder.Image(rect, Rgba.White, GameArt.Ui.LevelCapsuleFace);
+        capsule.capsuleImage.material = CapsuleMaterial();
+        capsule.frameImage = UiBuilder.Image(UiBuilder.Stretched("Frame", rect), Rgba.White, GameArt.Ui.LevelCapsuleFrame);
+        capsule.frameImage.raycastTarget = false;
         rect.GameObject.AddComponent<ButtonPressScaleAnimator>();
         capsule.button = rect.GameObject.AddComponent<UiButton>();
         capsule.button.buttonPressAnimator = rect.GameObject.GetComponent<ButtonPressScaleAnimator>();
@@ -85,6 +88,15 @@ public static class GameStateObjects
             capsule.stars[i] = UiBuilder.Image(star, Rgba.White, GameArt.Ui.StarEmpty);
             capsule.stars[i].raycastTarget = false;
         }
+    }
+
+    /// <summary>The capsules' face: it fills upwards with the level colour over a grey face, and turns grey while locked.</summary>
+    private static Material CapsuleMaterial()
+    {
+        var material = new Material(ShaderNames.PROGRESS);
+        material.EnableKeyword(LevelTreeButtonController.FILL_VERTICAL_KEYWORD);
+        material.SetFloat(LevelTreeButtonController.EMPTY_OPACITY_PROPERTY, 1f);
+        return material;
     }
 
     private static void BuildMatch(GameObject root)

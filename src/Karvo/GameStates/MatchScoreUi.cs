@@ -41,9 +41,10 @@ public static class MatchScoreUi
         UiBuilder.Image(UiBuilder.Stretched("Track", root), Rgba.White, GameArt.Ui.CurrencyPill).raycastTarget = false;
         var fillHeight = BAR_HEIGHT - 2f * FILL_INSET;
         bar.starsArea = UiBuilder.Rect("StarsArea", root, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(BAR_WIDTH - 2f * FILL_INSET, fillHeight));
-        var fill = new GameObject("Fill", bar.starsArea, isUi: true).RectTransform;
-        fill.Place(new Vec2(0f, 0.5f), new Vec2(0f, 0.5f), new Vec2(0f, 0.5f), Vec2.Zero, new Vec2(0f, fillHeight));
-        bar.progressBar = UiBuilder.Image(fill, Rgba.White, ScoreBarPainter.PaintFill());
+        // The fill spans the bar; its material cuts it at the score's progress.
+        bar.progressBar = UiBuilder.Image(UiBuilder.Stretched("Fill", bar.starsArea), Rgba.White, ScoreBarPainter.PaintFill());
+        bar.progressBar.material = new Material(ShaderNames.PROGRESS);
+        bar.progressBar.material.EnableKeyword(ScoreProgressBar.ROUND_FRONT_KEYWORD);
         bar.progressBar.raycastTarget = false;
         bar.starThresholdPositions = new RectTransform[3];
         bar.starAchivedAnimators = new StarAchivedAnimator[3];

@@ -252,6 +252,7 @@ public abstract class Brick : Component
         {
             shadowRenderer.sprite = template.shadowSprite;
         }
+        ShowGridIndex();
         SetOpacity(1f, 1f);
         CancelOnHitAnimation();
         brickShield?.ResetShield();
@@ -309,6 +310,7 @@ public abstract class Brick : Component
     {
         brickIndex = index;
         brickColumn = column;
+        ShowGridIndex();
     }
 
     public void SetMovingBrickOriginBrickIndex(int index) => movingBrickOriginIndex = index;
@@ -534,9 +536,12 @@ public abstract class Brick : Component
         ignoreCollision = false;
     }
 
+    /// <summary>The tint carries the grid index in red for the brick shader, which reads it as data, not as a colour.</summary>
+    private void ShowGridIndex() => spriteRenderer.color = new Rgba(brickIndex / 255f, 0f, 0f, spriteRenderer.color.a);
+
     private void SetOpacity(float brick, float shadow)
     {
-        spriteRenderer.color = Rgba.White.WithAlpha(brick);
+        spriteRenderer.color = spriteRenderer.color.WithAlpha(brick);
         if (shadowRenderer != null)
         {
             shadowRenderer.color = Rgba.White.WithAlpha(shadow);

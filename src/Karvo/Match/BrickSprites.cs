@@ -15,7 +15,6 @@ public static class BrickSprites
     public const float PIXELS_PER_UNIT = Level.PPU * BrickPainter.SCALE;
 
     private const string SHADOW = "Shadow";
-    private const string SPAWNING_SHADER = "BrickSpawning";
 
     private static readonly Rgba steel = Rgba.FromHex("#9EA6B3");
     private static readonly Rgba hazard = Rgba.FromHex("#F2582A");
@@ -77,10 +76,11 @@ public static class BrickSprites
                 spawnAnimationCurve = spawnSwell,
                 pullForceCurve = portalPull,
                 hasShield = (BrickType)i is not (BrickType.Dummy or BrickType.BorderPortal),
+                // Every brick's tint is its grid index, which only the brick shader reads right.
+                material = new Material(ShaderNames.BRICK),
             };
             schemes[0].ApplyScheme(i, templates[i]);
         }
-        templates[(int)BrickType.Spawning].material = new Material(SPAWNING_SHADER);
         return new BrickTheme(templates, schemes);
     }
 

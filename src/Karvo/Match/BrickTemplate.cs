@@ -44,7 +44,7 @@ public sealed class BrickTemplate
     /// <summary>Bricks made from the template carry a shield for endless-mode levels.</summary>
     public bool hasShield;
 
-    /// <summary>The material shared by every brick made from the template; none when its look needs none.</summary>
+    /// <summary>The material shared by every brick made from the template, of the brick shader that reads the grid index from the tint.</summary>
     public Material material;
 
     /// <summary>The brick's look, shared by every brick made from the template; none for a dummy.</summary>

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Mathematics;
+using Engine.Rendering;
 using Engine.Scene;
 using Engine.Ui;
 using Karvo.GameStates;
@@ -18,6 +19,17 @@ namespace Karvo.Match;
 public sealed class ScoreProgressBar : Component
 {
     public const float CRITICAL_TIME_LEFT = 10f;
+    public const string PROGRESS_PROPERTY = "_Progress";
+    public const string PROGRESS_COLOR_PROPERTY = "_ProgressColor";
+    public const string PROGRESS_COLOR_2_PROPERTY = "_ProgressColor2";
+    public const string ROUND_FRONT_KEYWORD = "ROUND_FRONT";
+
+    /// <summary>The bar material's progress when nothing is filled.</summary>
+    public const float EMPTY_PROGRESS = -1f;
+
+    private static readonly int progressPropertyId = Shader.PropertyToID(PROGRESS_PROPERTY);
+    private static readonly int progressColorPropertyId = Shader.PropertyToID(PROGRESS_COLOR_PROPERTY);
+    private static readonly int progressColor2PropertyId = Shader.PropertyToID(PROGRESS_COLOR_2_PROPERTY);
 
     public Text scoreText;
     public RectTransform starsArea;
@@ -41,9 +53,11 @@ public sealed class ScoreProgressBar : Component
     public ColorGradient powerupShineColorGradient = ColorGradient.Between(Rgba.White, Rgba.FromHex("#FFB347"));
     public Curve powerupShineAlphaCurve = new(new Keyframe(0f, 0f), new Keyframe(0.3f, 1f), new Keyframe(1f, 0f));
 
-    /// <summary>The gauge bar's colour as it fills towards the next threshold.</summary>
+    /// <summary>The gauge bar's colours as it fills towards the next threshold: along its edges and along its middle.</summary>
+    public ColorGradient fillSide = new([(0f, Rgba.FromHex("#FFB52E")), (1f, Rgba.FromHex("#E8401A"))]);
     public ColorGradient fillCenter = new([(0f, Rgba.FromHex("#FFD23F")), (1f, Rgba.FromHex("#FF5A1F"))]);
 
+    private Material barMaterial;
     private Level level;
     private int maxStars;
     private float starsAreaWidth;
@@ -78,6 +92,13 @@ public sealed class ScoreProgressBar : Component
     public bool IsAnimatingPowerupShine => isAnimatingPowerupShine;
 
     private bool IsTimed => level.LevelType is LevelType.TimeLimit or LevelType.StarHunt;
+
+    /// <summary>The bar takes its own copy of its material, which it fills.</summary>
+    protected override void Awake()
+    {
+        barMaterial = new Material(progressBar.material);
+        progressBar.material = barMaterial;
+    }
 
     public void Initialize()
     {
@@ -226,7 +247,7 @@ public sealed class ScoreProgressBar : Component
         powerupFillNormalizedTime = 0f;
         if (!isBreakoutMode)
         {
-            progressBar.color = Rgba.White;
+            SetFillColors(Rgba.White, Rgba.White);
             return;
         }
         powerupFillImage.fillAmount = 0f;
@@ -304,11 +325,17 @@ public sealed class ScoreProgressBar : Component
     private void SetProgress(float progress)
     {
         Progress = Math.Clamp(progress, 0f, 1f);
-        SetFill(progressBar, Progress, starsAreaWidth);
+        barMaterial.SetFloat(progressPropertyId, Progress > 0f ? Progress : EMPTY_PROGRESS);
         if (isBreakoutMode)
         {
-            progressBar.color = fillCenter.Evaluate(Progress);
+            SetFillColors(fillSide.Evaluate(Progress), fillCenter.Evaluate(Progress));
         }
+    }
+
+    private void SetFillColors(Rgba side, Rgba center)
+    {
+        barMaterial.SetColor(progressColorPropertyId, side);
+        barMaterial.SetColor(progressColor2PropertyId, center);
     }
 
     private void SetTimeProgress(float progress)

@@ -5,7 +5,7 @@ using Engine.Rendering;
 
 namespace Karvo.Tests.EngineTests;
 
-/// <summary>A headless platform that keeps what each frame drew, in drawing order.</summary>
+/// <summary>A headless platform that keeps what each frame drew, in drawing order: the textures' names and the items as handed over.</summary>
 public sealed class RecordingPlatform : IPlatform, IRenderBackend
 {
     public List<string> Drawn { get; } = new();
