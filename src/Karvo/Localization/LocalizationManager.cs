@@ -70,10 +70,15 @@ public static class LocalizationManager
     /// <summary>The resource path of a language's file: "Localization/Languages/" + the language's name.</summary>
     public static string LanguagePath(string languageName) => LANGUAGES_FOLDER + "/" + languageName;
 
-    /// <summary>The key's text; the key itself, logged the first time, when there is none.</summary>
+    /// <summary>The key's text; the key itself, logged the first time, when there is none. Loads the current language if none is yet.</summary>
     public static string Get(string localizationKey)
     {
-        if (localizations != null && localizations.TryGet(localizationKey, out var text))
+        if (localizations == null)
+        {
+            // Asked before start-up chose a language: the current one serves until then.
+            LoadLanguage(currentLanguage);
+        }
+        if (localizations.TryGet(localizationKey, out var text))
         {
             return text;
         }
