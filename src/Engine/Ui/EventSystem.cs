@@ -6,7 +6,8 @@ namespace Engine.Ui;
 
 /// <summary>
 /// Routes each finger to the UI: enter and down when it lands, enter and exit as it slides,
-/// up, click (when released over the pressed control) and exit when it lifts.
+/// up, click (when released over the pressed control) and exit when it lifts; then the keys
+/// move and press the keyboard focus.
 /// </summary>
 internal sealed class EventSystem
 {
@@ -21,6 +22,8 @@ internal sealed class EventSystem
             pointers[i] = new PointerEventData { pointerId = i };
         }
     }
+
+    public FocusNavigator Focus { get; } = new();
 
     public bool IsPointerOverUi(int fingerId) => Pointer(fingerId).hit != null;
 
@@ -54,6 +57,7 @@ internal sealed class EventSystem
                     break;
             }
         }
+        Focus.Process(input);
     }
 
     private PointerEventData Pointer(int fingerId) => pointers[(int)((uint)fingerId % (uint)pointers.Length)];
@@ -121,7 +125,8 @@ internal sealed class EventSystem
         return null;
     }
 
-    private static void Send<T>(GameObject target, PointerEventData data) where T : class
+    /// <summary>Delivers one pointer event to every enabled handler of it on the object.</summary>
+    internal static void Send<T>(GameObject target, PointerEventData data) where T : class
     {
         for (var i = 0; i < target.ComponentCount; i++)
         {
