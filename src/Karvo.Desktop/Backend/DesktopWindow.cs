@@ -44,26 +44,54 @@ internal sealed class DesktopWindow
 
     public bool IsFullscreen => fullscreen;
 
-    /// <summary>Screen units per window unit: the window's size is set in pixels on Windows and X11, in points on macOS.</summary>
-    private static float SizeScale => OperatingSystem.IsMacOS() ? 1f : Math.Max(1f, Raylib.GetWindowScaleDPI().X);
+    /// <summary>
+    /// macOS measures windows in points and draws a Retina window at its pixels only when asked.
+    /// Windows and X11 measure windows in pixels already; there raylib 5.5's high-density mode
+    /// mixes points and pixels after the first resize, so it stays off and the window is made
+    /// larger by the display's scale instead.
+    /// </summary>
+    public static ConfigFlags DensityFlag => OperatingSystem.IsMacOS() ? ConfigFlags.HighDpiWindow : 0;
 
-    /// <summary>Right after the window opened: the saved placement, fitted to today's monitors, and fullscreen if it was.</summary>
-    public void Restore()
+    /// <summary>Framebuffer pixels per window unit: two on a Retina Mac, one where windows are measured in pixels.</summary>
+    public static float PixelScale => OperatingSystem.IsMacOS() ? DisplayScale : 1f;
+
+    /// <summary>How many times larger than its size in points the window opens: the display's scale where windows are measured in pixels.</summary>
+    private static float SizeScale => OperatingSystem.IsMacOS() ? 1f : DisplayScale;
+
+    /// <summary>The scale the system asks of applications on this display: 1, or 2 at 200 %.</summary>
+    private static float DisplayScale => Math.Max(1f, Raylib.GetWindowScaleDPI().X);
+
+    /// <summary>
+    /// Right after the window opened: the saved placement fitted to today's monitors, or the default
+    /// size scaled for the display and centred on its monitor; then fullscreen if it was.
+    /// </summary>
+    public void Restore(int defaultWidth, int defaultHeight)
     {
+        var scale = SizeScale;
+        var smallestWidth = (int)(minWidth * scale);
+        var smallestHeight = (int)(minHeight * scale);
+        Raylib.SetWindowMinSize(smallestWidth, smallestHeight);
+        Span<WindowPlacement> monitors = stackalloc WindowPlacement[Math.Clamp(Raylib.GetMonitorCount(), 0, 16)];
+        for (var i = 0; i < monitors.Length; i++)
+        {
+            var p = Raylib.GetMonitorPosition(i);
+            monitors[i] = new WindowPlacement((int)p.X, (int)p.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+        }
         windowed = Current();
         if (preferences.HasKey(WIDTH_KEY) && preferences.HasKey(HEIGHT_KEY))
         {
             var saved = new WindowPlacement(
                 preferences.GetInt(X_KEY, windowed.X), preferences.GetInt(Y_KEY, windowed.Y),
                 preferences.GetInt(WIDTH_KEY), preferences.GetInt(HEIGHT_KEY));
-            Span<WindowPlacement> monitors = stackalloc WindowPlacement[Math.Min(Raylib.GetMonitorCount(), 16)];
-            for (var i = 0; i < monitors.Length; i++)
-            {
-                var p = Raylib.GetMonitorPosition(i);
-                monitors[i] = new WindowPlacement((int)p.X, (int)p.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
-            }
-            var scale = SizeScale;
-            windowed = WindowPlacement.Fit(saved, monitors, (int)(minWidth * scale), (int)(minHeight * scale));
+            windowed = WindowPlacement.Fit(saved, monitors, smallestWidth, smallestHeight);
+            Place(windowed);
+        }
+        else if (scale > 1f)
+        {
+            var width = (int)(defaultWidth * scale);
+            var height = (int)(defaultHeight * scale);
+            var centred = windowed with { X = windowed.X + (windowed.Width - width) / 2, Y = windowed.Y + (windowed.Height - height) / 2, Width = width, Height = height };
+            windowed = WindowPlacement.Fit(centred, monitors, smallestWidth, smallestHeight);
             Place(windowed);
         }
         if (preferences.GetInt(FULLSCREEN_KEY) != 0)
@@ -123,8 +151,7 @@ internal sealed class DesktopWindow
     private static WindowPlacement Current()
     {
         var position = Raylib.GetWindowPosition();
-        var scale = SizeScale;
-        return new WindowPlacement((int)position.X, (int)position.Y, (int)MathF.Round(Raylib.GetScreenWidth() * scale), (int)MathF.Round(Raylib.GetScreenHeight() * scale));
+        return new WindowPlacement((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     private static void Place(WindowPlacement placement)

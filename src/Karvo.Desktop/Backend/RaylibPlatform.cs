@@ -28,17 +28,16 @@ internal sealed class RaylibPlatform : IPlatform, IDisposable
     public RaylibPlatform(string dataPath)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | DesktopWindow.DensityFlag);
         Raylib.InitWindow(DEFAULT_WIDTH, DEFAULT_HEIGHT, "Karvo");
         if (!Raylib.IsWindowReady())
         {
             throw new RunFailure("cannot open a window (is a display available? --headless runs without one)");
         }
-        Raylib.SetWindowMinSize(MINIMUM_WIDTH, MINIMUM_HEIGHT);
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         window = new DesktopWindow(dataPath, MINIMUM_WIDTH, MINIMUM_HEIGHT);
-        window.Restore();
+        window.Restore(DEFAULT_WIDTH, DEFAULT_HEIGHT);
         field = Letterbox.Fit(DEFAULT_WIDTH, DEFAULT_HEIGHT);
         renderer = new RaylibRenderer(target);
     }
@@ -56,7 +55,7 @@ internal sealed class RaylibPlatform : IPlatform, IDisposable
     {
         // The window reacts to F11 and Alt+Enter after the frame, from whoever pressed them.
         frameInput = input;
-        var fitted = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Math.Max(1f, Raylib.GetWindowScaleDPI().X));
+        var fitted = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), DesktopWindow.PixelScale);
         // A minimised window can report no size; the field keeps the last one.
         if (!fitted.IsEmpty)
         {
