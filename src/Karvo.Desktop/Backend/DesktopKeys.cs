@@ -51,37 +51,31 @@ internal sealed class DesktopKeys
     private readonly KeyEdges edges = new();
     private readonly bool[] queued = new bool[KeyEdges.KeyCount];
     private readonly bool[] down = new bool[KeyEdges.KeyCount];
+    private readonly bool[] gamepadWasDown = new bool[KeyEdges.KeyCount];
+    private int gamepadIndex = -1;
 
+    /// <summary>Gives the engine the keys and the stick as they came since the last sample.</summary>
     public void Sample(InputState input)
     {
-        Array.Clear(queued);
-        Array.Clear(down);
-        ReadKeyboard();
-        var pad = Raylib.IsWindowFocused() ? FirstGamepad() : -1;
-        if (pad >= 0)
-        {
-            ReadGamepad(pad);
-            input.StickX = Stick(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX));
-        }
+        Collect();
         for (var i = 1; i < KeyEdges.KeyCount; i++)
         {
             edges.Apply(input, (Key)i, queued[i], down[i]);
         }
+        Array.Clear(queued);
+        if (gamepadIndex >= 0)
+        {
+            input.StickX = Stick(Raylib.GetGamepadAxisMovement(gamepadIndex, GamepadAxis.LeftX));
+        }
         input.BackKeyDown |= input.WasKeyPressed(Key.Escape) || input.WasKeyPressed(Key.GamepadB);
     }
 
-    /// <summary>A stick position with the dead zone cut out, so the first push past it starts from nought.</summary>
-    public static float Stick(float axis)
-    {
-        var magnitude = MathF.Abs(axis);
-        if (magnitude <= STICK_DEAD_ZONE)
-        {
-            return 0f;
-        }
-        return MathF.Sign(axis) * MathF.Min(1f, (magnitude - STICK_DEAD_ZONE) / (1f - STICK_DEAD_ZONE));
-    }
-
-    private void ReadKeyboard()
+    /// <summary>
+    /// Takes the presses of raylib's last poll and the devices' state now. raylib empties its key
+    /// queue at every poll, so a loop that polls more than once between two samples calls this
+    /// after each poll; a gamepad button that went down and up between two looks is still lost.
+    /// </summary>
+    public void Collect()
     {
         int code;
         while ((code = Raylib.GetKeyPressed()) != 0)
@@ -94,18 +88,31 @@ internal sealed class DesktopKeys
                 }
             }
         }
+        Array.Clear(down);
         for (var i = 0; i < keyboard.Length; i++)
         {
             down[(int)keyboard[i].key] |= Raylib.IsKeyDown(keyboard[i].device);
         }
-    }
-
-    private void ReadGamepad(int pad)
-    {
+        gamepadIndex = Raylib.IsWindowFocused() ? FirstGamepad() : -1;
         for (var i = 0; i < gamepad.Length; i++)
         {
-            down[(int)gamepad[i].key] |= Raylib.IsGamepadButtonDown(pad, gamepad[i].device);
+            var key = (int)gamepad[i].key;
+            var isDown = gamepadIndex >= 0 && Raylib.IsGamepadButtonDown(gamepadIndex, gamepad[i].device);
+            queued[key] |= isDown && !gamepadWasDown[key];
+            down[key] = isDown;
+            gamepadWasDown[key] = isDown;
         }
+    }
+
+    /// <summary>A stick position with the dead zone cut out, so the first push past it starts from nought.</summary>
+    public static float Stick(float axis)
+    {
+        var magnitude = MathF.Abs(axis);
+        if (magnitude <= STICK_DEAD_ZONE)
+        {
+            return 0f;
+        }
+        return MathF.Sign(axis) * MathF.Min(1f, (magnitude - STICK_DEAD_ZONE) / (1f - STICK_DEAD_ZONE));
     }
 
     private static int FirstGamepad()

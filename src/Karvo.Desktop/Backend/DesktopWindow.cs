@@ -34,9 +34,9 @@ internal sealed class DesktopWindow
     public DesktopWindow(string dataPath, int minWidth, int minHeight)
     {
         preferences = new IntPreferences(Path.Combine(dataPath, FILE_NAME));
-        if (preferences.LoadResult.Status is not (AtomicFileLoadStatus.Missing or AtomicFileLoadStatus.Loaded))
+        if (preferences.LoadResult.Status == AtomicFileLoadStatus.Damaged)
         {
-            Log.Warning($"{preferences.Path}: {preferences.LoadResult.Problem}; the window opens at its default place");
+            Log.Warning($"{preferences.LoadResult.Problem}; the window opens at its default place (the damaged file is kept as {preferences.LoadResult.DamagedFileKeptAs})");
         }
         this.minWidth = minWidth;
         this.minHeight = minHeight;

@@ -47,6 +47,13 @@ public class FocusNavigatorTests
             engine.Frames(1);
         }
 
+        /// <summary>Makes the button the default and uses a key, which brings the focus there.</summary>
+        public void FocusOn(Recorder button)
+        {
+            scope.defaultButton = button;
+            Tap(Key.Tab);
+        }
+
         public Recorder ByName(string name) => name switch
         {
             "close" => close,
@@ -90,8 +97,7 @@ public class FocusNavigatorTests
     public void Arrows_and_the_d_pad_go_to_the_nearest_button_that_way_and_tab_walks_in_reading_order(string from, Key key, string to)
     {
         using var d = new Dialog();
-        d.scope.defaultButton = d.ByName(from);
-        d.Tap(Key.Tab);
+        d.FocusOn(d.ByName(from));
         Assert.Same(d.ByName(from), Focus.Focused);
 
         d.Tap(key);
@@ -120,8 +126,7 @@ public class FocusNavigatorTests
     public void A_press_key_presses_on_its_way_down_and_clicks_on_its_way_up_and_a_tap_does_both()
     {
         using var d = new Dialog();
-        d.scope.defaultButton = d.left;
-        d.Tap(Key.Tab);
+        d.FocusOn(d.left);
 
         d.keys.Press(Key.Space);
         d.engine.Frames(1);
@@ -138,8 +143,7 @@ public class FocusNavigatorTests
     public void Moving_the_focus_while_a_key_holds_a_button_lets_it_go_without_a_click()
     {
         using var d = new Dialog();
-        d.scope.defaultButton = d.left;
-        d.Tap(Key.Tab);
+        d.FocusOn(d.left);
 
         d.keys.Press(Key.Enter);
         d.engine.Frames(1);
@@ -156,8 +160,7 @@ public class FocusNavigatorTests
     public void Alt_enter_is_the_window_s_and_presses_nothing()
     {
         using var d = new Dialog();
-        d.scope.defaultButton = d.left;
-        d.Tap(Key.Tab);
+        d.FocusOn(d.left);
 
         d.keys.Press(Key.LeftAlt);
         d.Tap(Key.Enter);
@@ -169,8 +172,7 @@ public class FocusNavigatorTests
     public void A_touch_hides_the_ring_and_the_next_key_brings_it_back_where_it_was()
     {
         using var d = new Dialog();
-        d.scope.defaultButton = d.left;
-        d.Tap(Key.Tab);
+        d.FocusOn(d.left);
         d.Tap(Key.Down);
 
         d.engine.Platform.Press(new Vec2(10f, 10f));
@@ -190,8 +192,7 @@ public class FocusNavigatorTests
     public void A_focused_button_that_goes_away_gives_up_the_focus()
     {
         using var d = new Dialog();
-        d.scope.defaultButton = d.left;
-        d.Tap(Key.Tab);
+        d.FocusOn(d.left);
 
         d.left.interactable = false;
         d.engine.Frames(1);
@@ -207,8 +208,7 @@ public class FocusNavigatorTests
     public void The_scope_of_the_deepest_camera_holds_the_focus_and_the_one_below_gets_its_focus_back()
     {
         using var d = new Dialog();
-        d.scope.defaultButton = d.left;
-        d.Tap(Key.Tab);
+        d.FocusOn(d.left);
         d.Tap(Key.Right);
 
         var upper = Scope("Upper", 60, out var canvas);
