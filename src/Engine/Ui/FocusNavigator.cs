@@ -78,10 +78,11 @@ internal sealed class FocusNavigator
         for (var i = 0; i < scopes.Count; i++)
         {
             var candidate = scopes[i];
-            if (candidate.IsActiveAndEnabled && candidate.Depth >= topDepth)
+            var depth = candidate.IsActiveAndEnabled ? candidate.Depth : int.MinValue;
+            if (depth != int.MinValue && depth >= topDepth)
             {
                 top = candidate;
-                topDepth = candidate.Depth;
+                topDepth = depth;
             }
         }
         if (top == scope)
