@@ -16,7 +16,7 @@ internal static class GameRunner
         {
             UserPaths.EnsureParentFolder(line.screenshot, "screenshot");
         }
-        var platform = CreatePlatform(line);
+        var platform = CreatePlatform(line, options.dataPath);
         try
         {
             using var host = new EngineHost(platform, options);
@@ -66,7 +66,7 @@ internal static class GameRunner
         }
     }
 
-    private static IPlatform CreatePlatform(CommandLine line) => line.headless ? new HeadlessPlatform() : new RaylibPlatform();
+    private static IPlatform CreatePlatform(CommandLine line, string dataPath) => line.headless ? new HeadlessPlatform() : new RaylibPlatform(dataPath);
 
     private static EngineOptions EngineOptionsFor(CommandLine line, string dataPath)
     {

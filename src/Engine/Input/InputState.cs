@@ -24,6 +24,11 @@ public sealed class InputState
 
     public bool WasKeyReleased(Key key) => (releasedKeys & Bit(key)) != 0;
 
+    /// <summary>Either Alt is held or went down in this frame: a quick Alt+Enter may be up again within it.</summary>
+    public bool IsAltDown => IsHeldOrPressed(Key.LeftAlt) || IsHeldOrPressed(Key.RightAlt);
+
+    public bool IsShiftDown => IsHeldOrPressed(Key.LeftShift) || IsHeldOrPressed(Key.RightShift);
+
     /// <summary>The key went down; it stays held over the following frames until released.</summary>
     public void PressKey(Key key)
     {
@@ -61,6 +66,8 @@ public sealed class InputState
     }
 
     private static ulong Bit(Key key) => 1UL << (int)key;
+
+    private bool IsHeldOrPressed(Key key) => ((heldKeys | pressedKeys) & Bit(key)) != 0;
 
     public void AddTouch(Touch touch)
     {

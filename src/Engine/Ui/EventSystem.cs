@@ -8,7 +8,8 @@ namespace Engine.Ui;
 /// <summary>
 /// Routes each finger to the UI: enter and down when it lands, enter and exit as it slides,
 /// up, click (when released over the pressed control) and exit when it lifts. A finger that moves
-/// far enough over something draggable drags it instead, and its press ends without a click.
+/// far enough over something draggable drags it instead, and its press ends without a click. Then the keys move
+/// and press the keyboard focus.
 /// </summary>
 internal sealed class EventSystem
 {
@@ -26,6 +27,8 @@ internal sealed class EventSystem
             pointers[i] = new PointerEventData { pointerId = i };
         }
     }
+
+    public FocusNavigator Focus { get; } = new();
 
     public bool IsPointerOverUi(int fingerId) => Pointer(fingerId).hit != null;
 
@@ -63,6 +66,7 @@ internal sealed class EventSystem
                     break;
             }
         }
+        Focus.Process(input);
     }
 
     private PointerEventData Pointer(int fingerId) => pointers[(int)((uint)fingerId % (uint)pointers.Length)];
@@ -203,7 +207,8 @@ internal sealed class EventSystem
 
     private static bool IsLive(IDragHandler handler) => handler is Component { IsActiveAndEnabled: true };
 
-    private static void Send<T>(GameObject target, PointerEventData data) where T : class
+    /// <summary>Delivers one pointer event to every enabled handler of it on the object.</summary>
+    internal static void Send<T>(GameObject target, PointerEventData data) where T : class
     {
         for (var i = 0; i < target.ComponentCount; i++)
         {

@@ -7,7 +7,8 @@ namespace Karvo.Desktop.Backend;
 
 /// <summary>
 /// The desktop backend: a resizable portrait window that shows the 9:16 field letterboxed, paced
-/// by vsync and the game's target frame rate.
+/// by vsync and the game's target frame rate. On a high-density display the field is drawn at
+/// the window's pixel size.
 /// </summary>
 internal sealed class RaylibPlatform : IPlatform, IDisposable
 {
@@ -19,21 +20,25 @@ internal sealed class RaylibPlatform : IPlatform, IDisposable
     private readonly FieldTarget target = new();
     private readonly WindowInput windowInput = new();
     private readonly RaylibRenderer renderer;
+    private readonly DesktopWindow window;
     private Letterbox field;
+    private InputState frameInput;
 
-    public RaylibPlatform()
+    /// <param name="dataPath">The data folder, where the window keeps its place.</param>
+    public RaylibPlatform(string dataPath)
     {
         DisplayCheck.EnsureDisplay();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | DesktopWindow.DensityFlag);
         Raylib.InitWindow(DEFAULT_WIDTH, DEFAULT_HEIGHT, "Karvo");
         if (!Raylib.IsWindowReady())
         {
             throw new RunFailure("cannot open a window (is a display available? --headless runs without one)");
         }
-        Raylib.SetWindowMinSize(MINIMUM_WIDTH, MINIMUM_HEIGHT);
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
+        window = new DesktopWindow(dataPath, MINIMUM_WIDTH, MINIMUM_HEIGHT);
+        window.Restore(DEFAULT_WIDTH, DEFAULT_HEIGHT);
         field = Letterbox.Fit(DEFAULT_WIDTH, DEFAULT_HEIGHT);
         renderer = new RaylibRenderer(target);
     }
@@ -49,7 +54,9 @@ internal sealed class RaylibPlatform : IPlatform, IDisposable
 
     public PlatformFrame BeginFrame(InputState input)
     {
-        var fitted = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // The window reacts to F11 and Alt+Enter after the frame, from whoever pressed them.
+        frameInput = input;
+        var fitted = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), DesktopWindow.PixelScale);
         // A minimised window can report no size; the field keeps the last one.
         if (!fitted.IsEmpty)
         {
@@ -58,8 +65,8 @@ internal sealed class RaylibPlatform : IPlatform, IDisposable
         return new PlatformFrame
         {
             deltaTime = Raylib.GetFrameTime(),
-            screenWidth = field.width,
-            screenHeight = field.height,
+            screenWidth = field.PixelWidth,
+            screenHeight = field.PixelHeight,
             pauseChange = windowInput.Sample(input, field),
             quitRequested = Raylib.WindowShouldClose(),
         };
@@ -72,6 +79,7 @@ internal sealed class RaylibPlatform : IPlatform, IDisposable
         target.Present(field);
         // raylib polls the devices here, so the next frame's input is read at its start.
         Raylib.EndDrawing();
+        window.Update(frameInput);
     }
 
     public void OpenUrl(string url)
@@ -98,6 +106,7 @@ internal sealed class RaylibPlatform : IPlatform, IDisposable
 
     public void Dispose()
     {
+        window.Save();
         renderer.Dispose();
         target.Dispose();
         Raylib.CloseWindow();

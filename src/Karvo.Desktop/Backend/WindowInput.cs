@@ -11,6 +11,7 @@ namespace Karvo.Desktop.Backend;
 internal sealed class WindowInput
 {
     private readonly FingerTracker finger = new(0);
+    private readonly DesktopKeys keys = new();
     private bool paused;
     private bool waitForRelease;
 
@@ -31,7 +32,7 @@ internal sealed class WindowInput
         {
             SampleFinger(input, field);
         }
-        input.BackKeyDown = Raylib.IsKeyPressed(KeyboardKey.Escape);
+        keys.Sample(input);
         return change;
     }
 

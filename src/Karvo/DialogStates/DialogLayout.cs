@@ -35,12 +35,26 @@ public static class DialogLayout
             ? UiBuilder.LocalizedLabel(body, messageKey, 46f, Palette.TextMuted, LocalizationFontType.Font_2).uiText
             : UiBuilder.Label(body, "", 46f, Palette.TextMuted, LocalizationManager.Get(LocalizationFontType.Font_2));
         parts = new DialogParts(titleLabel, messageLabel, AddButtons(panel, buttons));
+        root.AddComponent<FocusScope>().defaultButton = PrimaryButton(parts.Buttons, buttons);
         if (closeAction != null)
         {
             var close = UiBuilder.Rect("btn_close", panel, new Vec2(1f, 1f), new Vec2(-20f, -20f), new Vec2(130f, 130f));
             UiBuilder.Button(close, ButtonStyle.Close, null, closeAction);
         }
         return dialog;
+    }
+
+    /// <summary>The keyboard starts on the action the dialog is for; with none, on the first button in reading order.</summary>
+    private static UiButton PrimaryButton(UiButton[] made, DialogButton[] buttons)
+    {
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            if (buttons[i].Style == ButtonStyle.Primary)
+            {
+                return made[i];
+            }
+        }
+        return null;
     }
 
     private static UiButton[] AddButtons(RectTransform panel, DialogButton[] buttons)

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Input;
 using Karvo.Managers;
 
 namespace Karvo.DialogStates;
@@ -19,6 +20,16 @@ public sealed class DialogState_ConfirmMatchExit : DialogState
     }
 
     public override void OnEscape() => Resume();
+
+    public override void UpdateDialogState()
+    {
+        base.UpdateDialogState();
+        // The gamepad's Start paused the match, and pressed again plays on.
+        if (GameManager.Instance.CurrentDialogState == this && Input.WasKeyPressed(Key.GamepadStart))
+        {
+            Resume();
+        }
+    }
 
     public override void HandleUiEvent(object data)
     {

@@ -34,6 +34,7 @@ public static class GameStateObjects
         var canvas = UiBuilder.CameraWithCanvas(ui, 1, out var uiCamera);
         var controller = ui.AddComponent<HomeUiController>();
         controller.uiCamera = uiCamera;
+        ui.AddComponent<FocusScope>();
         var background = UiBuilder.Image(UiBuilder.Stretched("Background", canvas.Transform), Rgba.White, GameArt.Backgrounds.Get(BackgroundVariant.NavyViolet));
         background.raycastTarget = false;
         var title = UiBuilder.Rect("Title", canvas.Transform, new Vec2(0.5f, 1f), new Vec2(0f, -250f), new Vec2(900f, 240f));

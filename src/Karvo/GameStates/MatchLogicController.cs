@@ -27,6 +27,8 @@ public sealed class MatchLogicController : LogicController
     /// <summary>Set by dialogs and buttons: the next input step ignores every touch.</summary>
     public static bool isTouchInteractingWithUi;
 
+    private static readonly object pauseAction = MatchUiController.MatchUiAction.Pause;
+
     private static LinkedListNode<Ball> ballsIterationNode;
     private static LinkedListNode<Ball> ballsIterationNodeNext;
 
@@ -82,6 +84,7 @@ public sealed class MatchLogicController : LogicController
     private bool isSlowingDown;
     private bool isSpeedingUp;
     private readonly List<int> gemsCollectedThisMatch = new(8);
+    private readonly PadKeyInput padKeys = new();
 
     public static MatchLogicController Instance => GlobalState.Current.Get<MatchLogicController>();
 
@@ -473,6 +476,7 @@ public sealed class MatchLogicController : LogicController
         if (isTouchInteractingWithUi)
         {
             isTouchInteractingWithUi = false;
+            padKeys.Cancel();
             return;
         }
         var count = Input.TouchCount;
@@ -482,10 +486,32 @@ public sealed class MatchLogicController : LogicController
         {
             ReadTouches(count);
         }
+        else
+        {
+            ReadKeys();
+        }
         if (GameManager.IsEscapeButtonPressed())
         {
             ShowGamePausedDialog();
         }
+        else if (Input.WasKeyPressed(Key.GamepadStart))
+        {
+            // The gamepad's Start is the pause button.
+            GameManager.Instance.FireUiEvent(pauseAction);
+        }
+    }
+
+    /// <summary>Without a finger on the screen, the keys and the gamepad drive the pad as a finger would.</summary>
+    private void ReadKeys()
+    {
+        if (!padKeys.Read(pad, screenBorders.X, screenBorders.Y, out var x, out var began, out var ended))
+        {
+            return;
+        }
+        isPadInputActive = true;
+        inputPosX = gameCamera.WorldToScreenPoint(new Vec3(x, 0f, 0f)).X;
+        isInputPosXStarted = began;
+        isInputPosXEnded = ended;
     }
 
     private void ReadTouches(int count)

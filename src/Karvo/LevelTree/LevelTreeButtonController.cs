@@ -74,14 +74,22 @@ public sealed class LevelTreeButtonController : Component
             stars[i].GameObject.SetActive(!locked);
             stars[i].sprite = data != null && i < data.StarsCount ? GameArt.Ui.StarFilled : GameArt.Ui.StarEmpty;
         }
+        var focusScope = GameObject.GetComponentInParent<FocusScope>();
+        if (!locked && levelId == NextLevelToPlay() && focusScope != null)
+        {
+            // A keyboard player starts on the level to play next.
+            focusScope.defaultButton = button;
+        }
     }
 
-    /// <summary>The first level of the page that holds the next level to play (the last level once all are done).</summary>
-    public static int PageStart()
+    /// <summary>The first level of the page that holds the next level to play.</summary>
+    public static int PageStart() => (NextLevelToPlay() - 1) / LEVELS_PER_PAGE * LEVELS_PER_PAGE + 1;
+
+    /// <summary>The level after the highest completed one; the last level once all are done.</summary>
+    public static int NextLevelToPlay()
     {
         var last = Math.Max(1, LevelManager.Instance.NumberOfLevels);
-        var next = Math.Clamp(PlayerManager.Instance.CurrentPlayer.MaxLevelCompleted + 1, 1, last);
-        return (next - 1) / LEVELS_PER_PAGE * LEVELS_PER_PAGE + 1;
+        return Math.Clamp(PlayerManager.Instance.CurrentPlayer.MaxLevelCompleted + 1, 1, last);
     }
 
     /// <summary>The representative colour of the level's colour scheme in the player's brick theme.</summary>
