@@ -24,6 +24,7 @@ internal static class GameRunner
             RunFrames(host, line.frames, stats, line.autoplay ? session : null);
             if (line.screenshot != null)
             {
+                host.EnsureDrawn();
                 ((RaylibPlatform)platform).SaveScreenshot(line.screenshot);
             }
             return Summarise(stats, host, session, options.seed);

@@ -15,12 +15,14 @@ public sealed class EngineHost : IDisposable
     private readonly RenderPipeline pipeline = new();
     private readonly List<IInputSource> inputSources = new(2);
     private int targetFrameRate = -1;
+    private bool lastFrameDrawn;
 
     public EngineHost(IPlatform platform, EngineOptions options)
     {
         Platform = platform;
         Options = options;
         Random = new Random(options.seed);
+        LocalClock = new LocalClock(options.clockStart ?? LocalClock.SystemNow, followsRealTime: !platform.IsHeadless);
         Resources = new ResourceStore(options.contentRoot);
         Events = new EventSystem(pipeline);
         World = new World();
@@ -39,6 +41,9 @@ public sealed class EngineHost : IDisposable
     public World World { get; }
 
     public GameClock Clock { get; } = new();
+
+    /// <summary>The game's local date and time: headless it moves by the frames' fixed steps, in a window with the wall clock.</summary>
+    public LocalClock LocalClock { get; }
 
     public InputState InputState { get; } = new();
 
@@ -85,9 +90,10 @@ public sealed class EngineHost : IDisposable
             ScreenHeight = frame.screenHeight;
         }
         Clock.Advance(frame.deltaTime);
-        if (frame.pauseChange != PauseChange.None)
+        LocalClock.Step();
+        if (InputState.PauseChange != PauseChange.None)
         {
-            Application.RaisePauseChanged(frame.pauseChange == PauseChange.Paused);
+            Application.RaisePauseChanged(InputState.PauseChange == PauseChange.Paused);
         }
         if (frame.quitRequested)
         {
@@ -95,7 +101,7 @@ public sealed class EngineHost : IDisposable
         }
         try
         {
-            RunFrame();
+            RunFrame(draw: !frame.moreFramesDue);
         }
         catch (Exception e)
         {
@@ -104,6 +110,17 @@ public sealed class EngineHost : IDisposable
         }
         Platform.EndFrame();
         return !IsQuitRequested;
+    }
+
+    /// <summary>Draws the scene as it is when the last frame was skipped in a catch-up, e.g. before a screenshot.</summary>
+    public void EnsureDrawn()
+    {
+        if (!lastFrameDrawn && Platform.Renderer != null)
+        {
+            MakeCurrent();
+            pipeline.Collect(World);
+            Submit();
+        }
     }
 
     /// <summary>Destroys every object, so the next host starts from an empty scene.</summary>
@@ -118,7 +135,7 @@ public sealed class EngineHost : IDisposable
         }
     }
 
-    private void RunFrame()
+    private void RunFrame(bool draw)
     {
         LayoutCanvases();
         Events.Process(InputState);
@@ -127,10 +144,21 @@ public sealed class EngineHost : IDisposable
         World.RunLateUpdates();
         World.FlushDestroyed();
         LayoutCanvases();
+        // Collected every frame even when not drawn: the next frame's pointers hit what this one holds.
         pipeline.Collect(World);
+        lastFrameDrawn = false;
+        if (draw)
+        {
+            Submit();
+        }
+    }
+
+    private void Submit()
+    {
         if (Platform.Renderer != null)
         {
             pipeline.Submit(Platform.Renderer);
+            lastFrameDrawn = true;
         }
     }
 

@@ -6,21 +6,25 @@ namespace Karvo.Desktop.Backend;
 
 /// <summary>
 /// The phone's inputs on a desktop: the left mouse button is finger 0, Escape is the back key, and a
-/// window without focus, or minimised, is an application in the background.
+/// window without focus, or minimised, is an application in the background. The devices are read
+/// after every poll, many times a frame; what they did is handed to the frames in order.
 /// </summary>
 internal sealed class WindowInput
 {
-    private readonly FingerTracker finger = new(0);
+    private readonly FingerQueue finger = new(0);
     private bool paused;
     private bool waitForRelease;
 
-    /// <summary>Reads this frame's devices into the input and tells whether the application paused or resumed.</summary>
-    public PauseChange Sample(InputState input, Letterbox field)
+    /// <summary>
+    /// Reads the devices after a poll: keys, the stick and the back key into the gathered input, the
+    /// mouse into the finger's queue; tells whether the application paused or resumed.
+    /// </summary>
+    public PauseChange Sample(InputState input, Letterbox field, FieldScreen screen)
     {
         var change = SamplePause();
         if (change == PauseChange.Paused)
         {
-            finger.Cancel(input);
+            finger.Cancel();
         }
         else if (change == PauseChange.Resumed)
         {
@@ -29,11 +33,14 @@ internal sealed class WindowInput
         }
         if (!paused)
         {
-            SampleFinger(input, field);
+            SampleFinger(screen.FromWindow(Raylib.GetMousePosition(), field));
         }
-        input.BackKeyDown = Raylib.IsKeyPressed(KeyboardKey.Escape);
+        input.BackKeyDown |= Raylib.IsKeyPressed(KeyboardKey.Escape);
         return change;
     }
+
+    /// <summary>Writes one frame's touch: the next press or release that waits, or the finger where it is.</summary>
+    public void Deliver(InputState input) => finger.Deliver(input);
 
     private PauseChange SamplePause()
     {
@@ -46,7 +53,7 @@ internal sealed class WindowInput
         return paused ? PauseChange.Paused : PauseChange.Resumed;
     }
 
-    private void SampleFinger(InputState input, Letterbox field)
+    private void SampleFinger(Vec2 position)
     {
         var down = Raylib.IsMouseButtonDown(MouseButton.Left);
         if (waitForRelease)
@@ -54,6 +61,23 @@ internal sealed class WindowInput
             waitForRelease = down;
             return;
         }
-        finger.Sample(down, field.ToField(Raylib.GetMousePosition()), input);
+        if (down != finger.IsDown)
+        {
+            if (down)
+            {
+                finger.Press(position);
+            }
+            else
+            {
+                finger.Release(position);
+            }
+        }
+        else if (!down && Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            // A release while the button was up: press and release came within one poll.
+            finger.Press(position);
+            finger.Release(position);
+        }
+        finger.MoveTo(position);
     }
 }
