@@ -80,14 +80,15 @@ public sealed class EngineHost : IDisposable
         MakeCurrent();
         InputState.Clear();
         var frame = Platform.BeginFrame(InputState);
-        for (var i = 0; i < inputSources.Count; i++)
-        {
-            inputSources[i].AddInput(InputState);
-        }
         if (frame.screenWidth > 0 && frame.screenHeight > 0)
         {
             ScreenWidth = frame.screenWidth;
             ScreenHeight = frame.screenHeight;
+        }
+        // After the screen's size: code-made input aims at the screen of this frame.
+        for (var i = 0; i < inputSources.Count; i++)
+        {
+            inputSources[i].AddInput(InputState);
         }
         Clock.Advance(frame.deltaTime);
         LocalClock.Step();
