@@ -25,6 +25,9 @@ internal sealed class RaylibPlatform : IPlatform, IDisposable
     /// <summary>Longest wait between two polls while no frame is due, in seconds.</summary>
     private const double POLL_INTERVAL = 0.002;
 
+    /// <summary>How long the size must stay unchanged before play goes on after a resize.</summary>
+    private static readonly TimeSpan resizeSettleTime = TimeSpan.FromSeconds(0.25);
+
     private readonly FieldTarget target = new();
     private readonly WindowInput windowInput = new();
     private readonly InputState gathered = new();
@@ -35,6 +38,7 @@ internal sealed class RaylibPlatform : IPlatform, IDisposable
     private Letterbox field;
     private FieldScreen screen;
     private TimeSpan lastPoll;
+    private TimeSpan resizeSettles;
     private int framesDue;
     private int pauseChangeCount;
     private bool closeRequested;
@@ -92,23 +96,10 @@ internal sealed class RaylibPlatform : IPlatform, IDisposable
 
     public void EndFrame()
     {
-        if (framesDue > 0)
+        if (framesDue == 0)
         {
-            return;
+            Present();
         }
-        if (Raylib.IsWindowMinimized())
-        {
-            Raylib.PollInputEvents();
-        }
-        else
-        {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
-            target.Present(field);
-            // Swaps the buffers and polls the devices.
-            Raylib.EndDrawing();
-        }
-        AfterPoll();
     }
 
     public void OpenUrl(string url)
@@ -135,6 +126,7 @@ internal sealed class RaylibPlatform : IPlatform, IDisposable
 
     public void Dispose()
     {
+        windowInput.Dispose();
         renderer.Dispose();
         target.Dispose();
         Raylib.CloseWindow();
@@ -156,9 +148,20 @@ internal sealed class RaylibPlatform : IPlatform, IDisposable
             var now = wallClock.Elapsed;
             framesDue = frames.Add((now - lastPoll).TotalSeconds);
             lastPoll = now;
-            if (framesDue > 0 || closeRequested)
+            if (closeRequested)
             {
-                framesDue = Math.Max(framesDue, 1);
+                framesDue = 1;
+                return;
+            }
+            if (now < resizeSettles)
+            {
+                // While the window is being resized play stands still, and the last picture follows the new size.
+                frames.Drop();
+                framesDue = 0;
+                Present();
+            }
+            else if (framesDue > 0)
+            {
                 return;
             }
             Raylib.WaitTime(Math.Min(frames.UntilNextFrame, POLL_INTERVAL));
@@ -167,14 +170,31 @@ internal sealed class RaylibPlatform : IPlatform, IDisposable
         }
     }
 
+    /// <summary>Shows the field's last picture, letterboxed; presenting also polls the devices.</summary>
+    private void Present()
+    {
+        if (Raylib.IsWindowMinimized())
+        {
+            Raylib.PollInputEvents();
+        }
+        else
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            target.Present(field);
+            // Swaps the buffers and polls the devices.
+            Raylib.EndDrawing();
+        }
+        AfterPoll();
+    }
+
     /// <summary>Reads what the last poll brought: size, close, the devices and the pause state.</summary>
     private void AfterPoll()
     {
         if (Raylib.IsWindowResized())
         {
             // The time spent resizing is not played: a resize never costs a ball.
-            frames.Drop();
-            lastPoll = wallClock.Elapsed;
+            resizeSettles = wallClock.Elapsed + resizeSettleTime;
         }
         var fitted = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         // A minimised window can report no size; the field keeps the last one.
