@@ -20,6 +20,7 @@ internal sealed class FrameStats
     private long lastAllocated;
     private long playAllocated;
     private int playFrames;
+    private bool wasInPlay;
 
     public FrameStats(int? frameLimit)
     {
@@ -34,7 +35,11 @@ internal sealed class FrameStats
     public double? AllocatedBytesPerFrame =>
         Frames > WARM_UP_FRAMES ? (double)(lastAllocated - warmAllocated) / (Frames - WARM_UP_FRAMES) : null;
 
-    /// <summary>Managed bytes per frame of a match in play after the warm-up, or null when there was no such frame.</summary>
+    /// <summary>
+    /// Managed bytes per frame of a match in play after the warm-up, or null when there was no such
+    /// frame. A frame counts when the match was in play at its start and at its end: the frame that
+    /// builds the match and the one that reaches its outcome are not play.
+    /// </summary>
     public double? AllocatedBytesPerPlayFrame => playFrames > 0 ? (double)playAllocated / playFrames : null;
 
     /// <summary>Marks the start of a frame; give the mark back to <see cref="EndFrame"/>.</summary>
@@ -50,11 +55,12 @@ internal sealed class FrameStats
         totalMs += ms;
         Frames++;
         var allocated = GC.GetAllocatedBytesForCurrentThread();
-        if (inPlay && Frames > WARM_UP_FRAMES)
+        if (inPlay && wasInPlay && Frames > WARM_UP_FRAMES)
         {
             playAllocated += allocated - lastAllocated;
             playFrames++;
         }
+        wasInPlay = inPlay;
         lastAllocated = allocated;
         if (Frames == WARM_UP_FRAMES)
         {
