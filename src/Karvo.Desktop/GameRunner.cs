@@ -30,7 +30,7 @@ internal static class GameRunner
             // Last, so that it records the frame's input whole.
             AddInputSource(host, recorder);
             var stats = new FrameStats(line.frames);
-            RunFrames(new Run(host, line, stats, session, player, platform as RaylibPlatform));
+            RunFrames(new RunningGame(host, line, stats, session, player, platform as RaylibPlatform));
             recorder?.Finish();
             if (line.screenshot != null)
             {
@@ -65,7 +65,7 @@ internal static class GameRunner
     }
 
     /// <summary>Steps until the game quits, the frame limit, or with the bot the match's outcome; writes the script's screenshots.</summary>
-    private static void RunFrames(Run run)
+    private static void RunFrames(RunningGame run)
     {
         var running = true;
         while (running && run.stats.Frames != run.line.frames && !(run.line.autoplay && run.session.Outcome != null))
@@ -80,7 +80,7 @@ internal static class GameRunner
         }
     }
 
-    private static void SaveScreenshots(Run run)
+    private static void SaveScreenshots(RunningGame run)
     {
         run.host.EnsureDrawn();
         foreach (var path in run.script.ScreenshotsDue)

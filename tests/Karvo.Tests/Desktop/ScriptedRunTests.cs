@@ -47,6 +47,17 @@ public sealed class ScriptedRunTests : IDisposable
         Assert.Equal("karvo: input line 3: no active button for DialogAction_PreMatch.Play" + Environment.NewLine, errors.ToString());
     }
 
+    [Fact]
+    public void Going_to_the_background_for_a_single_frame_mid_match_still_opens_the_pause_dialog()
+    {
+        var script = Script("at 300 pause\nat 301 resume");
+
+        var report = Run(0, "--headless", "--level", "3", "--autoplay", "--seed", "5", "--frames", "400", "--data-dir", folder, "--input", script);
+
+        Assert.Equal("DialogState_ConfirmMatchExit", report.GetProperty("dialog").GetString());
+        Assert.True(report.GetProperty("outcome").ValueKind == JsonValueKind.Null);
+    }
+
     [Theory]
     [InlineData("at 10 tap HomeUiAction.Options\nat ten back", ":2: the frame must be a whole number from 1, not \"ten\"")]
     [InlineData("at 10 screenshot home.png", ":1: screenshot needs a window, and the run is --headless")]

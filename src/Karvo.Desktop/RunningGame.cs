@@ -5,7 +5,7 @@ using Karvo.Desktop.Backend;
 namespace Karvo.Desktop;
 
 /// <summary>What the frame loop of one run works with.</summary>
-internal sealed class Run(EngineHost host, CommandLine line, FrameStats stats, GameSession session, ScriptedInput script, RaylibPlatform window)
+internal sealed class RunningGame(EngineHost host, CommandLine line, FrameStats stats, GameSession session, ScriptedInput script, RaylibPlatform window)
 {
     public readonly EngineHost host = host;
     public readonly CommandLine line = line;
