@@ -1,10 +1,13 @@
 using System.Globalization;
+using Engine.Core;
 
 namespace Karvo.Desktop;
 
 /// <summary>Walks the arguments option by option; a value comes from "--name=value" or from the next argument.</summary>
 internal sealed class ArgumentReader
 {
+    private static readonly string[] localDateTimeFormats = [RunReport.CLOCK_FORMAT, "yyyy-MM-dd'T'HH:mm"];
+
     private readonly IReadOnlyList<string> args;
     private readonly HashSet<string> seen = new(StringComparer.Ordinal);
     private int next;
@@ -70,6 +73,21 @@ internal sealed class ArgumentReader
             throw new CommandLineException($"{Name} needs {placeholder} of at least {minimum}, not {number}");
         }
         return number;
+    }
+
+    /// <summary>An ISO 8601 local date and time, to the second or the minute: 2027-03-01T23:59:50.</summary>
+    public DateTime LocalDateTime(string placeholder)
+    {
+        var value = Value(placeholder);
+        if (!DateTime.TryParseExact(value, localDateTimeFormats, CultureInfo.InvariantCulture, DateTimeStyles.None, out var time))
+        {
+            throw new CommandLineException($"{Name} needs a local date and time {placeholder} such as 2027-03-01T23:59:50, not \"{value}\"");
+        }
+        if (!LocalClock.IsValidLocalTime(time))
+        {
+            throw new CommandLineException($"{Name} {value} does not exist here: the local clocks skip it for daylight saving");
+        }
+        return time;
     }
 
     private string Value(string placeholder)

@@ -16,6 +16,9 @@ internal sealed class CommandLine
           --endless          start a run of the endless mode instead of the home screen
           --seed S           seed of the game's random numbers (default: from the clock)
           --autoplay         a simulated finger plays; the run ends when the match has its outcome
+          --clock T          start the game's clock at the local date and time T (2027-03-01T23:59:50)
+          --input FILE       play the input script FILE: taps, touches and keys at given frames
+          --record FILE      write this run's input to FILE as an input script, to replay it
           --check-content    check every content file, print each problem as file:line: message, and exit
           --report FILE      at exit, write a JSON summary of the run (frames, times, allocations, outcome)
           --help             show this help and exit
@@ -30,6 +33,9 @@ internal sealed class CommandLine
     public bool endless;
     public int? seed;
     public bool autoplay;
+    public DateTime? clock;
+    public string input;
+    public string record;
     public bool checkContent;
     public string report;
     public bool help;
@@ -74,6 +80,15 @@ internal sealed class CommandLine
             case "--autoplay":
                 autoplay = reader.Flag();
                 break;
+            case "--clock":
+                clock = reader.LocalDateTime("T");
+                break;
+            case "--input":
+                input = reader.Path("FILE");
+                break;
+            case "--record":
+                record = reader.Path("FILE");
+                break;
             case "--check-content":
                 checkContent = reader.Flag();
                 break;
@@ -98,9 +113,10 @@ internal sealed class CommandLine
         {
             throw new CommandLineException($"--screenshot writes a PNG file: \"{screenshot}\" must end in .png");
         }
-        if (checkContent && (screenshot != null || frames != null || report != null || level != null || endless || autoplay))
+        if (checkContent && (screenshot != null || frames != null || report != null || level != null || endless || autoplay
+            || clock != null || input != null || record != null))
         {
-            throw new CommandLineException("--check-content runs no game: it cannot go with --screenshot, --frames, --report, --level, --endless or --autoplay");
+            throw new CommandLineException("--check-content runs no game: it cannot go with --screenshot, --frames, --report, --level, --endless, --autoplay, --clock, --input or --record");
         }
         if (endless && level != null)
         {

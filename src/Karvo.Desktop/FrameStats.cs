@@ -18,6 +18,9 @@ internal sealed class FrameStats
     private double totalMs;
     private long warmAllocated;
     private long lastAllocated;
+    private long playAllocated;
+    private int playFrames;
+    private bool wasInPlay;
 
     public FrameStats(int? frameLimit)
     {
@@ -32,17 +35,33 @@ internal sealed class FrameStats
     public double? AllocatedBytesPerFrame =>
         Frames > WARM_UP_FRAMES ? (double)(lastAllocated - warmAllocated) / (Frames - WARM_UP_FRAMES) : null;
 
+    /// <summary>
+    /// Managed bytes per frame of a match in play after the warm-up, or null when there was no such
+    /// frame. A frame counts when the match was in play at its start and at its end: the frame that
+    /// builds the match and the one that reaches its outcome are not play.
+    /// </summary>
+    public double? AllocatedBytesPerPlayFrame => playFrames > 0 ? (double)playAllocated / playFrames : null;
+
     /// <summary>Marks the start of a frame; give the mark back to <see cref="EndFrame"/>.</summary>
     public static long BeginFrame() => Stopwatch.GetTimestamp();
 
-    public void EndFrame(long startTimestamp)
+    /// <param name="startTimestamp">The mark of <see cref="BeginFrame"/>.</param>
+    /// <param name="inPlay">Whether a match was being played at the end of the frame.</param>
+    public void EndFrame(long startTimestamp, bool inPlay)
     {
         var ms = Stopwatch.GetElapsedTime(startTimestamp).TotalMilliseconds;
         // The newest samples overwrite the oldest when a long run outgrows the array.
         samples[Frames % samples.Length] = ms;
         totalMs += ms;
         Frames++;
-        lastAllocated = GC.GetAllocatedBytesForCurrentThread();
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        if (inPlay && wasInPlay && Frames > WARM_UP_FRAMES)
+        {
+            playAllocated += allocated - lastAllocated;
+            playFrames++;
+        }
+        wasInPlay = inPlay;
+        lastAllocated = allocated;
         if (Frames == WARM_UP_FRAMES)
         {
             warmAllocated = lastAllocated;

@@ -1,6 +1,7 @@
 using System.Reflection;
 using Engine.Core;
 using Engine.Headless;
+using Engine.Input;
 using Karvo.Desktop.Backend;
 
 namespace Karvo.Desktop;
@@ -8,23 +9,33 @@ namespace Karvo.Desktop;
 /// <summary>Runs the game as the command line asks: in a window or headless, or only checks the content.</summary>
 internal static class GameRunner
 {
-    public static RunReport Run(CommandLine line)
+    /// <param name="line">What to run.</param>
+    /// <param name="errors">Hears the input script's lines that cannot act, and goes on.</param>
+    public static RunReport Run(CommandLine line, TextWriter errors)
     {
+        var script = line.input != null ? InputScriptFile.Load(line.input, line.headless) : null;
         var options = EngineOptionsFor(line, DataDirectory.Prepare(line.dataDir ?? DataDirectory.Default()));
         RunChecks.Check(line, options);
         if (line.screenshot != null)
         {
             UserPaths.EnsureParentFolder(line.screenshot, "screenshot");
         }
+        using var recorder = line.record != null ? InputScriptFile.StartRecording(line, options) : null;
         var platform = CreatePlatform(line, options.dataPath);
         try
         {
             using var host = new EngineHost(platform, options);
             var session = KarvoApp.Boot(host, new BootOptions { level = line.level, endless = line.endless, autoplay = line.autoplay });
+            var player = script != null ? new ScriptedInput(script, host.World, message => errors.WriteLine($"karvo: {message}")) : null;
+            AddInputSource(host, player);
+            // Last, so that it records the frame's input whole.
+            AddInputSource(host, recorder);
             var stats = new FrameStats(line.frames);
-            RunFrames(host, line.frames, stats, line.autoplay ? session : null);
+            RunFrames(new RunningGame(host, line, stats, session, player, platform as RaylibPlatform));
+            recorder?.Finish();
             if (line.screenshot != null)
             {
+                host.EnsureDrawn();
                 ((RaylibPlatform)platform).SaveScreenshot(line.screenshot);
             }
             return Summarise(stats, host, session, options.seed);
@@ -54,15 +65,38 @@ internal static class GameRunner
         return Launcher.EXIT_OK;
     }
 
-    /// <summary>Steps until the game quits, the frame limit, or (when watching a session) the match's outcome.</summary>
-    private static void RunFrames(EngineHost host, int? frameLimit, FrameStats stats, GameSession untilOutcome)
+    /// <summary>Steps until the game quits, the frame limit, or with the bot the match's outcome; writes the script's screenshots.</summary>
+    private static void RunFrames(RunningGame run)
     {
         var running = true;
-        while (running && stats.Frames != frameLimit && untilOutcome?.Outcome == null)
+        while (running && run.stats.Frames != run.line.frames && !(run.line.autoplay && run.session.Outcome != null))
         {
             var start = FrameStats.BeginFrame();
-            running = host.Step();
-            stats.EndFrame(start);
+            running = run.host.Step();
+            run.stats.EndFrame(start, run.session.IsMatchInPlay);
+            if (run.script?.ScreenshotsDue.Count > 0)
+            {
+                SaveScreenshots(run);
+            }
+        }
+    }
+
+    private static void SaveScreenshots(RunningGame run)
+    {
+        run.host.EnsureDrawn();
+        foreach (var path in run.script.ScreenshotsDue)
+        {
+            UserPaths.EnsureParentFolder(path, "screenshot");
+            run.window.SaveScreenshot(path);
+        }
+        run.script.ScreenshotsDue.Clear();
+    }
+
+    private static void AddInputSource(EngineHost host, IInputSource source)
+    {
+        if (source != null)
+        {
+            host.AddInputSource(source);
         }
     }
 
@@ -75,6 +109,9 @@ internal static class GameRunner
         {
             options.seed = seed;
         }
+        // To the second, as a recording's header and the report write it, so a replay starts at the same time.
+        var now = LocalClock.SystemNow;
+        options.clockStart = line.clock ?? now.AddTicks(-(now.Ticks % TimeSpan.TicksPerSecond));
         return options;
     }
 
@@ -87,6 +124,7 @@ internal static class GameRunner
         frameMsMean = stats.MeanMs,
         frameMsP99 = stats.P99Ms(),
         allocatedBytesPerFrame = stats.AllocatedBytesPerFrame,
+        allocatedBytesPerPlayFrame = stats.AllocatedBytesPerPlayFrame,
         seed = seed,
         level = session.Level,
         outcome = session.Outcome,
@@ -95,6 +133,13 @@ internal static class GameRunner
         stars = session.Stars,
         powerUpsCaught = session.PowerUpsCaught(),
         round = session.Round,
+        clock = session.Clock,
+        coins = session.Coins,
+        gems = session.Gems,
+        lives = session.Lives,
+        unlimitedLivesSeconds = session.UnlimitedLivesSeconds,
+        highestCompletedLevel = session.HighestCompletedLevel,
+        boosters = session.Boosters(),
     };
 
     private static string Version() =>

@@ -1,3 +1,5 @@
+using Engine.Input;
+
 namespace Karvo.Desktop;
 
 /// <summary>Turns the arguments into a run and the run's outcome into an exit code.</summary>
@@ -57,7 +59,16 @@ internal static class Launcher
         {
             return GameRunner.CheckContent(line, output, errors);
         }
-        var report = GameRunner.Run(line);
+        RunReport report;
+        try
+        {
+            report = GameRunner.Run(line, errors);
+        }
+        catch (InputScriptException e)
+        {
+            errors.WriteLine(e.Message);
+            return EXIT_USAGE;
+        }
         if (line.report != null)
         {
             report.WriteTo(line.report);

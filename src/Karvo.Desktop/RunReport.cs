@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace Karvo.Desktop;
@@ -5,6 +6,9 @@ namespace Karvo.Desktop;
 /// <summary>The summary of a run that --report writes as a JSON object.</summary>
 internal sealed class RunReport
 {
+    /// <summary>ISO 8601 local date and time to the second, as <c>--clock</c> takes it.</summary>
+    public const string CLOCK_FORMAT = "yyyy-MM-dd'T'HH:mm:ss";
+
     public int frames;
     public double simulatedSeconds;
     public string state;
@@ -12,6 +16,7 @@ internal sealed class RunReport
     public double frameMsMean;
     public double frameMsP99;
     public double? allocatedBytesPerFrame;
+    public double? allocatedBytesPerPlayFrame;
     public int seed;
     public int? level;
     public string outcome;
@@ -20,6 +25,13 @@ internal sealed class RunReport
     public int? stars;
     public IReadOnlyList<KeyValuePair<string, int>> powerUpsCaught = [];
     public int? round;
+    public DateTime clock;
+    public long? coins;
+    public long? gems;
+    public int? lives;
+    public long? unlimitedLivesSeconds;
+    public int? highestCompletedLevel;
+    public IReadOnlyList<KeyValuePair<string, int>> boosters = [];
 
     public void Write(Stream stream)
     {
@@ -39,35 +51,53 @@ internal sealed class RunReport
         json.WriteString("dialog", dialog);
         json.WriteNumber("frameMsMean", Math.Round(frameMsMean, 4));
         json.WriteNumber("frameMsP99", Math.Round(frameMsP99, 4));
-        if (allocatedBytesPerFrame is double bytes)
-        {
-            json.WriteNumber("allocatedBytesPerFrame", Math.Round(bytes, 2));
-        }
-        else
-        {
-            json.WriteNull("allocatedBytesPerFrame");
-        }
+        WriteBytesOrNull(json, "allocatedBytesPerFrame", allocatedBytesPerFrame);
+        WriteBytesOrNull(json, "allocatedBytesPerPlayFrame", allocatedBytesPerPlayFrame);
         json.WriteNumber("seed", seed);
         WriteNumberOrNull(json, "level", level);
         json.WriteString("outcome", outcome);
         json.WriteNumber("matchFrames", matchFrames);
         WriteNumberOrNull(json, "score", score);
         WriteNumberOrNull(json, "stars", stars);
-        json.WriteStartObject("powerUpsCaught");
-        foreach (var (name, count) in powerUpsCaught)
+        WriteCounts(json, "powerUpsCaught", powerUpsCaught);
+        WriteNumberOrNull(json, "round", round);
+        json.WriteString("clock", clock.ToString(CLOCK_FORMAT, CultureInfo.InvariantCulture));
+        WriteNumberOrNull(json, "coins", coins);
+        WriteNumberOrNull(json, "gems", gems);
+        WriteNumberOrNull(json, "lives", lives);
+        WriteNumberOrNull(json, "unlimitedLivesSeconds", unlimitedLivesSeconds);
+        WriteNumberOrNull(json, "highestCompletedLevel", highestCompletedLevel);
+        WriteCounts(json, "boosters", boosters);
+        json.WriteEndObject();
+    }
+
+    private static void WriteCounts(Utf8JsonWriter json, string key, IReadOnlyList<KeyValuePair<string, int>> counts)
+    {
+        json.WriteStartObject(key);
+        foreach (var (name, count) in counts)
         {
             json.WriteNumber(name, count);
         }
         json.WriteEndObject();
-        WriteNumberOrNull(json, "round", round);
-        json.WriteEndObject();
     }
 
-    private static void WriteNumberOrNull(Utf8JsonWriter json, string key, int? value)
+    private static void WriteNumberOrNull(Utf8JsonWriter json, string key, long? value)
     {
-        if (value is int number)
+        if (value is long number)
         {
             json.WriteNumber(key, number);
+        }
+        else
+        {
+            json.WriteNull(key);
+        }
+    }
+
+    private static void WriteBytesOrNull(Utf8JsonWriter json, string key, double? value)
+    {
+        if (value is double bytes)
+        {
+            json.WriteNumber(key, Math.Round(bytes, 2));
         }
         else
         {

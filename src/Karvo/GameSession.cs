@@ -1,6 +1,8 @@
+using Engine.Core;
 using Karvo.GameStates;
 using Karvo.Managers;
 using Karvo.Match;
+using Karvo.Serialization;
 
 namespace Karvo;
 
@@ -61,4 +63,62 @@ public sealed class GameSession
 
     /// <summary>Frames the current match has run.</summary>
     public int MatchFrames => MatchLogicController.Instance?.MatchFrames ?? 0;
+
+    /// <summary>
+    /// A match is being played: the match state with no dialog open and no outcome yet. Asked every
+    /// frame by the runner, so it allocates nothing.
+    /// </summary>
+    public bool IsMatchInPlay =>
+        GameManager.Instance is { CurrentGameStateEnum: GameStateEnum.Match, IsDialogActive: false }
+        && MatchLogicController.Instance is { Outcome: null };
+
+    /// <summary>The player's coins, or null before the save is loaded.</summary>
+    public long? Coins => LoadedPlayer?.PrimaryCurrency;
+
+    /// <summary>The player's gems, or null before the save is loaded.</summary>
+    public long? Gems => LoadedPlayer?.SecondaryCurrency;
+
+    /// <summary>The lives the player has, as the record holds them, or null before the save is loaded.</summary>
+    public int? Lives => LoadedPlayer?.Energy;
+
+    /// <summary>Whole seconds of unlimited lives left by the game clock (0 when none), or null before the save is loaded.</summary>
+    public long? UnlimitedLivesSeconds
+    {
+        get
+        {
+            var player = LoadedPlayer;
+            if (player == null || player.UnlimitedLivesUntilDateTime == StoredDate.NEVER)
+            {
+                return player == null ? null : 0;
+            }
+            var until = StoredDate.FromStored(player.UnlimitedLivesUntilDateTime).ToUniversalTime();
+            return Math.Max(0L, (long)(until - EngineHost.Current.LocalClock.UtcNow).TotalSeconds);
+        }
+    }
+
+    /// <summary>The highest level-tree level the player has completed (0 for none), or null before the save is loaded.</summary>
+    public int? HighestCompletedLevel => LoadedPlayer?.MaxLevelCompleted;
+
+    /// <summary>The boosters the player owns, by power-up type name, every booster listed; empty before the save is loaded.</summary>
+    public IReadOnlyList<KeyValuePair<string, int>> Boosters()
+    {
+        var player = LoadedPlayer;
+        if (player == null)
+        {
+            return [];
+        }
+        return
+        [
+            new(nameof(PowerUp.PowerUpType.FireBall), player.BoosterFireBall),
+            new(nameof(PowerUp.PowerUpType.WreckingBall), player.BoosterWreckingBall),
+            new(nameof(PowerUp.PowerUpType.ShootingPad), player.BoosterShootingPad),
+        ];
+    }
+
+    /// <summary>The game clock's local date and time.</summary>
+    public DateTime Clock => EngineHost.Current.LocalClock.Now;
+
+    // The player of this run once its save is loaded; a player left over from an earlier run is not it.
+    private static Player LoadedPlayer =>
+        GameManager.Instance is { IsGameManagerInitialized: true } && PlayerManager.Instance.HasPlayer ? PlayerManager.Instance.CurrentPlayer : null;
 }

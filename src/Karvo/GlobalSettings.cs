@@ -92,7 +92,7 @@ public sealed class GlobalSettings : IBinarySerializable
     /// </summary>
     public void Serialize(IBinaryWrite bw)
     {
-        lastPlayedDate = FormatDate(DateTime.Now);
+        lastPlayedDate = FormatDate(Time.Now);
         savedGameVersion = ApplicationVersion;
         bw.Write(CURRENT_FORMAT_ID);
         bw.Write(hasConnectedToGooglePlay);

@@ -15,12 +15,14 @@ public sealed class EngineHost : IDisposable
     private readonly RenderPipeline pipeline = new();
     private readonly List<IInputSource> inputSources = new(2);
     private int targetFrameRate = -1;
+    private bool lastFrameDrawn;
 
     public EngineHost(IPlatform platform, EngineOptions options)
     {
         Platform = platform;
         Options = options;
         Random = new Random(options.seed);
+        LocalClock = new LocalClock(options.clockStart ?? LocalClock.SystemNow, followsRealTime: !platform.IsHeadless);
         Resources = new ResourceStore(options.contentRoot);
         Events = new EventSystem(pipeline);
         World = new World();
@@ -43,6 +45,9 @@ public sealed class EngineHost : IDisposable
     public GlobalState Globals { get; } = new();
 
     public GameClock Clock { get; } = new();
+
+    /// <summary>The game's local date and time: headless it moves by the frames' fixed steps, in a window with the wall clock.</summary>
+    public LocalClock LocalClock { get; }
 
     public InputState InputState { get; } = new();
 
@@ -79,19 +84,21 @@ public sealed class EngineHost : IDisposable
         MakeCurrent();
         InputState.Clear();
         var frame = Platform.BeginFrame(InputState);
-        for (var i = 0; i < inputSources.Count; i++)
-        {
-            inputSources[i].AddInput(InputState);
-        }
         if (frame.screenWidth > 0 && frame.screenHeight > 0)
         {
             ScreenWidth = frame.screenWidth;
             ScreenHeight = frame.screenHeight;
         }
-        Clock.Advance(frame.deltaTime);
-        if (frame.pauseChange != PauseChange.None)
+        // After the screen's size: code-made input aims at the screen of this frame.
+        for (var i = 0; i < inputSources.Count; i++)
         {
-            Application.RaisePauseChanged(frame.pauseChange == PauseChange.Paused);
+            inputSources[i].AddInput(InputState);
+        }
+        Clock.Advance(frame.deltaTime);
+        LocalClock.Step();
+        if (InputState.PauseChange != PauseChange.None)
+        {
+            Application.RaisePauseChanged(InputState.PauseChange == PauseChange.Paused);
         }
         if (frame.quitRequested)
         {
@@ -99,7 +106,7 @@ public sealed class EngineHost : IDisposable
         }
         try
         {
-            RunFrame();
+            RunFrame(draw: !frame.moreFramesDue);
         }
         catch (Exception e)
         {
@@ -108,6 +115,17 @@ public sealed class EngineHost : IDisposable
         }
         Platform.EndFrame();
         return !IsQuitRequested;
+    }
+
+    /// <summary>Draws the scene as it is when the last frame was skipped in a catch-up, e.g. before a screenshot.</summary>
+    public void EnsureDrawn()
+    {
+        if (!lastFrameDrawn && Platform.Renderer != null)
+        {
+            MakeCurrent();
+            pipeline.Collect(World);
+            Submit();
+        }
     }
 
     /// <summary>Destroys every object, so the next host starts from an empty scene.</summary>
@@ -123,7 +141,7 @@ public sealed class EngineHost : IDisposable
         }
     }
 
-    private void RunFrame()
+    private void RunFrame(bool draw)
     {
         LayoutCanvases();
         Events.Process(InputState);
@@ -133,10 +151,21 @@ public sealed class EngineHost : IDisposable
         World.RunLateUpdates();
         World.FlushDestroyed();
         LayoutCanvases();
+        // Collected every frame even when not drawn: the next frame's pointers hit what this one holds.
         pipeline.Collect(World);
+        lastFrameDrawn = false;
+        if (draw)
+        {
+            Submit();
+        }
+    }
+
+    private void Submit()
+    {
         if (Platform.Renderer != null)
         {
             pipeline.Submit(Platform.Renderer);
+            lastFrameDrawn = true;
         }
     }
 

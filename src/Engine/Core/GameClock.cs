@@ -3,6 +3,12 @@ namespace Engine.Core;
 /// <summary>Scaled and unscaled frame time. The step is capped so a stall cannot fire one huge step.</summary>
 public sealed class GameClock
 {
+    /// <summary>Frames simulated per second, headless and in a window alike.</summary>
+    public const int STEPS_PER_SECOND = 60;
+
+    /// <summary>The seconds one frame simulates.</summary>
+    public const float FIXED_STEP = 1f / STEPS_PER_SECOND;
+
     public const float MAXIMUM_DELTA_TIME = 0.1f;
 
     private float timeScale = 1f;

@@ -11,10 +11,13 @@ public interface IPlatform
     /// <summary>The drawing backend, or null when nothing is drawn.</summary>
     IRenderBackend Renderer { get; }
 
-    /// <summary>Polls devices, writes this frame's input and reports the frame's step.</summary>
+    /// <summary>
+    /// Writes this frame's input and reports the frame's step; a backend that paces itself waits
+    /// here, polling its devices, until the frame is due.
+    /// </summary>
     PlatformFrame BeginFrame(InputState input);
 
-    /// <summary>Presents the frame and waits for the next one as the target frame rate says.</summary>
+    /// <summary>Presents what the frame drew, unless it is catching up and another frame follows at once.</summary>
     void EndFrame();
 
     int TargetFrameRate { set; }

@@ -1,9 +1,15 @@
 namespace Engine.Core;
 
-/// <summary>The running host's clock.</summary>
+/// <summary>The running host's clocks: frame time and the local date and time.</summary>
 public static class Time
 {
     private static GameClock Clock => EngineHost.Current.Clock;
+
+    /// <summary>The game's local date and time; the device's own when no host runs.</summary>
+    public static DateTime Now => EngineHost.Current?.LocalClock.Now ?? LocalClock.SystemNow;
+
+    /// <summary>The game's local date, at midnight.</summary>
+    public static DateTime Today => Now.Date;
 
     /// <summary>Frame step in seconds, times the time scale.</summary>
     public static float DeltaTime => Clock.DeltaTime;

@@ -10,7 +10,7 @@ namespace Engine.Headless;
 /// </summary>
 public sealed class HeadlessPlatform : IPlatform
 {
-    public const float FIXED_STEP = 1f / 60f;
+    public const float FIXED_STEP = GameClock.FIXED_STEP;
 
     private readonly FingerTracker finger = new(0);
     private bool fingerDown;
@@ -56,16 +56,15 @@ public sealed class HeadlessPlatform : IPlatform
     {
         finger.Sample(fingerDown, fingerPosition, input);
         input.BackKeyDown = backPressed;
+        input.PauseChange = pendingPause;
         backPressed = false;
-        var frame = new PlatformFrame
+        pendingPause = PauseChange.None;
+        return new PlatformFrame
         {
             deltaTime = FIXED_STEP,
             screenWidth = ScreenWidth,
             screenHeight = ScreenHeight,
-            pauseChange = pendingPause,
         };
-        pendingPause = PauseChange.None;
-        return frame;
     }
 
     public void EndFrame()

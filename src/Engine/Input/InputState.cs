@@ -1,3 +1,6 @@
+using System.Numerics;
+using Engine.Core;
+
 namespace Engine.Input;
 
 /// <summary>The input of the current frame, filled by the backend before the frame runs.</summary>
@@ -16,6 +19,9 @@ public sealed class InputState
 
     /// <summary>The gamepad's left stick across, −1 (left) to 1 (right); 0 without a gamepad.</summary>
     public float StickX { get; set; }
+
+    /// <summary>The application went to the background (a minimised or unfocused window) or came back in this frame.</summary>
+    public PauseChange PauseChange { get; set; }
 
     public bool IsKeyHeld(Key key) => (heldKeys & Bit(key)) != 0;
 
@@ -61,8 +67,49 @@ public sealed class InputState
         TouchCount = 0;
         BackKeyDown = false;
         StickX = 0f;
+        PauseChange = PauseChange.None;
         pressedKeys = 0;
         releasedKeys = 0;
+    }
+
+    /// <summary>
+    /// Moves into this frame what a backend gathered from its devices since the last frame: key
+    /// presses and releases, the stick and the back key; the gathered edges are then cleared. A key
+    /// pressed and released in between counts as both, in the order its final state tells.
+    /// </summary>
+    public void TakeDeviceInput(InputState gathered)
+    {
+        var changed = gathered.pressedKeys | gathered.releasedKeys;
+        while (changed != 0)
+        {
+            var key = (Key)BitOperations.TrailingZeroCount(changed);
+            changed &= changed - 1;
+            TakeKey(gathered, key);
+        }
+        gathered.pressedKeys = 0;
+        gathered.releasedKeys = 0;
+        StickX = gathered.StickX;
+        BackKeyDown |= gathered.BackKeyDown;
+        gathered.BackKeyDown = false;
+    }
+
+    private void TakeKey(InputState gathered, Key key)
+    {
+        var pressed = gathered.WasKeyPressed(key);
+        var released = gathered.WasKeyReleased(key);
+        var endsDown = gathered.IsKeyHeld(key);
+        if (released && (!pressed || endsDown))
+        {
+            ReleaseKey(key);
+        }
+        if (pressed)
+        {
+            PressKey(key);
+        }
+        if (released && pressed && !endsDown)
+        {
+            ReleaseKey(key);
+        }
     }
 
     private static ulong Bit(Key key) => 1UL << (int)key;

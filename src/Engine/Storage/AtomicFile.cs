@@ -255,7 +255,7 @@ public sealed class AtomicFile
     /// </summary>
     public static string KeepAside(string path)
     {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var stamp = Engine.Core.Time.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         var target = path + DAMAGED_INFIX + stamp;
         for (var n = 2; File.Exists(target); n++)
         {

@@ -18,6 +18,9 @@ public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointe
 
     public event Action Clicked;
 
+    /// <summary>The UI action input scripts tap this button by, such as "HomeUiAction.Options"; null when it has none.</summary>
+    public virtual string ActionName => null;
+
     public bool IsInteractable() => interactable && CanvasGroup.AllowsInteraction(Transform);
 
     public virtual void OnPointerDown(PointerEventData eventData) => SetPressedLook(IsInteractable());

@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Karvo.Desktop.Backend;
 
 /// <summary>
-/// The keyboard and the first gamepad, read into the engine's keys once a frame. Key presses come
+/// The keyboard and the first gamepad, read into the engine's keys after every poll. Key presses come
 /// from raylib's key queue, so a tap between two frames still counts. Escape and the gamepad's B
 /// are the phone's back key. A window in the background reads no gamepad.
 /// </summary>

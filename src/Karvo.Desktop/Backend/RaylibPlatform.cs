@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Engine.Core;
 using Engine.Input;
 using Engine.Rendering;
@@ -6,9 +7,11 @@ using Raylib_cs;
 namespace Karvo.Desktop.Backend;
 
 /// <summary>
-/// The desktop backend: a resizable portrait window that shows the 9:16 field letterboxed, paced
-/// by vsync and the game's target frame rate. On a high-density display the field is drawn at
-/// the window's pixel size.
+/// The desktop backend: a resizable portrait window that shows the 9:16 field letterboxed. It runs
+/// its own loop: the game steps in fixed frames of 1/60 s as wall-clock time accumulates, like a
+/// headless run; the devices are polled between frames, and the picture is presented once the due
+/// frames have run, as often as the display takes it. On a high-density display the field is
+/// drawn at the window's pixel size.
 /// </summary>
 internal sealed class RaylibPlatform : IPlatform, IDisposable
 {
@@ -17,19 +20,39 @@ internal sealed class RaylibPlatform : IPlatform, IDisposable
     private const int MINIMUM_WIDTH = 180;
     private const int MINIMUM_HEIGHT = 320;
 
+    /// <summary>Frames run at once after a stall; the rest of the stalled time is not played.</summary>
+    private const int MAX_CATCH_UP_FRAMES = 4;
+
+    /// <summary>Longest wait between two polls while no frame is due, in seconds.</summary>
+    private const double POLL_INTERVAL = 0.002;
+
+    /// <summary>How long the size must stay unchanged before play goes on after a resize.</summary>
+    private static readonly TimeSpan resizeSettleTime = TimeSpan.FromSeconds(0.25);
+
     private readonly FieldTarget target = new();
     private readonly WindowInput windowInput = new();
+    private readonly InputState gathered = new();
+    private readonly PauseChange[] pauseChanges = new PauseChange[8];
+    private readonly StepAccumulator frames = new(GameClock.FIXED_STEP, MAX_CATCH_UP_FRAMES);
+    private readonly Stopwatch wallClock = new();
     private readonly RaylibRenderer renderer;
     private readonly DesktopWindow window;
     private Letterbox field;
+    private FieldScreen screen;
+    private TimeSpan lastPoll;
+    private TimeSpan resizeSettles;
+    private int framesDue;
+    private int pauseChangeCount;
+    private bool closeRequested;
     private InputState frameInput;
 
     /// <param name="dataPath">The data folder, where the window keeps its place.</param>
     public RaylibPlatform(string dataPath)
     {
-        DisplayCheck.EnsureDisplay();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | DesktopWindow.DensityFlag);
+        // Always run: raylib otherwise stops in its poll while the window is minimised, and the
+        // game would never see the minimise that should pause it.
+        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | DesktopWindow.DensityFlag);
         Raylib.InitWindow(DEFAULT_WIDTH, DEFAULT_HEIGHT, "Karvo");
         if (!Raylib.IsWindowReady())
         {
@@ -39,7 +62,10 @@ internal sealed class RaylibPlatform : IPlatform, IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         window = new DesktopWindow(dataPath, MINIMUM_WIDTH, MINIMUM_HEIGHT);
         window.Restore(DEFAULT_WIDTH, DEFAULT_HEIGHT);
+        // The loop paces itself; raylib must not wait in EndDrawing.
+        Raylib.SetTargetFPS(0);
         field = Letterbox.Fit(DEFAULT_WIDTH, DEFAULT_HEIGHT);
+        screen = FieldScreen.For(field);
         renderer = new RaylibRenderer(target);
     }
 
@@ -47,38 +73,40 @@ internal sealed class RaylibPlatform : IPlatform, IDisposable
 
     public IRenderBackend Renderer => renderer;
 
+    /// <summary>Frames are fixed at 60 a second and drawing follows the display, which meets the game's 60 by itself.</summary>
     public int TargetFrameRate
     {
-        set => Raylib.SetTargetFPS(Math.Max(value, 0));
+        set { }
     }
 
     public PlatformFrame BeginFrame(InputState input)
     {
+        if (framesDue == 0)
+        {
+            WaitForFrame();
+        }
+        framesDue--;
         // The window reacts to F11 and Alt+Enter after the frame, from whoever pressed them.
         frameInput = input;
-        var fitted = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), DesktopWindow.PixelScale);
-        // A minimised window can report no size; the field keeps the last one.
-        if (!fitted.IsEmpty)
-        {
-            field = fitted;
-        }
+        windowInput.Deliver(input);
+        input.TakeDeviceInput(gathered);
+        input.PauseChange = TakePauseChange();
         return new PlatformFrame
         {
-            deltaTime = Raylib.GetFrameTime(),
-            screenWidth = field.PixelWidth,
-            screenHeight = field.PixelHeight,
-            pauseChange = windowInput.Sample(input, field),
-            quitRequested = Raylib.WindowShouldClose(),
+            deltaTime = GameClock.FIXED_STEP,
+            screenWidth = screen.width,
+            screenHeight = screen.height,
+            quitRequested = closeRequested,
+            moreFramesDue = framesDue > 0,
         };
     }
 
     public void EndFrame()
     {
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        target.Present(field);
-        // raylib polls the devices here, so the next frame's input is read at its start.
-        Raylib.EndDrawing();
+        if (framesDue == 0)
+        {
+            Present();
+        }
         window.Update(frameInput);
     }
 
@@ -107,8 +135,102 @@ internal sealed class RaylibPlatform : IPlatform, IDisposable
     public void Dispose()
     {
         window.Save();
+        windowInput.Dispose();
         renderer.Dispose();
         target.Dispose();
         Raylib.CloseWindow();
+    }
+
+    /// <summary>Polls and waits in short slices until a frame is due; the first frame is due at once.</summary>
+    private void WaitForFrame()
+    {
+        if (!wallClock.IsRunning)
+        {
+            wallClock.Start();
+            Raylib.PollInputEvents();
+            AfterPoll();
+            framesDue = 1;
+            return;
+        }
+        while (true)
+        {
+            var now = wallClock.Elapsed;
+            framesDue = frames.Add((now - lastPoll).TotalSeconds);
+            lastPoll = now;
+            if (closeRequested)
+            {
+                framesDue = 1;
+                return;
+            }
+            if (now < resizeSettles)
+            {
+                // While the window is being resized play stands still, and the last picture follows the new size.
+                frames.Drop();
+                framesDue = 0;
+                Present();
+            }
+            else if (framesDue > 0)
+            {
+                return;
+            }
+            Raylib.WaitTime(Math.Min(frames.UntilNextFrame, POLL_INTERVAL));
+            Raylib.PollInputEvents();
+            AfterPoll();
+        }
+    }
+
+    /// <summary>Shows the field's last picture, letterboxed; presenting also polls the devices.</summary>
+    private void Present()
+    {
+        if (Raylib.IsWindowMinimized())
+        {
+            Raylib.PollInputEvents();
+        }
+        else
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            target.Present(field);
+            // Swaps the buffers and polls the devices.
+            Raylib.EndDrawing();
+        }
+        AfterPoll();
+    }
+
+    /// <summary>Reads what the last poll brought: size, close, the devices and the pause state.</summary>
+    private void AfterPoll()
+    {
+        if (Raylib.IsWindowResized())
+        {
+            // The time spent resizing is not played: a resize never costs a ball.
+            resizeSettles = wallClock.Elapsed + resizeSettleTime;
+        }
+        var fitted = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), DesktopWindow.PixelScale);
+        // A minimised window can report no size; the field keeps the last one.
+        if (!fitted.IsEmpty)
+        {
+            field = fitted;
+            screen = FieldScreen.For(field);
+        }
+        // raylib reports a close only until the next poll.
+        closeRequested |= Raylib.WindowShouldClose();
+        var change = windowInput.Sample(gathered, field, screen);
+        if (change != PauseChange.None && pauseChangeCount < pauseChanges.Length)
+        {
+            pauseChanges[pauseChangeCount++] = change;
+        }
+    }
+
+    /// <summary>One pause change per frame, in the order they happened, so a short minimise is still a pause.</summary>
+    private PauseChange TakePauseChange()
+    {
+        if (pauseChangeCount == 0)
+        {
+            return PauseChange.None;
+        }
+        var change = pauseChanges[0];
+        pauseChangeCount--;
+        Array.Copy(pauseChanges, 1, pauseChanges, 0, pauseChangeCount);
+        return change;
     }
 }

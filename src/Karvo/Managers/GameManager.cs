@@ -325,7 +325,7 @@ public sealed class GameManager : Component, IFrameUpdate, ILateFrameUpdate
         {
             return;
         }
-        var now = DateTime.Now;
+        var now = Time.Now;
         if ((now - lastTimeOfLoadingCloudGame).TotalSeconds < CLOUD_LOAD_INTERVAL_SECONDS)
         {
             return;

@@ -1,3 +1,5 @@
+using Engine.Core;
+
 namespace Karvo.Serialization;
 
 /// <summary>
@@ -44,9 +46,9 @@ public static class StoredDate
         }
     }
 
-    /// <summary>The device clock's current local time, stored.</summary>
-    public static long Now => DateTime.Now.ToBinary();
+    /// <summary>The game clock's current local time, stored.</summary>
+    public static long Now => Time.Now.ToBinary();
 
-    /// <summary>Today's local date (midnight), stored.</summary>
-    public static long Today => DateTime.Today.ToBinary();
+    /// <summary>Today's local date (midnight) by the game clock, stored.</summary>
+    public static long Today => Time.Today.ToBinary();
 }

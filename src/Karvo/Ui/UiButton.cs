@@ -36,6 +36,10 @@ public class UiButton : Button
 
     public void BindEvent(object data) => BindEvent(UiButtonEventType.OnPointerClick, data);
 
+    /// <summary>The bound click action as its enum's own type name and value, "HomeUiAction.Options".</summary>
+    public override string ActionName =>
+        eventTypeData?[(int)UiButtonEventType.OnPointerClick] is Enum action ? action.GetType().Name + "." + action : null;
+
     protected override void OnEnable()
     {
         base.OnEnable();

@@ -33,6 +33,9 @@ public class CommandLineTests
         Assert.Equal(-7, line.seed);
         Assert.Equal("r.json", line.report);
         Assert.True(CommandLine.Parse(["--headless", "--check-content"]).checkContent);
+        var scripted = CommandLine.Parse(["--clock", "2027-03-01T23:59:50", "--input=in.txt", "--record", "out/rec.txt"]);
+        Assert.Equal(((DateTime?)new DateTime(2027, 3, 1, 23, 59, 50), "in.txt", "out/rec.txt"), (scripted.clock, scripted.input, scripted.record));
+        Assert.Equal(new DateTime(2027, 3, 1, 8, 5, 0), CommandLine.Parse(["--clock=2027-03-01T08:05"]).clock);
         Assert.True(CommandLine.Parse(["--headless"]).headless);
         Assert.True(CommandLine.Parse(["--endless"]).endless);
         Assert.True(CommandLine.Parse(["--help"]).help);
@@ -57,6 +60,11 @@ public class CommandLineTests
     [InlineData("--check-content runs no game", "--check-content", "--frames", "10")]
     [InlineData("--check-content runs no game", "--check-content", "--endless")]
     [InlineData("--endless and --level both choose where the game starts", "--endless", "--level", "3")]
+    [InlineData("--clock needs a local date and time T such as 2027-03-01T23:59:50, not \"2027-03-01\"", "--clock", "2027-03-01")]
+    [InlineData("--clock needs a local date and time T", "--clock", "2027-03-01T23:59:50Z")]
+    [InlineData("--clock needs a local date and time T", "--clock", "2027-02-30T10:00:00")]
+    [InlineData("--input needs a FILE, not an empty string", "--input=")]
+    [InlineData("--check-content runs no game", "--check-content", "--record", "r.txt")]
     public void Bad_command_lines_are_refused_with_the_reason(string reason, params string[] args)
     {
         var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));

@@ -32,7 +32,12 @@ public sealed class GameRunnerTests : IDisposable
         {
             keys.Add(property.Name);
         }
-        Assert.Equal(["frames", "simulatedSeconds", "state", "dialog", "frameMsMean", "frameMsP99", "allocatedBytesPerFrame", "seed", "level", "outcome", "matchFrames", "score", "stars", "powerUpsCaught", "round"], keys);
+        Assert.Equal(
+        [
+            "frames", "simulatedSeconds", "state", "dialog", "frameMsMean", "frameMsP99", "allocatedBytesPerFrame", "allocatedBytesPerPlayFrame",
+            "seed", "level", "outcome", "matchFrames", "score", "stars", "powerUpsCaught", "round",
+            "clock", "coins", "gems", "lives", "unlimitedLivesSeconds", "highestCompletedLevel", "boosters",
+        ], keys);
         Assert.Equal(300, root.GetProperty("frames").GetInt32());
         Assert.Equal(300 / 60.0, root.GetProperty("simulatedSeconds").GetDouble(), 3);
         Assert.Contains(root.GetProperty("state").GetString(), new[] { "Home", "Match", "None" });
@@ -41,6 +46,20 @@ public sealed class GameRunnerTests : IDisposable
         Assert.True(root.GetProperty("frameMsP99").GetDouble() > 0);
         Assert.True(root.GetProperty("allocatedBytesPerFrame").GetDouble() >= 0);
         Assert.Equal(42, root.GetProperty("seed").GetInt32());
+        // The player's record answers in any state.
+        Assert.True(root.GetProperty("coins").GetInt64() >= 0);
+        Assert.Equal(0, root.GetProperty("highestCompletedLevel").GetInt32());
+        Assert.Equal(["FireBall", "WreckingBall", "ShootingPad"], Names(root.GetProperty("boosters")));
+    }
+
+    private static List<string> Names(JsonElement element)
+    {
+        var names = new List<string>();
+        foreach (var property in element.EnumerateObject())
+        {
+            names.Add(property.Name);
+        }
+        return names;
     }
 
     [Fact]
@@ -59,6 +78,8 @@ public sealed class GameRunnerTests : IDisposable
         var score = root.GetProperty("score").GetInt32();
         Assert.True(score > 0);
         Assert.Equal(StarsOfLevelOne(score), root.GetProperty("stars").GetInt32());
+        // The bot's match allocates nothing while it is played; the outcome's dialog may.
+        Assert.Equal(0d, root.GetProperty("allocatedBytesPerPlayFrame").GetDouble());
     }
 
     [Fact]
