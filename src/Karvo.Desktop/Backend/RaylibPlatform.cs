@@ -49,6 +49,7 @@ internal sealed class RaylibPlatform : IPlatform, IDisposable
     /// <param name="dataPath">The data folder, where the window keeps its place.</param>
     public RaylibPlatform(string dataPath)
     {
+        DisplayCheck.EnsureDisplay();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Always run: raylib otherwise stops in its poll while the window is minimised, and the
         // game would never see the minimise that should pause it.
