@@ -1,0 +1,8 @@
+namespace Karvo.Audio;
+
+/// <summary>Where the game's sounds come from: the samples of every name in <see cref="SoundNames"/>.</summary>
+public interface ISoundLibrary
+{
+    /// <summary>The sound of that name, made or loaded on first request and the same object after.</summary>
+    SoundPcm Get(string name);
+}
