@@ -37,6 +37,9 @@ public sealed class ComboController : Component
         LocalizationKeys.COMBO_WORD_UNSTOPPABLE,
     ];
 
+    // Read when the screen is built, so the key table is not made at the first combo word, mid-match.
+    private readonly string[] wordKeys = comboWordKeys;
+
     public int[] comboTresholds = [5, 8, 11, 15, 20];
     public Curve scaleAC = new(new Keyframe(0f, 1.35f), new Keyframe(0.15f, 1f), new Keyframe(1f, 1f));
     public Curve scale2AC = new(new Keyframe(0f, 0.4f), new Keyframe(0.15f, 1.15f), new Keyframe(0.3f, 1f), new Keyframe(1f, 1f));
@@ -167,7 +170,7 @@ public sealed class ComboController : Component
         LastComboWord = word;
         timer2 = COMBO_WORD_ANIMATION_TIME;
         isComboWordRunning = true;
-        comboWord.text = LocalizationManager.Get(comboWordKeys[word]);
+        comboWord.text = LocalizationManager.Get(wordKeys[word]);
         SetScale(comboWord, 1f);
         comboWord.Transform.LocalEulerAngles = new Vec3(0f, 0f, PlatformRandom.Range(0f, MAX_TILT_DEGREES));
     }
