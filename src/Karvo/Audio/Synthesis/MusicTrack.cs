@@ -42,7 +42,9 @@ internal sealed class MusicTrack
 
     private double Beat => 60 / tempo;
 
-    public double Seconds => phrases * BARS_PER_PHRASE * BEATS_PER_BAR * Beat;
+    public double PhraseSeconds => BARS_PER_PHRASE * BEATS_PER_BAR * Beat;
+
+    public double Seconds => phrases * PhraseSeconds;
 
     public float[] Render()
     {
@@ -94,7 +96,7 @@ internal sealed class MusicTrack
             var cycle = (chord.Length - 1) * 2 - 2;
             var position = i % cycle;
             var note = chord[1 + (position < chord.Length - 1 ? position : cycle - position)] + 12;
-            builder.Add(at + i * step, Pluck(Pitch.Hz(note), step * 1.6, 0.16) with { Waveform = Waveform.Triangle });
+            builder.Add(at + i * step, Pluck(Pitch.Hz(note), step * 1.6, 0.26) with { Waveform = Waveform.Triangle });
         }
     }
 
