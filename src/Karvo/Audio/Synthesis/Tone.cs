@@ -46,6 +46,7 @@ public sealed record Tone : ISoundPart
     {
         var count = SampleBuffer.Length(Seconds, sampleRate);
         var voices = CreateVoices();
+        var ratios = DetuneRatios(voices.Length);
         var modulator = new Oscillator(Waveform.Sine);
         var filter = new BiquadFilter(FilterKind.LowPass, LowPassHz, 0.707, sampleRate);
         for (var i = 0; i < count; i++)
@@ -56,7 +57,7 @@ public sealed record Tone : ISoundPart
             var value = 0f;
             for (var v = 0; v < voices.Length; v++)
             {
-                value += voices[v].Next(hz * Detune(v), sampleRate, shift);
+                value += voices[v].Next(hz * ratios[v], sampleRate, shift);
             }
             value /= voices.Length;
             if (LowPassHz > 0)
@@ -78,14 +79,16 @@ public sealed record Tone : ISoundPart
         return voices;
     }
 
-    private double Detune(int voice)
+    /// <summary>Each voice's pitch as a multiple of the note's, spread evenly across ± <see cref="DetuneCents"/>.</summary>
+    private double[] DetuneRatios(int count)
     {
-        if (Unison <= 1)
+        var ratios = new double[count];
+        for (var v = 0; v < count; v++)
         {
-            return 1;
+            var cents = count == 1 ? 0 : (v / (count - 1.0) - 0.5) * 2 * DetuneCents;
+            ratios[v] = Math.Pow(2, cents / 1200);
         }
-        var spread = (voice / (Unison - 1.0) - 0.5) * 2 * DetuneCents;
-        return Math.Pow(2, spread / 1200);
+        return ratios;
     }
 
     private double PitchAt(double time)
