@@ -89,13 +89,22 @@ public sealed class SynthesizedSoundLibraryTests
     }
 
     [Fact]
-    public void A_sound_is_made_once_and_the_same_on_every_start()
+    public void A_sound_is_made_once_even_when_asked_from_several_threads_and_the_same_on_every_start()
     {
         var fresh = new SynthesizedSoundLibrary();
 
-        var first = fresh.Get(SoundNames.ELECTRIC_STRIKE);
+        var asked = new Task<SoundPcm>[8];
+        for (var i = 0; i < asked.Length; i++)
+        {
+            asked[i] = Task.Run(() => fresh.Get(SoundNames.ELECTRIC_STRIKE));
+        }
+        Task.WaitAll(asked);
 
-        Assert.Same(first, fresh.Get(SoundNames.ELECTRIC_STRIKE));
+        var first = asked[0].Result;
+        foreach (var task in asked)
+        {
+            Assert.Same(first, task.Result);
+        }
         Assert.Equal(SynthesizedSounds.Library.Get(SoundNames.ELECTRIC_STRIKE).Samples, first.Samples);
         Assert.Throws<KeyNotFoundException>(() => fresh.Get("noSuchSound"));
     }

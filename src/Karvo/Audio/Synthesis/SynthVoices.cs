@@ -20,15 +20,12 @@ public static class SynthVoices
     };
 
     /// <summary>Struck metal: an inharmonic modulation that rings.</summary>
-    public static Tone Metal(double hz, double seconds, double gain = 1) => new()
+    public static Tone Metal(double hz, double seconds, double gain = 1) => Bell(hz, seconds, gain) with
     {
-        Hz = hz,
-        Seconds = seconds,
         Envelope = Envelope.Struck(0.001, seconds * 0.3),
         FmRatio = 1.414,
         FmIndex = 0.9,
         FmDecay = seconds * 0.4,
-        Gain = gain,
     };
 
     /// <summary>A short soft-edged note for blips, arpeggios and jingles.</summary>

@@ -2,7 +2,8 @@ namespace Karvo.Audio.Synthesis;
 
 /// <summary>
 /// Every sound of the game made in code, each the first time it is asked for and kept after.
-/// Safe to ask from several threads, so the music can be made off the main thread.
+/// Safe to ask from several threads, so the music can be made off the main thread: a sound being
+/// made is made once, and whoever asks for it meanwhile waits for it.
 /// </summary>
 public sealed class SynthesizedSoundLibrary : ISoundLibrary
 {
@@ -11,18 +12,23 @@ public sealed class SynthesizedSoundLibrary : ISoundLibrary
 
     private const float MAX_RMS_TO_PEAK = 0.3f;
 
-    private readonly Dictionary<string, SoundRecipe> recipes = [];
-    private readonly Dictionary<string, SoundPcm> made = [];
-    private readonly object gate = new();
+    private readonly Dictionary<string, Lazy<SoundPcm>> sounds = [];
 
     public SynthesizedSoundLibrary()
     {
-        recipes[SoundNames.MAIN_MENU_MUSIC] = new(SoundKind.Music, () => MusicTracks.Home().Render());
-        recipes[SoundNames.MATCH_MUSIC] = new(SoundKind.Music, () => MusicTracks.Match().Render());
+        var recipes = new Dictionary<string, SoundRecipe>
+        {
+            [SoundNames.MAIN_MENU_MUSIC] = new(SoundKind.Music, () => MusicTracks.Home().Render()),
+            [SoundNames.MATCH_MUSIC] = new(SoundKind.Music, () => MusicTracks.Match().Render()),
+        };
         InterfaceSounds.AddTo(recipes);
         MatchSounds.AddTo(recipes);
         PowerUpSounds.AddTo(recipes);
         MatchEndSounds.AddTo(recipes);
+        foreach (var (name, recipe) in recipes)
+        {
+            sounds[name] = new Lazy<SoundPcm>(() => Make(name, recipe), LazyThreadSafetyMode.ExecutionAndPublication);
+        }
     }
 
     /// <summary>The loudest sample of each kind, so that the mix is balanced whatever a recipe's own level.</summary>
@@ -36,6 +42,23 @@ public sealed class SynthesizedSoundLibrary : ISoundLibrary
         _ => 0.4f,
     };
 
+    public SoundPcm Get(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (!sounds.TryGetValue(name, out var sound))
+        {
+            throw new KeyNotFoundException($"no sound named \"{name}\"");
+        }
+        return sound.Value;
+    }
+
+    private static SoundPcm Make(string name, SoundRecipe recipe)
+    {
+        var samples = recipe.Make();
+        Level(samples, PeakOf(recipe.Kind));
+        return new SoundPcm(name, samples, SAMPLE_RATE);
+    }
+
     /// <summary>
     /// Brings a sound to its kind's peak, and a held one further down: a steady tone at the peak of
     /// a short tick would sound far louder than it.
@@ -47,35 +70,6 @@ public sealed class SynthesizedSoundLibrary : ISoundLibrary
         if (rms > peak * MAX_RMS_TO_PEAK)
         {
             SampleBuffer.NormalizePeak(samples, peak * peak * MAX_RMS_TO_PEAK / rms);
-        }
-    }
-
-    public SoundPcm Get(string name)
-    {
-        ArgumentNullException.ThrowIfNull(name);
-        SoundRecipe recipe;
-        lock (gate)
-        {
-            if (made.TryGetValue(name, out var sound))
-            {
-                return sound;
-            }
-            if (!recipes.TryGetValue(name, out recipe))
-            {
-                throw new KeyNotFoundException($"no sound named \"{name}\"");
-            }
-        }
-        // Made outside the lock so a track being made does not hold up the effects.
-        var samples = recipe.Make();
-        Level(samples, PeakOf(recipe.Kind));
-        lock (gate)
-        {
-            if (!made.TryGetValue(name, out var sound))
-            {
-                sound = new SoundPcm(name, samples, SAMPLE_RATE);
-                made[name] = sound;
-            }
-            return sound;
         }
     }
 }
