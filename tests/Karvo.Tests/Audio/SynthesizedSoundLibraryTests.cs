@@ -89,7 +89,7 @@ public sealed class SynthesizedSoundLibraryTests
     }
 
     [Fact]
-    public void A_sound_is_made_once_even_when_asked_from_several_threads_and_the_same_on_every_start()
+    public async Task A_sound_is_made_once_even_when_asked_from_several_threads_and_the_same_on_every_start()
     {
         var fresh = new SynthesizedSoundLibrary();
 
@@ -98,12 +98,12 @@ public sealed class SynthesizedSoundLibraryTests
         {
             asked[i] = Task.Run(() => fresh.Get(SoundNames.ELECTRIC_STRIKE));
         }
-        Task.WaitAll(asked);
+        var made = await Task.WhenAll(asked);
 
-        var first = asked[0].Result;
-        foreach (var task in asked)
+        var first = made[0];
+        foreach (var sound in made)
         {
-            Assert.Same(first, task.Result);
+            Assert.Same(first, sound);
         }
         Assert.Equal(SynthesizedSounds.Library.Get(SoundNames.ELECTRIC_STRIKE).Samples, first.Samples);
         Assert.Throws<KeyNotFoundException>(() => fresh.Get("noSuchSound"));
