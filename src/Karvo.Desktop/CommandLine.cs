@@ -20,6 +20,7 @@ internal sealed class CommandLine
           --input FILE       play the input script FILE: taps, touches and keys at given frames
           --record FILE      write this run's input to FILE as an input script, to replay it
           --check-content    check every content file, print each problem as file:line: message, and exit
+          --export-sounds DIR  write every sound and music track to DIR as WAV files, and exit
           --report FILE      at exit, write a JSON summary of the run (frames, times, allocations, outcome)
           --help             show this help and exit
 
@@ -37,6 +38,7 @@ internal sealed class CommandLine
     public string input;
     public string record;
     public bool checkContent;
+    public string exportSounds;
     public string report;
     public bool help;
 
@@ -92,6 +94,9 @@ internal sealed class CommandLine
             case "--check-content":
                 checkContent = reader.Flag();
                 break;
+            case "--export-sounds":
+                exportSounds = reader.Path("DIR");
+                break;
             case "--report":
                 report = reader.Path("FILE");
                 break;
@@ -117,6 +122,11 @@ internal sealed class CommandLine
             || clock != null || input != null || record != null))
         {
             throw new CommandLineException("--check-content runs no game: it cannot go with --screenshot, --frames, --report, --level, --endless, --autoplay, --clock, --input or --record");
+        }
+        if (exportSounds != null && (checkContent || headless || dataDir != null || screenshot != null || frames != null || report != null
+            || level != null || endless || autoplay || seed != null || clock != null || input != null || record != null))
+        {
+            throw new CommandLineException("--export-sounds runs no game: it goes with no other option");
         }
         if (endless && level != null)
         {

@@ -55,6 +55,10 @@ internal static class Launcher
             output.Write(CommandLine.USAGE);
             return EXIT_OK;
         }
+        if (line.exportSounds != null)
+        {
+            return SoundExport.Run(line.exportSounds, output);
+        }
         if (line.checkContent)
         {
             return GameRunner.CheckContent(line, output, errors);

@@ -65,6 +65,9 @@ public class CommandLineTests
     [InlineData("--clock needs a local date and time T", "--clock", "2027-02-30T10:00:00")]
     [InlineData("--input needs a FILE, not an empty string", "--input=")]
     [InlineData("--check-content runs no game", "--check-content", "--record", "r.txt")]
+    [InlineData("--export-sounds runs no game", "--export-sounds", "s", "--headless")]
+    [InlineData("--export-sounds runs no game", "--check-content", "--export-sounds", "s")]
+    [InlineData("--export-sounds needs a DIR, not an empty string", "--export-sounds=")]
     public void Bad_command_lines_are_refused_with_the_reason(string reason, params string[] args)
     {
         var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));

@@ -1,0 +1,8 @@
+namespace Karvo.Audio.Synthesis;
+
+public enum FilterKind
+{
+    LowPass,
+    HighPass,
+    BandPass,
+}

@@ -1,0 +1,9 @@
+namespace Karvo.Audio.Synthesis;
+
+public enum Waveform
+{
+    Sine,
+    Triangle,
+    Saw,
+    Square,
+}
