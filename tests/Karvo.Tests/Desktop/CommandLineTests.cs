@@ -65,6 +65,8 @@ public class CommandLineTests
     [InlineData("--clock needs a local date and time T", "--clock", "2027-02-30T10:00:00")]
     [InlineData("--input needs a FILE, not an empty string", "--input=")]
     [InlineData("--check-content runs no game", "--check-content", "--record", "r.txt")]
+    [InlineData("--fps needs N of at least 0, not -1", "--fps", "-1")]
+    [InlineData("--fps paces a window: it cannot go with --headless", "--headless", "--fps", "0")]
     public void Bad_command_lines_are_refused_with_the_reason(string reason, params string[] args)
     {
         var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));
