@@ -11,6 +11,7 @@ internal sealed class CommandLine
           --headless         no window and no sound; fixed 1/60 s steps as fast as possible
           --frames N         quit after N frames (without it a run lasts until the game quits,
                              which a headless game left alone may never do)
+          --fps N            window frames a second, each 1/60 s of play (default 60; 0: back to back, uncapped)
           --screenshot FILE  after the last frame, write the field as a PNG file (not with --headless)
           --level N          start in level N of the level tree instead of the home screen
           --endless          start a run of the endless mode instead of the home screen
@@ -26,9 +27,13 @@ internal sealed class CommandLine
 
         """;
 
+    /// <summary>The window's frame rate when --fps is not given: play at the wall clock's pace.</summary>
+    public const int DEFAULT_FPS = 60;
+
     public string dataDir;
     public bool headless;
     public int? frames;
+    public int? fps;
     public string screenshot;
     public int? level;
     public bool endless;
@@ -66,6 +71,9 @@ internal sealed class CommandLine
                 break;
             case "--frames":
                 frames = reader.Integer("N", 1);
+                break;
+            case "--fps":
+                fps = reader.Integer("N", 0);
                 break;
             case "--screenshot":
                 screenshot = reader.Path("FILE");
@@ -114,14 +122,18 @@ internal sealed class CommandLine
         {
             throw new CommandLineException("--screenshot needs a window: it cannot go with --headless");
         }
+        if (fps != null && headless)
+        {
+            throw new CommandLineException("--fps paces a window: it cannot go with --headless, which runs as fast as it can");
+        }
         if (screenshot != null && !screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
         {
             throw new CommandLineException($"--screenshot writes a PNG file: \"{screenshot}\" must end in .png");
         }
         if (checkContent && (screenshot != null || frames != null || report != null || level != null || endless || autoplay
-            || clock != null || input != null || record != null))
+            || clock != null || input != null || record != null || fps != null))
         {
-            throw new CommandLineException("--check-content runs no game: it cannot go with --screenshot, --frames, --report, --level, --endless, --autoplay, --clock, --input or --record");
+            throw new CommandLineException("--check-content runs no game: it cannot go with --screenshot, --frames, --report, --level, --endless, --autoplay, --clock, --input, --record or --fps");
         }
         if (exportSounds != null && (checkContent || headless || dataDir != null || screenshot != null || frames != null || report != null
             || level != null || endless || autoplay || seed != null || clock != null || input != null || record != null))

@@ -4,7 +4,9 @@ namespace Karvo.Desktop;
 
 /// <summary>
 /// Wall-clock time and managed allocation of each frame, kept in arrays made before the run so
-/// that measuring adds nothing to what is measured.
+/// that measuring adds nothing to what is measured. The frames up to the first interactive one
+/// (loading and painting the art) are timed apart, as the load, so they do not weigh on the
+/// frame figures.
 /// </summary>
 internal sealed class FrameStats
 {
@@ -21,6 +23,8 @@ internal sealed class FrameStats
     private long playAllocated;
     private int playFrames;
     private bool wasInPlay;
+    private int timedFrames;
+    private DateTime? loadedAt;
 
     public FrameStats(int? frameLimit)
     {
@@ -29,7 +33,11 @@ internal sealed class FrameStats
 
     public int Frames { get; private set; }
 
-    public double MeanMs => Frames == 0 ? 0d : totalMs / Frames;
+    /// <summary>Mean wall-clock milliseconds of the timed frames, or null when there was none.</summary>
+    public double? MeanMs => timedFrames == 0 ? null : totalMs / timedFrames;
+
+    /// <summary>Milliseconds from the process's start to the end of the first interactive frame, or null before it.</summary>
+    public double? LoadMs(DateTime processStartUtc) => loadedAt is DateTime at ? (at - processStartUtc).TotalMilliseconds : null;
 
     /// <summary>Managed bytes per frame after the warm-up, or null when the run was not longer than it.</summary>
     public double? AllocatedBytesPerFrame =>
@@ -47,12 +55,21 @@ internal sealed class FrameStats
 
     /// <param name="startTimestamp">The mark of <see cref="BeginFrame"/>.</param>
     /// <param name="inPlay">Whether a match was being played at the end of the frame.</param>
-    public void EndFrame(long startTimestamp, bool inPlay)
+    /// <param name="interactive">Whether the game had a screen the player can use at the end of the frame.</param>
+    public void EndFrame(long startTimestamp, bool inPlay, bool interactive)
     {
         var ms = Stopwatch.GetElapsedTime(startTimestamp).TotalMilliseconds;
-        // The newest samples overwrite the oldest when a long run outgrows the array.
-        samples[Frames % samples.Length] = ms;
-        totalMs += ms;
+        if (loadedAt != null)
+        {
+            // The newest samples overwrite the oldest when a long run outgrows the array.
+            samples[timedFrames % samples.Length] = ms;
+            totalMs += ms;
+            timedFrames++;
+        }
+        else if (interactive)
+        {
+            loadedAt = DateTime.UtcNow;
+        }
         Frames++;
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         if (inPlay && wasInPlay && Frames > WARM_UP_FRAMES)
@@ -68,13 +85,13 @@ internal sealed class FrameStats
         }
     }
 
-    /// <summary>The 99th percentile by nearest rank over the kept samples.</summary>
-    public double P99Ms()
+    /// <summary>The 99th percentile by nearest rank over the kept samples of the timed frames, or null when there was none.</summary>
+    public double? P99Ms()
     {
-        var count = Math.Min(Frames, samples.Length);
+        var count = Math.Min(timedFrames, samples.Length);
         if (count == 0)
         {
-            return 0d;
+            return null;
         }
         var sorted = new double[count];
         Array.Copy(samples, sorted, count);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Reflection;
 using Engine.Core;
 using Engine.Headless;
@@ -73,7 +74,7 @@ internal static class GameRunner
         {
             var start = FrameStats.BeginFrame();
             running = run.host.Step();
-            run.stats.EndFrame(start, run.session.IsMatchInPlay);
+            run.stats.EndFrame(start, run.session.IsMatchInPlay, run.session.StateName != "None");
             if (run.script?.ScreenshotsDue.Count > 0)
             {
                 SaveScreenshots(run);
@@ -100,7 +101,7 @@ internal static class GameRunner
         }
     }
 
-    private static IPlatform CreatePlatform(CommandLine line, string dataPath) => line.headless ? new HeadlessPlatform() : new RaylibPlatform(dataPath);
+    private static IPlatform CreatePlatform(CommandLine line, string dataPath) => line.headless ? new HeadlessPlatform() : new RaylibPlatform(dataPath, line.fps ?? CommandLine.DEFAULT_FPS);
 
     private static EngineOptions EngineOptionsFor(CommandLine line, string dataPath)
     {
@@ -121,10 +122,12 @@ internal static class GameRunner
         simulatedSeconds = host.Clock.UnscaledElapsed,
         state = session.StateName,
         dialog = session.DialogName,
+        loadMs = stats.LoadMs(Process.GetCurrentProcess().StartTime.ToUniversalTime()),
         frameMsMean = stats.MeanMs,
         frameMsP99 = stats.P99Ms(),
         allocatedBytesPerFrame = stats.AllocatedBytesPerFrame,
         allocatedBytesPerPlayFrame = stats.AllocatedBytesPerPlayFrame,
+        peakWorkingSetMB = Process.GetCurrentProcess().PeakWorkingSet64 / (1024d * 1024d),
         seed = seed,
         level = session.Level,
         outcome = session.Outcome,

@@ -13,10 +13,12 @@ internal sealed class RunReport
     public double simulatedSeconds;
     public string state;
     public string dialog;
-    public double frameMsMean;
-    public double frameMsP99;
+    public double? loadMs;
+    public double? frameMsMean;
+    public double? frameMsP99;
     public double? allocatedBytesPerFrame;
     public double? allocatedBytesPerPlayFrame;
+    public double peakWorkingSetMB;
     public int seed;
     public int? level;
     public string outcome;
@@ -49,10 +51,12 @@ internal sealed class RunReport
         json.WriteNumber("simulatedSeconds", Math.Round(simulatedSeconds, 6));
         json.WriteString("state", state);
         json.WriteString("dialog", dialog);
-        json.WriteNumber("frameMsMean", Math.Round(frameMsMean, 4));
-        json.WriteNumber("frameMsP99", Math.Round(frameMsP99, 4));
-        WriteBytesOrNull(json, "allocatedBytesPerFrame", allocatedBytesPerFrame);
-        WriteBytesOrNull(json, "allocatedBytesPerPlayFrame", allocatedBytesPerPlayFrame);
+        WriteRoundedOrNull(json, "loadMs", loadMs, 1);
+        WriteRoundedOrNull(json, "frameMsMean", frameMsMean, 4);
+        WriteRoundedOrNull(json, "frameMsP99", frameMsP99, 4);
+        WriteRoundedOrNull(json, "allocatedBytesPerFrame", allocatedBytesPerFrame, 2);
+        WriteRoundedOrNull(json, "allocatedBytesPerPlayFrame", allocatedBytesPerPlayFrame, 2);
+        json.WriteNumber("peakWorkingSetMB", Math.Round(peakWorkingSetMB, 1));
         json.WriteNumber("seed", seed);
         WriteNumberOrNull(json, "level", level);
         json.WriteString("outcome", outcome);
@@ -93,11 +97,11 @@ internal sealed class RunReport
         }
     }
 
-    private static void WriteBytesOrNull(Utf8JsonWriter json, string key, double? value)
+    private static void WriteRoundedOrNull(Utf8JsonWriter json, string key, double? value, int decimals)
     {
-        if (value is double bytes)
+        if (value is double number)
         {
-            json.WriteNumber(key, Math.Round(bytes, 2));
+            json.WriteNumber(key, Math.Round(number, decimals));
         }
         else
         {

@@ -123,7 +123,7 @@ public sealed class EngineHost : IDisposable
         if (!lastFrameDrawn && Platform.Renderer != null)
         {
             MakeCurrent();
-            pipeline.Collect(World);
+            pipeline.Collect(World, forDrawing: true);
             Submit();
         }
     }
@@ -151,8 +151,10 @@ public sealed class EngineHost : IDisposable
         World.RunLateUpdates();
         World.FlushDestroyed();
         LayoutCanvases();
-        // Collected every frame even when not drawn: the next frame's pointers hit what this one holds.
-        pipeline.Collect(World);
+        // Collected every frame even when not drawn: the next frame's pointers hit what this one
+        // holds. A frame that is not drawn collects only the hit areas.
+        draw &= Platform.Renderer != null;
+        pipeline.Collect(World, forDrawing: draw);
         lastFrameDrawn = false;
         if (draw)
         {

@@ -34,6 +34,9 @@ public sealed class DrawContext
 
     internal Rect2 Clip { get; set; }
 
+    /// <summary>Whether only the UI's hit areas are wanted, as when nothing will be drawn.</summary>
+    internal bool HitAreasOnly { get; set; }
+
     internal void Begin(Camera camera)
     {
         Camera = camera;

@@ -7,7 +7,8 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Collects what every camera draws, in one sorting model for sprites and UI, and hands it to
-/// the backend. The collected lists also answer which UI graphic is under a pointer.
+/// the backend. The collected lists also answer which UI graphic is under a pointer; when nothing
+/// will be drawn only those hit areas are collected.
 /// </summary>
 internal sealed class RenderPipeline
 {
@@ -18,9 +19,14 @@ internal sealed class RenderPipeline
     private Mask[] masks = new Mask[8];
     private Rect2[] maskWindows = new Rect2[8];
     private int maskCount;
+    private bool hitAreasOnly;
 
-    public void Collect(World world)
+    /// <param name="world">The scene to collect.</param>
+    /// <param name="forDrawing">False when the lists only answer pointers: then only the UI's hit areas are collected.</param>
+    public void Collect(World world, bool forDrawing)
     {
+        hitAreasOnly = !forDrawing;
+        context.HitAreasOnly = hitAreasOnly;
         gatheredCount = 0;
         maskCount = 0;
         for (var i = 0; i < world.RootCount; i++)
@@ -106,7 +112,8 @@ internal sealed class RenderPipeline
         }
         for (var i = 0; i < node.ComponentCount; i++)
         {
-            if (node.GetComponentAt(i) is IDrawable drawable and Component { Enabled: true })
+            // Only graphics catch pointers, so renderers are left out when nothing is drawn.
+            if (node.GetComponentAt(i) is IDrawable drawable and Component { Enabled: true } && (!hitAreasOnly || drawable is Graphic))
             {
                 Add(new Gathered(drawable, node.layer, canvas, alpha, blocksRaycasts, mask));
             }

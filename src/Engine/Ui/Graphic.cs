@@ -32,6 +32,11 @@ public abstract class Graphic : Component, IDrawable
             return;
         }
         blocksRaycastsThisFrame = raycastTarget && context.GroupBlocksRaycasts;
+        if (context.HitAreasOnly)
+        {
+            EmitHitArea(context);
+            return;
+        }
         var tint = color;
         tint.a *= context.GroupAlpha;
         var bottom = bottomColor ?? color;

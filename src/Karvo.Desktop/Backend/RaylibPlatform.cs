@@ -11,7 +11,8 @@ namespace Karvo.Desktop.Backend;
 /// its own loop: the game steps in fixed frames of 1/60 s as wall-clock time accumulates, like a
 /// headless run; the devices are polled between frames, and the picture is presented once the due
 /// frames have run, as often as the display takes it. On a high-density display the field is
-/// drawn at the window's pixel size.
+/// drawn at the window's pixel size. Another frame rate than 60 plays faster or slower than the
+/// wall clock; at 0 the frames run back to back, each presented, so a frame's whole cost shows.
 /// </summary>
 internal sealed class RaylibPlatform : IPlatform, IDisposable
 {
@@ -33,7 +34,8 @@ internal sealed class RaylibPlatform : IPlatform, IDisposable
     private readonly WindowInput windowInput = new();
     private readonly InputState gathered = new();
     private readonly PauseChange[] pauseChanges = new PauseChange[8];
-    private readonly StepAccumulator frames = new(GameClock.FIXED_STEP, MAX_CATCH_UP_FRAMES);
+    private readonly StepAccumulator frames;
+    private readonly bool uncapped;
     private readonly Stopwatch wallClock = new();
     private readonly RaylibRenderer renderer;
     private readonly DesktopWindow window;
@@ -47,13 +49,18 @@ internal sealed class RaylibPlatform : IPlatform, IDisposable
     private InputState frameInput;
 
     /// <param name="dataPath">The data folder, where the window keeps its place.</param>
-    public RaylibPlatform(string dataPath)
+    /// <param name="framesPerSecond">Frames run a wall-clock second, each 1/60 s of play; 0 for back to back.</param>
+    public RaylibPlatform(string dataPath, int framesPerSecond)
     {
+        ArgumentOutOfRangeException.ThrowIfNegative(framesPerSecond);
         DisplayCheck.EnsureDisplay();
+        uncapped = framesPerSecond == 0;
+        frames = new StepAccumulator(uncapped ? GameClock.FIXED_STEP : 1d / framesPerSecond, MAX_CATCH_UP_FRAMES);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Always run: raylib otherwise stops in its poll while the window is minimised, and the
-        // game would never see the minimise that should pause it.
-        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | DesktopWindow.DensityFlag);
+        // game would never see the minimise that should pause it. Uncapped, nothing waits for the display.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | DesktopWindow.DensityFlag;
+        Raylib.SetConfigFlags(uncapped ? flags : flags | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DEFAULT_WIDTH, DEFAULT_HEIGHT, "Karvo");
         if (!Raylib.IsWindowReady())
         {
@@ -156,7 +163,8 @@ internal sealed class RaylibPlatform : IPlatform, IDisposable
         while (true)
         {
             var now = wallClock.Elapsed;
-            framesDue = frames.Add((now - lastPoll).TotalSeconds);
+            // Uncapped, one frame is due each time round: the last one was presented, which polled the devices.
+            framesDue = uncapped ? 1 : frames.Add((now - lastPoll).TotalSeconds);
             lastPoll = now;
             if (closeRequested)
             {

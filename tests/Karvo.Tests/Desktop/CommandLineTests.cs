@@ -68,6 +68,8 @@ public class CommandLineTests
     [InlineData("--export-sounds runs no game", "--export-sounds", "s", "--headless")]
     [InlineData("--export-sounds runs no game", "--check-content", "--export-sounds", "s")]
     [InlineData("--export-sounds needs a DIR, not an empty string", "--export-sounds=")]
+    [InlineData("--fps needs N of at least 0, not -1", "--fps", "-1")]
+    [InlineData("--fps paces a window: it cannot go with --headless", "--headless", "--fps", "0")]
     public void Bad_command_lines_are_refused_with_the_reason(string reason, params string[] args)
     {
         var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));

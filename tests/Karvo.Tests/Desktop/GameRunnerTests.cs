@@ -34,7 +34,8 @@ public sealed class GameRunnerTests : IDisposable
         }
         Assert.Equal(
         [
-            "frames", "simulatedSeconds", "state", "dialog", "frameMsMean", "frameMsP99", "allocatedBytesPerFrame", "allocatedBytesPerPlayFrame",
+            "frames", "simulatedSeconds", "state", "dialog", "loadMs", "frameMsMean", "frameMsP99", "allocatedBytesPerFrame", "allocatedBytesPerPlayFrame",
+            "peakWorkingSetMB",
             "seed", "level", "outcome", "matchFrames", "score", "stars", "powerUpsCaught", "round",
             "clock", "coins", "gems", "lives", "unlimitedLivesSeconds", "highestCompletedLevel", "boosters",
         ], keys);
@@ -42,8 +43,10 @@ public sealed class GameRunnerTests : IDisposable
         Assert.Equal(300 / 60.0, root.GetProperty("simulatedSeconds").GetDouble(), 3);
         Assert.Contains(root.GetProperty("state").GetString(), new[] { "Home", "Match", "None" });
         Assert.True(root.GetProperty("dialog").ValueKind is JsonValueKind.Null or JsonValueKind.String);
+        Assert.True(root.GetProperty("loadMs").GetDouble() > 0);
         Assert.True(root.GetProperty("frameMsMean").GetDouble() > 0);
         Assert.True(root.GetProperty("frameMsP99").GetDouble() > 0);
+        Assert.True(root.GetProperty("peakWorkingSetMB").GetDouble() > 0);
         Assert.True(root.GetProperty("allocatedBytesPerFrame").GetDouble() >= 0);
         Assert.Equal(42, root.GetProperty("seed").GetInt32());
         // The player's record answers in any state.
