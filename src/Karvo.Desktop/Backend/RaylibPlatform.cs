@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Input;
 using Engine.Rendering;
@@ -79,6 +80,8 @@ internal sealed class RaylibPlatform : IPlatform, IDisposable
     {
         set { }
     }
+
+    public IAudioBackend Audio => throw new NotImplementedException();
 
     public PlatformFrame BeginFrame(InputState input)
     {
