@@ -140,6 +140,7 @@ internal static class GameRunner
         unlimitedLivesSeconds = session.UnlimitedLivesSeconds,
         highestCompletedLevel = session.HighestCompletedLevel,
         boosters = session.Boosters(),
+        soundsPlayed = session.SoundsPlayed(),
     };
 
     private static string Version() =>

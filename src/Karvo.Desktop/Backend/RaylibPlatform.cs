@@ -37,6 +37,7 @@ internal sealed class RaylibPlatform : IPlatform, IDisposable
     private readonly StepAccumulator frames = new(GameClock.FIXED_STEP, MAX_CATCH_UP_FRAMES);
     private readonly Stopwatch wallClock = new();
     private readonly RaylibRenderer renderer;
+    private readonly RaylibAudio audio;
     private readonly DesktopWindow window;
     private Letterbox field;
     private FieldScreen screen;
@@ -69,11 +70,14 @@ internal sealed class RaylibPlatform : IPlatform, IDisposable
         field = Letterbox.Fit(DEFAULT_WIDTH, DEFAULT_HEIGHT);
         screen = FieldScreen.For(field);
         renderer = new RaylibRenderer(target);
+        audio = new RaylibAudio(Console.Error);
     }
 
     public bool IsHeadless => false;
 
     public IRenderBackend Renderer => renderer;
+
+    public IAudioBackend Audio => audio;
 
     /// <summary>Frames are fixed at 60 a second and drawing follows the display, which meets the game's 60 by itself.</summary>
     public int TargetFrameRate
@@ -81,7 +85,6 @@ internal sealed class RaylibPlatform : IPlatform, IDisposable
         set { }
     }
 
-    public IAudioBackend Audio => throw new NotImplementedException();
 
     public PlatformFrame BeginFrame(InputState input)
     {
@@ -140,6 +143,7 @@ internal sealed class RaylibPlatform : IPlatform, IDisposable
     {
         window.Save();
         windowInput.Dispose();
+        audio.Dispose();
         renderer.Dispose();
         target.Dispose();
         Raylib.CloseWindow();

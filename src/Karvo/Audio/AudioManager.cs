@@ -21,6 +21,7 @@ public sealed partial class AudioManager : Component
     private float masterVolume;
     private float musicVolume;
     private float effectVolume;
+    private bool effectsSilenced;
     private readonly Dictionary<string, AudioObject> audioObjects = new(SoundNames.all.Length);
 
     /// <summary>Where the sounds come from; null plays the game silently. Set before the manager is made.</summary>
@@ -87,9 +88,28 @@ public sealed partial class AudioManager : Component
 
     public AudioSourceBatchController_Music.MusicController PlayMusic(AudioObject music) => musicBatchController.PlayAudioClip(music);
 
+    /// <summary>While set, effects asked for are not played, e.g. during a warm-up pass nobody should hear.</summary>
+    public void SetEffectsSilenced(bool silenced) => effectsSilenced = silenced;
+
+    /// <summary>The home screen's track, unless it plays already.</summary>
+    public void PlayHomeMusic()
+    {
+        if (!globalAudioObjects.mainMenuMusicAO.IsMusicPlaying())
+        {
+            globalAudioObjects.mainMenuMusicAO.Play();
+        }
+    }
+
+    /// <summary>A level starts: the home track fades out and the match track comes in.</summary>
+    public void PlayMatchMusic()
+    {
+        globalAudioObjects.mainMenuMusicAO.Stop();
+        globalAudioObjects.matchMusicAO.Play();
+    }
+
     public void PlaySoundEffect(AudioClip clip, float pitch, float volume)
     {
-        if (clip != null)
+        if (clip != null && !effectsSilenced)
         {
             soundEffectBatchController.PlayAudioClip(clip, false, pitch, volume);
         }
