@@ -22,7 +22,10 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
     public RaylibAudio(TextWriter messages)
     {
         ArgumentNullException.ThrowIfNull(messages);
-        Raylib.InitAudioDevice();
+        // raylib's own warning and ALSA's lines would say what the one line below says.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        AlsaMessages.Quiet(Raylib.InitAudioDevice);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             messages.WriteLine("sound: no audio device, playing without sound");
