@@ -3,6 +3,7 @@ using System.Reflection;
 using Engine.Core;
 using Engine.Headless;
 using Engine.Input;
+using Karvo.Audio.Synthesis;
 using Karvo.Desktop.Backend;
 
 namespace Karvo.Desktop;
@@ -22,11 +23,13 @@ internal static class GameRunner
             UserPaths.EnsureParentFolder(line.screenshot, "screenshot");
         }
         using var recorder = line.record != null ? InputScriptFile.StartRecording(line, options) : null;
+        var sounds = new SynthesizedSoundLibrary();
+        sounds.StartMakingMusic();
         var platform = CreatePlatform(line, options.dataPath);
         try
         {
             using var host = new EngineHost(platform, options);
-            var session = KarvoApp.Boot(host, new BootOptions { level = line.level, endless = line.endless, autoplay = line.autoplay });
+            var session = KarvoApp.Boot(host, new BootOptions { level = line.level, endless = line.endless, autoplay = line.autoplay, soundLibrary = sounds });
             var player = script != null ? new ScriptedInput(script, host.World, message => errors.WriteLine($"karvo: {message}")) : null;
             AddInputSource(host, player);
             // Last, so that it records the frame's input whole.
@@ -143,6 +146,7 @@ internal static class GameRunner
         unlimitedLivesSeconds = session.UnlimitedLivesSeconds,
         highestCompletedLevel = session.HighestCompletedLevel,
         boosters = session.Boosters(),
+        soundsPlayed = session.SoundsPlayed(),
     };
 
     private static string Version() =>

@@ -34,6 +34,7 @@ internal sealed class RunReport
     public long? unlimitedLivesSeconds;
     public int? highestCompletedLevel;
     public IReadOnlyList<KeyValuePair<string, int>> boosters = [];
+    public IReadOnlyList<KeyValuePair<string, int>> soundsPlayed = [];
 
     public void Write(Stream stream)
     {
@@ -72,6 +73,7 @@ internal sealed class RunReport
         WriteNumberOrNull(json, "unlimitedLivesSeconds", unlimitedLivesSeconds);
         WriteNumberOrNull(json, "highestCompletedLevel", highestCompletedLevel);
         WriteCounts(json, "boosters", boosters);
+        WriteCounts(json, "soundsPlayed", soundsPlayed);
         json.WriteEndObject();
     }
 

@@ -11,4 +11,7 @@ public sealed class BootOptions
 
     /// <summary>A simulated finger plays the match.</summary>
     public bool autoplay;
+
+    /// <summary>Where the game's sounds come from; null plays silently.</summary>
+    public Audio.ISoundLibrary soundLibrary;
 }

@@ -115,6 +115,14 @@ public sealed class GameSession
         ];
     }
 
+    /// <summary>How many times each sound started in the run, by sound name, in name order; sounds never started are left out.</summary>
+    public IReadOnlyList<KeyValuePair<string, int>> SoundsPlayed()
+    {
+        var played = new List<KeyValuePair<string, int>>();
+        Audio.AudioManager.Instance?.SoundsPlayed(played);
+        return played;
+    }
+
     /// <summary>The game clock's local date and time.</summary>
     public DateTime Clock => EngineHost.Current.LocalClock.Now;
 

@@ -24,6 +24,7 @@ public static class KarvoApp
         ArgumentNullException.ThrowIfNull(options);
         SortingLayers.Define(sortingLayers);
         RegisterContent(host.Resources);
+        Audio.AudioManager.Create(options.soundLibrary);
         CreateRunObjects();
         var managerObject = new GameObject("GameManager");
         managerObject.SetActive(false);

@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Engine.Audio;
 using Engine.Input;
 using Engine.Rendering;
 using Engine.Scene;
@@ -26,6 +27,7 @@ public sealed class EngineHost : IDisposable
         Resources = new ResourceStore(options.contentRoot);
         Events = new EventSystem(pipeline);
         World = new World();
+        Audio = new AudioOutput(platform.Audio ?? new SilentAudioBackend());
         Log.Reset();
         Application.Reset();
         GlobalState.ResetStatics();
@@ -40,6 +42,9 @@ public sealed class EngineHost : IDisposable
     public EngineOptions Options { get; }
 
     public World World { get; }
+
+    /// <summary>This host's voices, mixer and sound backend.</summary>
+    public AudioOutput Audio { get; }
 
     /// <summary>This host's singletons; see <see cref="GlobalState"/>.</summary>
     public GlobalState Globals { get; } = new();
@@ -113,6 +118,7 @@ public sealed class EngineHost : IDisposable
             Log.Exception(e);
             throw;
         }
+        Audio.Update(frame.deltaTime);
         Platform.EndFrame();
         return !IsQuitRequested;
     }

@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Input;
 using Engine.Rendering;
 
@@ -10,6 +11,9 @@ public interface IPlatform
 
     /// <summary>The drawing backend, or null when nothing is drawn.</summary>
     IRenderBackend Renderer { get; }
+
+    /// <summary>Where sound goes; a platform without a device gives a <see cref="SilentAudioBackend"/>.</summary>
+    IAudioBackend Audio { get; }
 
     /// <summary>
     /// Writes this frame's input and reports the frame's step; a backend that paces itself waits

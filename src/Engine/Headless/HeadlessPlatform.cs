@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Core;
 using Engine.Input;
 using Engine.Rendering;
@@ -6,7 +7,7 @@ namespace Engine.Headless;
 
 /// <summary>
 /// A backend without a window: a fixed step of 1/60 s per frame, touches and keys from a
-/// script, no sound and nothing drawn. Frames run as fast as the machine allows.
+/// script, silent sound that still keeps time, and nothing drawn. Frames run as fast as the machine allows.
 /// </summary>
 public sealed class HeadlessPlatform : IPlatform
 {
@@ -27,6 +28,8 @@ public sealed class HeadlessPlatform : IPlatform
     public bool IsHeadless => true;
 
     public IRenderBackend Renderer => null;
+
+    public IAudioBackend Audio { get; } = new SilentAudioBackend();
 
     public int ScreenWidth { get; set; }
 

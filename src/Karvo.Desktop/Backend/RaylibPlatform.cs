@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Input;
 using Engine.Rendering;
@@ -38,6 +39,7 @@ internal sealed class RaylibPlatform : IPlatform, IDisposable
     private readonly bool uncapped;
     private readonly Stopwatch wallClock = new();
     private readonly RaylibRenderer renderer;
+    private readonly RaylibAudio audio;
     private readonly DesktopWindow window;
     private Letterbox field;
     private FieldScreen screen;
@@ -75,17 +77,21 @@ internal sealed class RaylibPlatform : IPlatform, IDisposable
         field = Letterbox.Fit(DEFAULT_WIDTH, DEFAULT_HEIGHT);
         screen = FieldScreen.For(field);
         renderer = new RaylibRenderer(target);
+        audio = new RaylibAudio(Console.Error);
     }
 
     public bool IsHeadless => false;
 
     public IRenderBackend Renderer => renderer;
 
+    public IAudioBackend Audio => audio;
+
     /// <summary>Frames are fixed at 60 a second and drawing follows the display, which meets the game's 60 by itself.</summary>
     public int TargetFrameRate
     {
         set { }
     }
+
 
     public PlatformFrame BeginFrame(InputState input)
     {
@@ -144,6 +150,7 @@ internal sealed class RaylibPlatform : IPlatform, IDisposable
     {
         window.Save();
         windowInput.Dispose();
+        audio.Dispose();
         renderer.Dispose();
         target.Dispose();
         Raylib.CloseWindow();

@@ -5,4 +5,7 @@ public interface ISoundLibrary
 {
     /// <summary>The sound of that name, made or loaded on first request and the same object after.</summary>
     SoundPcm Get(string name);
+
+    /// <summary>Whether <see cref="Get"/> answers at once; a sound still being made is waited for instead.</summary>
+    bool IsReady(string name) => true;
 }

@@ -1,3 +1,4 @@
+using Karvo.Audio;
 using Karvo.GameStates;
 using Karvo.Localization;
 using Karvo.Managers;
@@ -18,7 +19,14 @@ public sealed class DialogState_LevelTree_Postmatch : DialogState
 
     public LocalizationController title;
     public LocalizationController txt_action;
+    public AudioObject flawlessVictoryAudioObject = AudioManager.Sound(SoundNames.FLAWLESS_VICTORY);
+    public AudioObject levelLostAudioObject = AudioManager.Sound(SoundNames.LEVEL_LOST);
+    public AudioObject starSoundObject = AudioManager.Sound(SoundNames.STAR);
     public bool win;
+    public bool showCrown;
+    private PostmatchStarSoundActivator starSounds;
+
+    public AudioObject StarSoundObject => starSoundObject;
 
     public override void BindParts(DialogParts parts)
     {
@@ -36,7 +44,21 @@ public sealed class DialogState_LevelTree_Postmatch : DialogState
         {
             RecordWin(LevelManager.Instance.CurrentLevelId);
         }
+        else
+        {
+            levelLostAudioObject?.Play();
+        }
+        var stars = win ? LevelManager.Instance.MatchStatTracker.GetNumberOfStars() : 0;
+        showCrown = stars >= 3;
+        starSounds ??= new PostmatchStarSoundActivator(starSoundObject, flawlessVictoryAudioObject);
+        starSounds.Begin(stars, showCrown);
         GameManager.Instance.SaveGame();
+    }
+
+    public override void UpdateDialogState()
+    {
+        base.UpdateDialogState();
+        starSounds.Step();
     }
 
     public override void OnEscape() => GoHome();

@@ -1,3 +1,4 @@
+using Karvo.Audio;
 using Karvo.Managers;
 
 namespace Karvo.GameStates;
@@ -7,9 +8,7 @@ public sealed class HomeLogicController : LogicController
 {
     public override void RegisterToGameState() => HomeGameState.Instance.RegisterLogicController(this);
 
-    public override void OnEnterGameState()
-    {
-    }
+    public override void OnEnterGameState() => AudioManager.Instance?.PlayHomeMusic();
 
     public override void OnExitGameState()
     {

@@ -3,6 +3,7 @@ using Engine.Input;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Ui;
+using Karvo.Audio;
 using Karvo.Managers;
 using Karvo.Match;
 using Karvo.Misc;
@@ -69,6 +70,8 @@ public sealed class MatchLogicController : LogicController
     private float angleSweepSign = 1f;
     private Vec3 startingDirectionFromPad;
     private bool levelStarted;
+    public AudioObject levelStartAO = AudioManager.Sound(SoundNames.LEVEL_START);
+    public AudioObject levelCompletedAudioObject = AudioManager.Sound(SoundNames.LEVEL_COMPLETED);
     private bool winCondition;
     private bool loseCondition;
     private bool timeRunOut;
@@ -215,8 +218,14 @@ public sealed class MatchLogicController : LogicController
         if (!hasPrewarmupBeenRun)
         {
             hasPrewarmupBeenRun = true;
+            // The harmless hit is not heard.
+            var audio = AudioManager.Instance;
+            audio?.SetEffectsSilenced(true);
             RunWarmUpPass();
+            audio?.SetEffectsSilenced(false);
         }
+        AudioManager.Instance?.PlayMatchMusic();
+        levelStartAO?.Play();
     }
 
     /// <summary>
@@ -246,6 +255,7 @@ public sealed class MatchLogicController : LogicController
 
     public override void OnExitGameState()
     {
+        AudioManager.Instance?.Globals.matchMusicAO.Stop();
         endingSequence = false;
         Time.TimeScale = 1f;
         pad.HideStartingDirection();
@@ -706,6 +716,7 @@ public sealed class MatchLogicController : LogicController
         Outcome = winCondition ? "won" : deathlineReached ? "deathline" : timeRunOut ? "timeout" : "lost";
         if (winCondition)
         {
+            levelCompletedAudioObject?.Play();
             CollectCurrencyPowerUps();
             BallPool.Instance.ClearActiveBalls();
             PowerUpPool.Instance.DeactivateAllPowerUps();

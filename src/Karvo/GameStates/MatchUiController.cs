@@ -2,7 +2,9 @@ using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Scene;
 using Engine.Ui;
+using Karvo.Audio;
 using Karvo.Managers;
+using Karvo.Match;
 using Karvo.Ui;
 
 namespace Karvo.GameStates;
@@ -58,8 +60,22 @@ public sealed class MatchUiController : UiController
         var player = PlayerManager.Instance.CurrentPlayer;
         player.AddPrimaryCurrency(tracker.coinsCollected);
         player.AddSecondaryCurrency(tracker.gemsCollected);
+        PlayCurrencySounds(tracker);
         tracker.coinsCollected = 0;
         tracker.gemsCollected = 0;
+    }
+
+    private static void PlayCurrencySounds(MatchStatTracker tracker)
+    {
+        var globals = AudioManager.Instance?.Globals;
+        if (tracker.coinsCollected > 0)
+        {
+            globals?.coinAO.Play();
+        }
+        if (tracker.gemsCollected > 0)
+        {
+            globals?.gemAO.Play();
+        }
     }
 
     /// <summary>Every life image at full colour: as many lives as images.</summary>

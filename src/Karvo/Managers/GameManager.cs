@@ -124,6 +124,7 @@ public sealed class GameManager : Component, IFrameUpdate, ILateFrameUpdate
             return;
         }
         NativeCallbackManager.Instance.UpdateNativeCallbackManager();
+        Audio.AudioObject.ResetAudioObject();
         isEscapeButtonPressed = Input.BackKeyDown;
         if (isDialogActive)
         {

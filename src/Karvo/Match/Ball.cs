@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Scene;
+using Karvo.Audio;
 using Karvo.GameStates;
 using Karvo.Managers;
 using Karvo.Misc;
@@ -16,6 +17,8 @@ namespace Karvo.Match;
 public sealed class Ball : Component
 {
     /// <summary>A pull on every ball before every travel segment; it may change the direction.</summary>
+    public AudioObject onBallLossAudioObject = AudioManager.Sound(SoundNames.BALL_LOSS);
+    public AudioObject portalInAO = AudioManager.Sound(SoundNames.PORTAL_IN);
     public delegate void ExternalBallForce(Ball ball);
 
     public const int MAX_COLLISION_RESOLVE_ITERATIONS = 10;
@@ -229,6 +232,7 @@ public sealed class Ball : Component
             if (position.Y + radius < screenBorders.Z)
             {
                 BallPool.Instance.Put(this);
+                onBallLossAudioObject?.Play();
                 return;
             }
             if (ignoreCollisionWithBorders && (position.X + radius + PORTAL_EXIT_MARGIN < screenBorders.X || position.X - radius - PORTAL_EXIT_MARGIN > screenBorders.Y))
@@ -386,6 +390,7 @@ public sealed class Ball : Component
     public void OnBorderPortalHit(Brick_BorderPortal entryPortal)
     {
         hasUsedPortal = true;
+        portalInAO?.Play();
         ignoreCollisionWithBorders = true;
         portal = entryPortal;
         outputPortal = entryPortal.OutputPortal;

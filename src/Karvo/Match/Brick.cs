@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Scene;
+using Karvo.Audio;
 using Karvo.GameStates;
 using Karvo.Managers;
 using Karvo.Misc;
@@ -57,6 +58,19 @@ public abstract class Brick : Component
         GlobalState.RegisterStaticReset(ResetStatics);
     }
 
+    protected Brick()
+    {
+        onHitAudioObject = AudioManager.Sound(HitSoundName);
+        onDestroyedAudioObject = AudioManager.Sound(DestroyedSoundName);
+    }
+
+    /// <summary>The sound of a hit the brick survives; heavier bricks sound heavier.</summary>
+    protected virtual string HitSoundName => SoundNames.BRICK_HIT;
+
+    protected virtual string DestroyedSoundName => SoundNames.BRICK_DESTROYED;
+
+    public AudioObject onHitAudioObject;
+    public AudioObject onDestroyedAudioObject;
     public int brickValue = 1;
     public int startingHp = 2;
     public BrickType type;
@@ -405,6 +419,7 @@ public abstract class Brick : Component
         OnHitEffectInitialize();
         if (hp > 0)
         {
+            onHitAudioObject?.Play();
             brickPool.Effects.PlayHit(collisionPointAndNormal, EffectColor);
         }
     }
@@ -499,7 +514,11 @@ public abstract class Brick : Component
     }
 
     /// <summary>The brick breaks apart where it was destroyed.</summary>
-    public virtual void OnDestroyEffect() => brickPool.Effects.PlayDestroyed(destroyEffectPos, EffectColor);
+    public virtual void OnDestroyEffect()
+    {
+        onDestroyedAudioObject?.Play();
+        brickPool.Effects.PlayDestroyed(destroyEffectPos, EffectColor);
+    }
 
     /// <summary>Shows the look for the hit points left (index hp − 1), when there is one; on the shadow too when asked.</summary>
     protected void ShowHpSprite(Sprite[] sprites, bool onShadow)

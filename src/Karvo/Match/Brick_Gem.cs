@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using Karvo.Audio;
 
 namespace Karvo.Match;
 
@@ -40,9 +41,15 @@ public sealed class Brick_Gem : Brick
     }
 
     /// <summary>The pulse; the crystal shatters where it was hit once the brick is down to its last hit point.</summary>
+    protected override string DestroyedSoundName => SoundNames.GEM_BRICK_SHATTER;
+
     public override void OnHitEffect(Vec4 collisionPointAndNormal)
     {
         OnHitEffectInitialize();
+        if (hp > 0)
+        {
+            onHitAudioObject?.Play();
+        }
         if (hp <= 1 && visualEffectStage == 2)
         {
             brickPool.Effects.PlayGemShattered(collisionPointAndNormal);

@@ -3,6 +3,7 @@ using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Scene;
 using Karvo.Art;
+using Karvo.Audio;
 
 namespace Karvo.Match;
 
@@ -13,6 +14,7 @@ namespace Karvo.Match;
 /// </summary>
 public sealed class Brick_Spawning : Brick
 {
+    public AudioObject spawnAudioObject = AudioManager.Sound(SoundNames.BRICK_SPAWN);
     public const int BRICKS_SPAWNED_PER_COOLDOWN = 2;
     public const float ANIMATION_TIME = 0.35f;
     public const float MIN_SPAWN_COOLDOWN = 8.0f;
@@ -123,6 +125,7 @@ public sealed class Brick_Spawning : Brick
             var index = availableIndices[pick];
             availableIndices.RemoveAt(pick);
             SpawnBrick(index);
+            spawnAudioObject?.Play();
             currentCooldownBrickCounter--;
         }
     }

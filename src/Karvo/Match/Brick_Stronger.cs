@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using Karvo.Audio;
 
 namespace Karvo.Match;
 
@@ -35,9 +36,15 @@ public sealed class Brick_Stronger : Brick
     }
 
     /// <summary>The pulse, then the stage effects the hit points left call for; the plating does not spark.</summary>
+    protected override string HitSoundName => SoundNames.BRICK_HIT_STRONGER;
+
     public override void OnHitEffect(Vec4 collisionPointAndNormal)
     {
         OnHitEffectInitialize();
+        if (hp > 0)
+        {
+            onHitAudioObject?.Play();
+        }
         PlayVisualEffects();
     }
 

@@ -1,3 +1,5 @@
+using Karvo.Audio;
+
 namespace Karvo.Match;
 
 /// <summary>
@@ -8,6 +10,8 @@ public sealed class Brick_Unbreakable : Brick
 {
     /// <summary>Only a critical hit counts.</summary>
     public override bool TakeDamage(int damage, Level level) => damage == CRITICAL_DAMAGE && base.TakeDamage(damage, level);
+
+    protected override string HitSoundName => SoundNames.BRICK_HIT_UNBREAKABLE;
 
     public override void OnHitEffectInitialize()
     {

@@ -3,6 +3,7 @@ using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Scene;
 using Karvo.Art;
+using Karvo.Audio;
 
 namespace Karvo.Match;
 
@@ -142,6 +143,8 @@ public sealed class Brick_Unstable : Brick
     }
 
     /// <summary>The first hit effect on a stable brick primes it and starts its pulse; later ones do nothing.</summary>
+    protected override string DestroyedSoundName => SoundNames.BRICK_EXPLOSION;
+
     public override void OnHitEffectInitialize()
     {
         if (!isStable)
@@ -182,6 +185,7 @@ public sealed class Brick_Unstable : Brick
 
     private void Explode(Level level)
     {
+        onDestroyedAudioObject?.Play();
         brickPool.Effects.PlayExplosion(Transform.Position, EffectColor);
         var bricks = level.Bricks;
         for (var i = 0; i < offsets.Length; i++)

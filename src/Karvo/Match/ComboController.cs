@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Scene;
 using Engine.Ui;
+using Karvo.Audio;
 using Karvo.Localization;
 using Karvo.Managers;
 using Karvo.Ui;
@@ -41,6 +42,7 @@ public sealed class ComboController : Component
     private readonly string[] wordKeys = comboWordKeys;
 
     public int[] comboTresholds = [5, 8, 11, 15, 20];
+    private static readonly string[] comboSoundNames = [SoundNames.COMBO_1, SoundNames.COMBO_2, SoundNames.COMBO_3, SoundNames.COMBO_4, SoundNames.COMBO_5];
     public Curve scaleAC = new(new Keyframe(0f, 1.35f), new Keyframe(0.15f, 1f), new Keyframe(1f, 1f));
     public Curve scale2AC = new(new Keyframe(0f, 0.4f), new Keyframe(0.15f, 1.15f), new Keyframe(0.3f, 1f), new Keyframe(1f, 1f));
     public Curve transparencyAC = new(new Keyframe(0f, 0f), new Keyframe(0.1f, 1f), new Keyframe(0.75f, 1f), new Keyframe(1f, 0f));
@@ -168,6 +170,7 @@ public sealed class ComboController : Component
     private void ShowComboWord(int word)
     {
         LastComboWord = word;
+        AudioManager.Sound(comboSoundNames[word])?.Play();
         timer2 = COMBO_WORD_ANIMATION_TIME;
         isComboWordRunning = true;
         comboWord.text = LocalizationManager.Get(wordKeys[word]);

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Mathematics;
+using Karvo.Audio;
 using Karvo.Managers;
 
 namespace Karvo.Match;
@@ -84,6 +85,7 @@ public sealed class LevelGoal_Breakout : LevelGoal
         var tracker = LevelManager.Instance.MatchStatTracker;
         tracker.OnLevelBreakout(LEVEL_BREAKOUT_BASE_SCORE);
         var round = tracker.levelsCleared + 1;
+        AudioManager.Sound(SoundNames.BREAKOUT)?.Play();
         mlc.RunBreakoutModeAnimatedLevelNumberAnimation(round);
         mlc.SetBreakoutRound(round);
         breakoutModeLevelCleaner.TransferRemainingBricksToCleaner();

@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Scene;
+using Karvo.Audio;
 using Karvo.GameStates;
 
 namespace Karvo.Match;
@@ -56,6 +57,7 @@ public abstract class Pad : Component
     /// <summary>The aiming arrow shown before launch; its up axis is the aim.</summary>
     public SpriteRenderer startingDirectionSprite;
 
+    public AudioObject padHitSoundObject = AudioManager.Sound(SoundNames.PAD_HIT);
     public float padHitAnimationDuration = 0.2f;
     public Curve padHitAnimationCurve;
     public float padHitAnimationCurveMultiplierNormal;
@@ -364,6 +366,7 @@ public abstract class Pad : Component
     /// <summary>A ball landing on the top or a top corner throws sparks in the pad's colour.</summary>
     public virtual void OnHitEffect(Vec4 collisionPointAndNormal, float ballScale)
     {
+        padHitSoundObject?.Play();
         if (collisionPointAndNormal.W > 0f)
         {
             BrickPool.Instance.Effects.PlayHit(collisionPointAndNormal, padColorScheme.RepresentativeColor);

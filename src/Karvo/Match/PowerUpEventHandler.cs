@@ -15,7 +15,7 @@ public sealed class PowerUpEventHandler : PowerUp
 {
     public const float CAMERA_SHAKE_PER_NORMAL = 0.0625f;
 
-    public AudioObject borderHitAudioObject;
+    public AudioObject borderHitAudioObject = AudioManager.Sound(SoundNames.BORDER_HIT);
 
     // Unscaled times before which a side hit on the pad plays no hit effect.
     private float leftSideTime;

@@ -31,9 +31,9 @@ public sealed class PowerUpPool : Component
         GlobalState.RegisterStaticReset(ResetStatics);
     }
 
-    public AudioObject powerUpPickUpAudioObject;
-    public AudioObject coinsPickUpAudioObject;
-    public AudioObject gemPickUpAudioObject;
+    public AudioObject powerUpPickUpAudioObject = AudioManager.Sound(SoundNames.POWER_UP_PICK_UP);
+    public AudioObject coinsPickUpAudioObject = AudioManager.Sound(SoundNames.COINS_PICK_UP);
+    public AudioObject gemPickUpAudioObject = AudioManager.Sound(SoundNames.GEM_PICK_UP);
 
     /// <summary>The event sink every ball hands its contacts to.</summary>
     public PowerUpEventHandler powerUpEventHandler;

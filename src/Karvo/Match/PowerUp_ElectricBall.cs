@@ -34,7 +34,7 @@ public sealed class PowerUp_ElectricBall : PowerUp_Collectible
     /// <summary>The reach of a strike in ball radii.</summary>
     public float radiusMultiplier = 12f;
 
-    public AudioObject electricStrikeAudioObject;
+    public AudioObject electricStrikeAudioObject = AudioManager.Sound(SoundNames.ELECTRIC_STRIKE);
     public LightningController lightningController;
 
     /// <summary>Seconds of life per charge.</summary>

@@ -26,8 +26,8 @@ public sealed class PowerUp_ExpandPad : PowerUp
         GlobalState.RegisterStaticReset(ResetStatics);
     }
 
-    public AudioObject padExpandAudioObject;
-    public AudioObject padShrinkAudioObject;
+    public AudioObject padExpandAudioObject = AudioManager.Sound(SoundNames.PAD_EXPAND);
+    public AudioObject padShrinkAudioObject = AudioManager.Sound(SoundNames.PAD_SHRINK);
     public float baseDuration = 10f;
 
     /// <summary>Seconds the running expansion has left; 0 when none runs.</summary>

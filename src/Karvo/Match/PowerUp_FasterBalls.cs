@@ -16,7 +16,7 @@ public sealed class PowerUp_FasterBalls : PowerUp_BallSpeed
         GlobalState.RegisterStaticReset(ResetStatics);
     }
 
-    public AudioObject activateSpeedUpAudioObject;
+    public AudioObject activateSpeedUpAudioObject = AudioManager.Sound(SoundNames.SPEED_UP);
 
     /// <summary>The running one in the endless mode, or none.</summary>
     public static PowerUp_BallSpeed Running => fasterBalls;

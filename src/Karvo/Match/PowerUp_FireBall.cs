@@ -22,7 +22,7 @@ public sealed class PowerUp_FireBall : PowerUp_Collectible
         GlobalState.RegisterStaticReset(ResetStatics);
     }
 
-    public AudioObject activateFireBallAudioObject;
+    public AudioObject activateFireBallAudioObject = AudioManager.Sound(SoundNames.FIRE_BALL);
 
     /// <summary>Flames around the ball: this power-up's own effect, moved onto the ball while it burns.</summary>
     public ParticleSystem fireBallPS;

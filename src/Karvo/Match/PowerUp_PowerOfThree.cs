@@ -1,4 +1,5 @@
 using System.Numerics;
+using Karvo.Audio;
 
 namespace Karvo.Match;
 
@@ -6,6 +7,7 @@ namespace Karvo.Match;
 public sealed class PowerUp_PowerOfThree : PowerUp_Immediate
 {
     public float splitAngle = 30f;
+    public AudioObject tripleBallAudioObject = AudioManager.Sound(SoundNames.TRIPLE_BALL);
 
     private Quaternion splitQuaternion;
 
@@ -15,5 +17,10 @@ public sealed class PowerUp_PowerOfThree : PowerUp_Immediate
         splitQuaternion = BallSplitter.SplitRotation(splitAngle);
     }
 
-    public override void PowerUp_OnActivate(Ball ball) => BallSplitter.Split(ball, splitQuaternion, upward: false);
+    /// <summary>Called for every ball in play; the split sound plays once a frame.</summary>
+    public override void PowerUp_OnActivate(Ball ball)
+    {
+        tripleBallAudioObject?.Play();
+        BallSplitter.Split(ball, splitQuaternion, upward: false);
+    }
 }

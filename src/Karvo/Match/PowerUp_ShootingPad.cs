@@ -20,7 +20,7 @@ public sealed class PowerUp_ShootingPad : PowerUp
 
     public int baseTotalShots = 5;
     public float timeBetweenShots = 0.25f;
-    public AudioObject fireProjectileAudioObject;
+    public AudioObject fireProjectileAudioObject = AudioManager.Sound(SoundNames.FIRE_PROJECTILE);
     public int shotsLeft;
     public float timeBeforeFirstShot = 0.3f;
     public float timer;

@@ -16,7 +16,7 @@ public sealed class PowerUp_SlowerBalls : PowerUp_BallSpeed
         GlobalState.RegisterStaticReset(ResetStatics);
     }
 
-    public AudioObject activateSlowDownAudioObject;
+    public AudioObject activateSlowDownAudioObject = AudioManager.Sound(SoundNames.SLOW_DOWN);
 
     /// <summary>The running one in the endless mode, or none.</summary>
     public static PowerUp_BallSpeed Running => slowerBalls;

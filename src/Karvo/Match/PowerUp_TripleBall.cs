@@ -1,4 +1,5 @@
 using System.Numerics;
+using Karvo.Audio;
 
 namespace Karvo.Match;
 
@@ -6,6 +7,7 @@ namespace Karvo.Match;
 public sealed class PowerUp_TripleBall : PowerUp_Collectible
 {
     public float splitAngle = 30f;
+    public AudioObject tripleBallAudioObject = AudioManager.Sound(SoundNames.TRIPLE_BALL);
 
     private Quaternion splitQuaternion;
 
@@ -16,7 +18,11 @@ public sealed class PowerUp_TripleBall : PowerUp_Collectible
     }
 
     /// <summary>Splits the ball; it neither tints nor joins it.</summary>
-    public override void PowerUp_OnActivate(Ball ball) => BallSplitter.Split(ball, splitQuaternion, upward: true);
+    public override void PowerUp_OnActivate(Ball ball)
+    {
+        tripleBallAudioObject?.Play();
+        BallSplitter.Split(ball, splitQuaternion, upward: true);
+    }
 
     /// <summary>Its work is done with the split.</summary>
     public override void PowerUp_OnActivateFinish() => PowerUp_Deactivate();

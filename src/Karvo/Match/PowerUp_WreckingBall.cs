@@ -36,7 +36,7 @@ public sealed class PowerUp_WreckingBall : PowerUp_Collectible
 
     public float baseDuration = 5f;
     public int damageToSurroundingBricks = 1;
-    public AudioObject wreckingBallAudioObject;
+    public AudioObject wreckingBallAudioObject = AudioManager.Sound(SoundNames.WRECKING_BALL);
 
     private int damageAdded;
     private float timeRemaining;

@@ -1,4 +1,5 @@
 using Engine.Ui;
+using Karvo.Audio;
 using Karvo.GameStates;
 using Karvo.Managers;
 
@@ -14,6 +15,8 @@ public class UiButton : Button
 
     public Text text;
     public bool ignoreButtonDownAO;
+    public AudioObject buttonDownAO = AudioManager.Sound(SoundNames.BUTTON_DOWN);
+    public AudioObject buttonClickAO = AudioManager.Sound(SoundNames.BUTTON_CLICK);
     public ButtonPressScaleAnimator buttonPressAnimator;
     public bool canScaleOnPress;
     public bool scaleAnimatorEnabled;
@@ -111,10 +114,25 @@ public class UiButton : Button
         {
             return;
         }
+        PlaySound(type);
         var data = eventTypeData[(int)type];
         if (data != null)
         {
             GameManager.Instance.FireUiEvent(data);
+        }
+    }
+
+    // Without a sound of its own, a button uses the global high sound on click and low on press.
+    private void PlaySound(UiButtonEventType type)
+    {
+        var globals = AudioManager.Instance?.Globals;
+        if (type == UiButtonEventType.OnPointerClick)
+        {
+            (buttonClickAO ?? globals?.buttonSound_High)?.Play();
+        }
+        else if (type == UiButtonEventType.OnPointerDown && !ignoreButtonDownAO)
+        {
+            (buttonDownAO ?? globals?.buttonSound_Low)?.Play();
         }
     }
 }

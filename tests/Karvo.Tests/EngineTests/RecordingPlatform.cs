@@ -17,6 +17,8 @@ public sealed class RecordingPlatform : IPlatform, IRenderBackend
 
     public IRenderBackend Renderer => this;
 
+    public Engine.Audio.IAudioBackend Audio { get; } = new Engine.Audio.SilentAudioBackend();
+
     public IFontMetrics FontMetrics { get; } = new ApproximateFontMetrics();
 
     public int TargetFrameRate { private get; set; }

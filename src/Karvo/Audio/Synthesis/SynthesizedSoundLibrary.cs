@@ -42,6 +42,24 @@ public sealed class SynthesizedSoundLibrary : ISoundLibrary
         _ => 0.4f,
     };
 
+    /// <summary>
+    /// Starts making the music tracks, each on a thread of its own: they take far longer than every
+    /// effect together, and the game can open its window and build its screens meanwhile.
+    /// </summary>
+    public void StartMakingMusic()
+    {
+        for (var i = 0; i < SoundNames.all.Length; i++)
+        {
+            var name = SoundNames.all[i];
+            if (SoundNames.IsMusic(name))
+            {
+                _ = Task.Run(() => Get(name));
+            }
+        }
+    }
+
+    public bool IsReady(string name) => sounds.TryGetValue(name, out var sound) && sound.IsValueCreated;
+
     public SoundPcm Get(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
