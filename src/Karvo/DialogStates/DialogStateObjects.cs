@@ -33,8 +33,8 @@ public static class DialogStateObjects
         Register<DialogState_BoosterUnlocked>(store, LocalizationKeys.BOOSTER_UNLOCKED_TITLE, null, false, DialogState_BoosterUnlocked.DialogAction_BoosterUnlocked.Close);
         Register<DialogState_WatchVideo>(store, LocalizationKeys.WATCH_VIDEO_TITLE, null, false, DialogState_WatchVideo.DialogAction_WatchVideo.Close);
         Register<DialogState_Settings>(store, LocalizationKeys.SETTINGS_TITLE, null, false, DialogState_Settings.DialogAction_Settings.Close,
-            new DialogButton("btn_Music", LocalizationKeys.SETTINGS_MUSIC, ButtonStyle.Secondary, DialogState_Settings.DialogAction_Settings.Music),
-            new DialogButton("btn_SoundFX", LocalizationKeys.SETTINGS_SOUND_FX, ButtonStyle.Secondary, DialogState_Settings.DialogAction_Settings.SoundFX));
+            new DialogButton("btn_Music", LocalizationKeys.SETTINGS_MUSIC_ON, ButtonStyle.Secondary, DialogState_Settings.DialogAction_Settings.Music),
+            new DialogButton("btn_SoundFX", LocalizationKeys.SETTINGS_SOUND_FX_ON, ButtonStyle.Secondary, DialogState_Settings.DialogAction_Settings.SoundFX));
         Register<DialogState_RateThisApp>(store, LocalizationKeys.RATE_THIS_APP_TITLE, null, false, DialogState_RateThisApp.DialogAction_RateThisApp.Close);
         Register<DialogState_PurchaseComplete>(store, LocalizationKeys.PURCHASE_COMPLETE_TITLE, null, false, DialogState_PurchaseComplete.DialogAction_PurchaseComplete.Close);
         Register<DialogState_ReEngagementReward>(store, LocalizationKeys.RE_ENGAGEMENT_REWARD_TITLE, null, false, DialogState_ReEngagementReward.DialogAction_ReEngagementReward.Close);

@@ -56,8 +56,10 @@ public static class LocalizationKeys
     public const string BOOSTER_UNLOCKED_TITLE = "BOOSTER_UNLOCKED_TITLE";
     public const string WATCH_VIDEO_TITLE = "WATCH_VIDEO_TITLE";
     public const string SETTINGS_TITLE = "SETTINGS_TITLE";
-    public const string SETTINGS_MUSIC = "SETTINGS_MUSIC";
-    public const string SETTINGS_SOUND_FX = "SETTINGS_SOUND_FX";
+    public const string SETTINGS_MUSIC_ON = "SETTINGS_MUSIC_ON";
+    public const string SETTINGS_MUSIC_OFF = "SETTINGS_MUSIC_OFF";
+    public const string SETTINGS_SOUND_FX_ON = "SETTINGS_SOUND_FX_ON";
+    public const string SETTINGS_SOUND_FX_OFF = "SETTINGS_SOUND_FX_OFF";
     public const string RATE_THIS_APP_TITLE = "RATE_THIS_APP_TITLE";
     public const string PURCHASE_COMPLETE_TITLE = "PURCHASE_COMPLETE_TITLE";
     public const string RE_ENGAGEMENT_REWARD_TITLE = "RE_ENGAGEMENT_REWARD_TITLE";

@@ -43,6 +43,28 @@ public class StartUpTests
     }
 
     [Fact]
+    public void The_settings_switches_say_whether_they_are_on_and_the_choice_is_kept()
+    {
+        using var first = new GameHarness();
+        first.Until(() => first.Session.StateName == "Home", what: "home screen");
+        first.Tap("Home/Ui/Canvas/btn_options");
+        Assert.Equal("Music: on", Caption(first, "btn_Music"));
+        first.Tap("DialogState_Settings/Canvas/Panel/btn_Music");
+        Assert.Equal("Music: off", Caption(first, "btn_Music"));
+        Assert.Equal("Sound: on", Caption(first, "btn_SoundFX"));
+        first.Frames(2);
+        first.Host.Dispose();
+
+        using var game = new GameHarness(dataPath: first.DataPath);
+        game.Until(() => game.Session.StateName == "Home", what: "home screen");
+        game.Tap("Home/Ui/Canvas/btn_options");
+        Assert.Equal("Music: off", Caption(game, "btn_Music"));
+    }
+
+    private static string Caption(GameHarness game, string button) =>
+        game.Find("DialogState_Settings/Canvas/Panel/" + button + "/Caption").GameObject.GetComponent<Engine.Ui.Text>().text;
+
+    [Fact]
     public void The_back_key_at_home_asks_to_quit_and_yes_quits()
     {
         using var game = new GameHarness();
