@@ -19,6 +19,6 @@ public sealed class MinMaxRange
         this.rangeEnd = rangeEnd;
     }
 
-    /// <summary>A uniform float between the two ends, both included, from the platform's random source.</summary>
-    public float GetRandomValue() => PlatformRandom.Range(rangeStart, rangeEnd);
+    /// <summary>A uniform float between the two ends, both included, drawn as the platform's source draws.</summary>
+    public float GetRandomValue(Random source) => PlatformRandom.Range(source, rangeStart, rangeEnd);
 }

@@ -13,6 +13,7 @@ public sealed partial class AudioManager : Component, IFrameUpdate
     public const string MASTER_VOLUME_PROPERTY = "MasterVolume";
     public const string MUSIC_VOLUME_PROPERTY = "MusicVolume";
     public const string EFFECT_VOLUME_PROPERTY = "SfxVolume";
+    public const int SOUND_RANDOM_SEED = 11;
 
     private AudioMixer mainAudioMixer;
     private AudioSourceBatchController_Music musicBatchController;
@@ -31,6 +32,13 @@ public sealed partial class AudioManager : Component, IFrameUpdate
     public ISoundLibrary soundLibrary;
 
     public static AudioManager Instance => GlobalState.Current.Get<AudioManager>();
+
+    /// <summary>
+    /// The sounds' own generator for clips and pitches. Which sounds play, and when a track arrives,
+    /// must never move the game's random stream: a seeded run plays the same with sound or without,
+    /// headless or in a window.
+    /// </summary>
+    public Random SoundRandom { get; } = new(SOUND_RANDOM_SEED);
 
     public GlobalAudioObjects Globals => globalAudioObjects;
 

@@ -75,7 +75,7 @@ public sealed class AudioObject
             return;
         }
         var clip = PickClip();
-        var playPitch = customPitch >= 0f ? customPitch : pitch.GetRandomValue();
+        var playPitch = customPitch >= 0f ? customPitch : pitch.GetRandomValue(manager.SoundRandom);
         manager.PlaySoundEffect(clip, playPitch, volume * volumeMultiplier);
         playedThisFrame = true;
         audioObjectsPlayedThisFrame.Add(this);
@@ -114,7 +114,7 @@ public sealed class AudioObject
 
     /// <summary>A uniformly chosen clip, or null when there is none.</summary>
     internal AudioClip PickClip() =>
-        audioClips == null || audioClips.Length == 0 ? null : audioClips[PlatformRandom.Range(0, audioClips.Length)];
+        audioClips == null || audioClips.Length == 0 ? null : audioClips[PlatformRandom.Range(AudioManager.Instance.SoundRandom, 0, audioClips.Length)];
 
     // A controller goes back to its pool after fading out and may then play another object.
     private bool OwnsController() => musicController != null && musicController.audioObject == this;

@@ -173,4 +173,21 @@ public sealed class MusicTests
         Assert.True(music.IsMusicPlaying());
         Assert.True(music.musicController.audioSource.loop);
     }
+
+    [Fact]
+    public void Playing_sounds_leaves_the_games_random_stream_alone()
+    {
+        int quiet;
+        using (var audio = new AudioFixture())
+        {
+            audio.Frames(2);
+            quiet = audio.Host.Random.Next();
+        }
+
+        using var played = new AudioFixture();
+        played.Sound(SoundNames.BRICK_HIT).Play();
+        played.Sound(SoundNames.MATCH_MUSIC).Play();
+        played.Frames(2);
+        Assert.Equal(quiet, played.Host.Random.Next());
+    }
 }
