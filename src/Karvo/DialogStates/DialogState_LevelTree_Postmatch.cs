@@ -5,8 +5,8 @@ using Karvo.Managers;
 namespace Karvo.DialogStates;
 
 /// <summary>
-/// Settles a level-tree match: a win records the level as completed and unlocks the next one;
-/// the player goes home or on (next level after a win, the same one again after a loss).
+/// Closes a level-tree match (its win was recorded the moment it was won): the player goes home
+/// or on (next level after a win, the same one again after a loss).
 /// </summary>
 public sealed class DialogState_LevelTree_Postmatch : DialogState
 {
@@ -32,10 +32,6 @@ public sealed class DialogState_LevelTree_Postmatch : DialogState
         win = MatchLogicController.Instance.WinCondition;
         title.LocalizationKey = win ? LocalizationKeys.POSTMATCH_LEVEL_COMPLETE : LocalizationKeys.POSTMATCH_TRY_AGAIN;
         txt_action.LocalizationKey = win ? LocalizationKeys.GENERIC_NEXT : LocalizationKeys.GENERIC_REPLAY;
-        if (win)
-        {
-            RecordWin(LevelManager.Instance.CurrentLevelId);
-        }
         GameManager.Instance.SaveGame();
     }
 
@@ -54,24 +50,6 @@ public sealed class DialogState_LevelTree_Postmatch : DialogState
                 var next = win && current < LevelManager.Instance.NumberOfLevels ? current + 1 : current;
                 LevelManager.Instance.LoadLevel(next);
                 break;
-        }
-    }
-
-    private static void RecordWin(int levelId)
-    {
-        var player = PlayerManager.Instance.CurrentPlayer;
-        var data = player.GetLevelData(levelId);
-        var firstCompletion = !data.LevelCompleted;
-        data.LevelCompleted = true;
-        var nextData = levelId < LevelManager.Instance.NumberOfLevels ? player.GetLevelData(levelId + 1) : null;
-        if (nextData != null)
-        {
-            nextData.Locked = false;
-        }
-        player.MaxLevelCompleted = Math.Max(player.MaxLevelCompleted, levelId);
-        if (firstCompletion)
-        {
-            player.FocusedLevelId = player.MaxLevelCompleted + 1;
         }
     }
 

@@ -709,6 +709,11 @@ public sealed class MatchLogicController : LogicController
             CollectCurrencyPowerUps();
             BallPool.Instance.ClearActiveBalls();
             PowerUpPool.Instance.DeactivateAllPowerUps();
+            if (!LevelManager.Instance.IsBreakoutMode)
+            {
+                var tracker = LevelManager.Instance.MatchStatTracker;
+                LevelManager.Instance.RecordWin(tracker.GetNumberOfStars(level), tracker.Score);
+            }
         }
     }
 
