@@ -328,6 +328,8 @@ public sealed class MatchLogicController : LogicController
         }
         if (matchUiController.ReduceLifeCounter())
         {
+            // The missed ball leaves play now: while the next one is aimed nothing moves it, and it would hang below the pad.
+            BallPool.Instance.PutRealBalls();
             CreateDefaultBall(resetGlobalVelocity: false);
         }
         else

@@ -110,6 +110,25 @@ public class StartUpTests
     }
 
     [Fact]
+    public void A_missed_ball_leaves_the_field_when_the_next_one_waits_on_the_pad()
+    {
+        using var game = new GameHarness(new BootOptions { level = 2 });
+        game.Until(() => game.Session.DialogName == "DialogState_PreMatch", what: "pre-match dialog");
+        game.Tap("DialogState_PreMatch/Canvas/Panel/btn_play");
+        var match = Karvo.GameStates.MatchLogicController.Instance;
+        game.Platform.Press(new Vec2(540f, 300f));
+        game.Frames(30);
+        game.Platform.Release();
+        game.Until(() => match.BallOnPad == null, what: "launch");
+        Karvo.Match.BallPool.Instance.ActiveBalls.First.Value.Transform.Position = new Vec3(0f, match.Pad.Bounds.Min.Y - 0.5f, 0f);
+
+        game.Until(() => match.BallOnPad != null, maxFrames: 5, what: "a new ball on the pad");
+        game.Frames(10);
+        Assert.Equal(2, match.matchUiController.Lives);
+        Assert.Same(match.BallOnPad, Assert.Single(Karvo.Match.BallPool.Instance.ActiveBalls));
+    }
+
+    [Fact]
     public void A_lost_match_offers_a_retry_that_starts_the_level_again()
     {
         using var game = new GameHarness(new BootOptions { level = 2 });
