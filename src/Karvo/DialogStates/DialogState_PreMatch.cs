@@ -11,6 +11,9 @@ public sealed class DialogState_PreMatch : DialogState
         Play,
     }
 
+    // Back does what the close button does: it goes home, it never starts the match.
+    public override void OnEscape() => GoHome();
+
     public override void HandleUiEvent(object data)
     {
         switch (data)
@@ -19,9 +22,14 @@ public sealed class DialogState_PreMatch : DialogState
                 GameManager.Instance.CloseCurrentDialog();
                 break;
             case DialogAction_PreMatch.Close:
-                GameManager.Instance.CloseCurrentDialog();
-                GameManager.Instance.SwitchGameState(GameStateEnum.Home);
+                GoHome();
                 break;
         }
+    }
+
+    private static void GoHome()
+    {
+        GameManager.Instance.CloseCurrentDialog();
+        GameManager.Instance.SwitchGameState(GameStateEnum.Home);
     }
 }
