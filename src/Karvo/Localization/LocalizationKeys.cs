@@ -30,6 +30,7 @@ public static class LocalizationKeys
 
     public const string CONFIRM_MATCH_EXIT_TITLE = "CONFIRM_MATCH_EXIT_TITLE";
     public const string CONFIRM_MATCH_EXIT_MESSAGE = "CONFIRM_MATCH_EXIT_MESSAGE";
+    public const string CONFIRM_MATCH_EXIT_MESSAGE_ENDLESS = "CONFIRM_MATCH_EXIT_MESSAGE_ENDLESS";
     public const string CONFIRM_APP_EXIT_TITLE = "CONFIRM_APP_EXIT_TITLE";
     public const string CONFIRM_APP_EXIT_MESSAGE = "CONFIRM_APP_EXIT_MESSAGE";
     public const string PREMATCH_TITLE = "PREMATCH_TITLE";

@@ -38,6 +38,21 @@ public sealed class ScreenTextTests
         Assert.Equal(["Settings", ""], DialogTexts(game, DialogStateEnum.DialogState_Settings));
     }
 
+    [Theory]
+    [InlineData(false, "Leave the match? The level will have to be played again.")]
+    [InlineData(true, "Leave the run? The next one starts again from round 1.")]
+    public void The_pause_dialog_speaks_of_the_level_or_of_the_endless_run(bool endless, string message)
+    {
+        using var game = new GameHarness(new BootOptions { level = endless ? null : 2, endless = endless });
+        game.Until(() => game.Session.StateName == "Match" && game.Manager.IsLoadingFinished, what: "match");
+        game.Manager.CloseCurrentDialog();
+        Karvo.GameStates.MatchLogicController.Instance.ShowGamePausedDialog();
+        game.Frames(1);
+
+        Assert.Equal(nameof(Karvo.DialogStates.DialogState_ConfirmMatchExit), game.Session.DialogName);
+        Assert.Equal(message, TextAt(game, "DialogState_ConfirmMatchExit/Canvas/Panel/Message"));
+    }
+
     private static string[] DialogTexts(GameHarness game, DialogStateEnum dialog, params string[] buttons)
     {
         var panel = "Probe_" + dialog + "/Canvas/Panel/";
