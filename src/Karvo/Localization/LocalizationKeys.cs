@@ -35,6 +35,8 @@ public static class LocalizationKeys
     public const string CONFIRM_APP_EXIT_MESSAGE = "CONFIRM_APP_EXIT_MESSAGE";
     public const string PREMATCH_TITLE = "PREMATCH_TITLE";
     public const string PREMATCH_MESSAGE = "PREMATCH_MESSAGE";
+    public const string PREMATCH_MESSAGE_TIME_LIMIT = "PREMATCH_MESSAGE_TIME_LIMIT";
+    public const string PREMATCH_MESSAGE_STAR_HUNT = "PREMATCH_MESSAGE_STAR_HUNT";
     public const string POSTMATCH_LEVEL_COMPLETE = "POSTMATCH_LEVEL_COMPLETE";
     public const string POSTMATCH_TRY_AGAIN = "POSTMATCH_TRY_AGAIN";
     public const string SAVEME_TITLE = "SAVEME_TITLE";
