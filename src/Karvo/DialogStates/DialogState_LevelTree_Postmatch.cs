@@ -18,12 +18,14 @@ public sealed class DialogState_LevelTree_Postmatch : DialogState
 
     public LocalizationController title;
     public LocalizationController txt_action;
+    public LocalizationController message;
     public bool win;
 
     public override void BindParts(DialogParts parts)
     {
         title = parts.Title.GetComponent<LocalizationController>();
         txt_action = parts.Buttons[1].text.GetComponent<LocalizationController>();
+        message = parts.Message.GetComponent<LocalizationController>();
     }
 
     public override void OnEnterDialogState()
@@ -32,6 +34,8 @@ public sealed class DialogState_LevelTree_Postmatch : DialogState
         win = MatchLogicController.Instance.WinCondition;
         title.LocalizationKey = win ? LocalizationKeys.POSTMATCH_LEVEL_COMPLETE : LocalizationKeys.POSTMATCH_TRY_AGAIN;
         txt_action.LocalizationKey = win ? LocalizationKeys.GENERIC_NEXT : LocalizationKeys.GENERIC_REPLAY;
+        // A cleared level can still show steel bricks; the player is told they did not count.
+        message.LocalizationKey = win && SteelBricksLeft() ? LocalizationKeys.POSTMATCH_STEEL_LEFT : null;
         GameManager.Instance.SaveGame();
     }
 
@@ -52,6 +56,9 @@ public sealed class DialogState_LevelTree_Postmatch : DialogState
                 break;
         }
     }
+
+    private static bool SteelBricksLeft() =>
+        LevelManager.Instance.CurrentLevel.NumberOfUnbreakableBricks > LevelManager.Instance.MatchStatTracker.unbreakableBricksDestroyed;
 
     private static void GoHome()
     {

@@ -39,6 +39,7 @@ public static class LocalizationKeys
     public const string PREMATCH_MESSAGE_STAR_HUNT = "PREMATCH_MESSAGE_STAR_HUNT";
     public const string POSTMATCH_LEVEL_COMPLETE = "POSTMATCH_LEVEL_COMPLETE";
     public const string POSTMATCH_TRY_AGAIN = "POSTMATCH_TRY_AGAIN";
+    public const string POSTMATCH_STEEL_LEFT = "POSTMATCH_STEEL_LEFT";
     public const string SAVEME_TITLE = "SAVEME_TITLE";
     public const string SAVEME_MESSAGE = "SAVEME_MESSAGE";
     public const string SAVE_NOTICE_TITLE = "SAVE_NOTICE_TITLE";

@@ -102,6 +102,7 @@ public class StartUpTests
         Assert.True(Managers.PlayerManager.Instance.CurrentPlayer.GetLevelData(1).LevelCompleted);
         Assert.Equal("Level complete!", game.Find("DialogState_LevelTree_Postmatch/Canvas/Panel/Title").GameObject.GetComponent<Engine.Ui.Text>().text);
         Assert.Equal("Next", game.Find("DialogState_LevelTree_Postmatch/Canvas/Panel/btn_next/Caption").GameObject.GetComponent<Engine.Ui.Text>().text);
+        Assert.Equal("", game.Find("DialogState_LevelTree_Postmatch/Canvas/Panel/Message").GameObject.GetComponent<Engine.Ui.Text>().text);
 
         game.Tap("DialogState_LevelTree_Postmatch/Canvas/Panel/btn_home");
         Assert.Equal("Home", game.Session.StateName);
@@ -126,6 +127,18 @@ public class StartUpTests
         game.Frames(10);
         Assert.Equal(2, match.matchUiController.Lives);
         Assert.Same(match.BallOnPad, Assert.Single(Karvo.Match.BallPool.Instance.ActiveBalls));
+    }
+
+    [Fact]
+    public void A_won_level_with_steel_bricks_left_says_they_did_not_count()
+    {
+        // Level 14 has steel bricks, which only a wrecking ball breaks.
+        using var game = new GameHarness(new BootOptions { level = 14, autoplay = true });
+        game.Until(() => game.Session.DialogName == "DialogState_LevelTree_Postmatch", maxFrames: 40000, what: "post-match dialog");
+        Assert.True(Karvo.GameStates.MatchLogicController.Instance.WinCondition);
+        Assert.True(Managers.LevelManager.Instance.CurrentLevel.NumberOfUnbreakableBricks > Managers.LevelManager.Instance.MatchStatTracker.unbreakableBricksDestroyed);
+
+        Assert.Equal("Steel bricks never need breaking: the level is clear without them.", game.Find("DialogState_LevelTree_Postmatch/Canvas/Panel/Message").GameObject.GetComponent<Engine.Ui.Text>().text);
     }
 
     [Fact]
