@@ -609,6 +609,7 @@ public sealed class MatchLogicController : LogicController
         ballOnPad.Trail.emitting = true;
         ballOnPad = null;
         pad.HideStartingDirection();
+        matchUiController.ShowFirstLevelNotice(false);
         brickPool.TimePressureON();
         isFirstBallActive = true;
         if (!levelStarted)
@@ -684,9 +685,11 @@ public sealed class MatchLogicController : LogicController
         var firstLevelNeverWon = LevelManager.Instance.CurrentLevelId == 1 && !LevelManager.Instance.StartingLevelCompleted;
         if (firstLevelNeverWon && !winCondition && !deathlineReached)
         {
-            // The first level cannot be lost by losing balls or time.
+            // The first level cannot be lost by losing balls or time; the hearts come back and the player is told so.
             BallPool.Instance.ClearActiveBalls();
             GiveExtraBall(teleportBrickPool: false, resetGlobalVelocity: false);
+            matchUiController.ResetLifeBar();
+            matchUiController.ShowFirstLevelNotice(true);
             return;
         }
         // A bolt still on screen is seen to its end first.

@@ -21,6 +21,7 @@ public static class LocalizationKeys
     public const string HOME_TITLE = "HOME_TITLE";
 
     public const string BREAKOUT_ROUND_CAPS = "BREAKOUT_ROUND_CAPS";
+    public const string MATCH_FIRST_LEVEL_CANNOT_BE_LOST = "MATCH_FIRST_LEVEL_CANNOT_BE_LOST";
 
     public const string COMBO_WORD_GOOD = "COMBO_WORD_GOOD";
     public const string COMBO_WORD_GREAT = "COMBO_WORD_GREAT";

@@ -142,6 +142,35 @@ public class StartUpTests
     }
 
     [Fact]
+    public void Level_1_after_its_last_heart_gives_them_back_and_says_it_cannot_be_lost()
+    {
+        using var game = new GameHarness(returningPlayer: false);
+        game.Until(() => game.Session.StateName == "Match" && game.Manager.IsLoadingFinished, what: "level 1");
+        var match = Karvo.GameStates.MatchLogicController.Instance;
+        var notice = match.matchUiController.firstLevelNotice;
+        for (var miss = 1; miss <= 3; miss++)
+        {
+            Assert.False(notice.ActiveSelf);
+            game.Platform.Press(new Vec2(540f, 300f));
+            game.Frames(10);
+            game.Platform.Release();
+            game.Until(() => match.BallOnPad == null, what: "launch");
+            Karvo.Match.BallPool.Instance.ActiveBalls.First.Value.Transform.Position = new Vec3(0f, match.Pad.Bounds.Min.Y - 0.5f, 0f);
+            game.Until(() => match.BallOnPad != null, maxFrames: 5, what: "a new ball after miss " + miss);
+        }
+
+        Assert.Null(game.Session.Outcome);
+        Assert.Equal(3, match.matchUiController.Lives);
+        Assert.True(notice.ActiveSelf);
+        Assert.Equal("Level 1 can't be lost: your hearts are back. Launch again!", notice.GetComponent<Engine.Ui.Text>().text);
+        game.Platform.Press(new Vec2(540f, 300f));
+        game.Frames(10);
+        game.Platform.Release();
+        game.Until(() => match.BallOnPad == null, what: "launch");
+        Assert.False(notice.ActiveSelf);
+    }
+
+    [Fact]
     public void A_lost_match_offers_a_retry_that_starts_the_level_again()
     {
         using var game = new GameHarness(new BootOptions { level = 2 });
