@@ -114,16 +114,9 @@ public class StartUpTests
     public void A_missed_ball_leaves_the_field_when_the_next_one_waits_on_the_pad()
     {
         using var game = new GameHarness(new BootOptions { level = 2 });
-        game.Until(() => game.Session.DialogName == "DialogState_PreMatch", what: "pre-match dialog");
-        game.Tap("DialogState_PreMatch/Canvas/Panel/btn_play");
-        var match = Karvo.GameStates.MatchLogicController.Instance;
-        game.Platform.Press(new Vec2(540f, 300f));
-        game.Frames(30);
-        game.Platform.Release();
-        game.Until(() => match.BallOnPad == null, what: "launch");
-        Karvo.Match.BallPool.Instance.ActiveBalls.First.Value.Transform.Position = new Vec3(0f, match.Pad.Bounds.Min.Y - 0.5f, 0f);
+        var match = PlayLevelTwo(game);
 
-        game.Until(() => match.BallOnPad != null, maxFrames: 5, what: "a new ball on the pad");
+        MissTheBall(game, match);
         game.Frames(10);
         Assert.Equal(2, match.matchUiController.Lives);
         Assert.Same(match.BallOnPad, Assert.Single(Karvo.Match.BallPool.Instance.ActiveBalls));
@@ -151,22 +144,15 @@ public class StartUpTests
         for (var miss = 1; miss <= 3; miss++)
         {
             Assert.False(notice.ActiveSelf);
-            game.Platform.Press(new Vec2(540f, 300f));
-            game.Frames(10);
-            game.Platform.Release();
-            game.Until(() => match.BallOnPad == null, what: "launch");
-            Karvo.Match.BallPool.Instance.ActiveBalls.First.Value.Transform.Position = new Vec3(0f, match.Pad.Bounds.Min.Y - 0.5f, 0f);
-            game.Until(() => match.BallOnPad != null, maxFrames: 5, what: "a new ball after miss " + miss);
+            Launch(game, match);
+            MissTheBall(game, match);
         }
 
         Assert.Null(game.Session.Outcome);
         Assert.Equal(3, match.matchUiController.Lives);
         Assert.True(notice.ActiveSelf);
         Assert.Equal("Level 1 can't be lost: your hearts are back. Launch again!", notice.GetComponent<Engine.Ui.Text>().text);
-        game.Platform.Press(new Vec2(540f, 300f));
-        game.Frames(10);
-        game.Platform.Release();
-        game.Until(() => match.BallOnPad == null, what: "launch");
+        Launch(game, match);
         Assert.False(notice.ActiveSelf);
     }
 
@@ -174,13 +160,7 @@ public class StartUpTests
     public void A_lost_match_offers_a_retry_that_starts_the_level_again()
     {
         using var game = new GameHarness(new BootOptions { level = 2 });
-        game.Until(() => game.Session.DialogName == "DialogState_PreMatch", what: "pre-match dialog");
-        game.Tap("DialogState_PreMatch/Canvas/Panel/btn_play");
-        var match = Karvo.GameStates.MatchLogicController.Instance;
-        game.Platform.Press(new Vec2(540f, 300f));
-        game.Frames(30);
-        game.Platform.Release();
-        game.Until(() => match.BallOnPad == null, what: "launch");
+        var match = PlayLevelTwo(game);
         match.SetLostCondition();
         game.Until(() => game.Session.DialogName == "DialogState_SaveMe", what: "save-me dialog");
         Assert.Equal("lost", game.Session.Outcome);
@@ -190,5 +170,30 @@ public class StartUpTests
         Assert.Null(game.Session.Outcome);
         Assert.Equal("DialogState_PreMatch", game.Session.DialogName);
         Assert.Equal(3, match.matchUiController.Lives);
+    }
+
+    /// <summary>Level 2 from its pre-match dialog to the first ball in play.</summary>
+    private static Karvo.GameStates.MatchLogicController PlayLevelTwo(GameHarness game)
+    {
+        game.Until(() => game.Session.DialogName == "DialogState_PreMatch", what: "pre-match dialog");
+        game.Tap("DialogState_PreMatch/Canvas/Panel/btn_play");
+        var match = Karvo.GameStates.MatchLogicController.Instance;
+        Launch(game, match);
+        return match;
+    }
+
+    private static void Launch(GameHarness game, Karvo.GameStates.MatchLogicController match)
+    {
+        game.Platform.Press(new Vec2(540f, 300f));
+        game.Frames(30);
+        game.Platform.Release();
+        game.Until(() => match.BallOnPad == null, what: "launch");
+    }
+
+    /// <summary>The ball in play drops below the pad, and the next one comes.</summary>
+    private static void MissTheBall(GameHarness game, Karvo.GameStates.MatchLogicController match)
+    {
+        Karvo.Match.BallPool.Instance.ActiveBalls.First.Value.Transform.Position = new Vec3(0f, match.Pad.Bounds.Min.Y - 0.5f, 0f);
+        game.Until(() => match.BallOnPad != null, maxFrames: 5, what: "a new ball on the pad");
     }
 }
