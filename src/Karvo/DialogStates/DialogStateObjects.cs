@@ -17,7 +17,7 @@ public static class DialogStateObjects
         Register<DialogState_ConfirmAppExit>(store, LocalizationKeys.CONFIRM_APP_EXIT_TITLE, LocalizationKeys.CONFIRM_APP_EXIT_MESSAGE, false, null,
             new DialogButton("btn_quit", LocalizationKeys.GENERIC_QUIT, ButtonStyle.Destructive, DialogState_ConfirmAppExit.DialogAction_ConfirmAppExit.Yes),
             new DialogButton("btn_stay", LocalizationKeys.GENERIC_STAY, ButtonStyle.Primary, DialogState_ConfirmAppExit.DialogAction_ConfirmAppExit.No));
-        Register<DialogState_LevelTree_Postmatch>(store, LocalizationKeys.POSTMATCH_LEVEL_COMPLETE, null, true, null,
+        Register<DialogState_LevelTree_Postmatch>(store, LocalizationKeys.POSTMATCH_LEVEL_COMPLETE, LocalizationKeys.POSTMATCH_STEEL_LEFT, true, null,
             new DialogButton("btn_home", LocalizationKeys.GENERIC_HOME, ButtonStyle.Secondary, DialogState_LevelTree_Postmatch.DialogAction_LevelWin.GoToHomeScreen),
             new DialogButton("btn_next", LocalizationKeys.GENERIC_NEXT, ButtonStyle.Primary, DialogState_LevelTree_Postmatch.DialogAction_LevelWin.Action));
         Register<DialogState_DailyReward>(store, LocalizationKeys.DAILY_REWARD_TITLE, null, false, DialogState_DailyReward.DialogAction_DailyReward.Close);

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Input;
+using Karvo.Localization;
 using Karvo.Managers;
 
 namespace Karvo.DialogStates;
@@ -13,10 +14,16 @@ public sealed class DialogState_ConfirmMatchExit : DialogState
         No = 1,
     }
 
+    public LocalizationController message;
+
+    public override void BindParts(DialogParts parts) => message = parts.Message.GetComponent<LocalizationController>();
+
     public override void OnEnterDialogState()
     {
         base.OnEnterDialogState();
         Time.TimeScale = 0f;
+        // An endless run has rounds, not a level to play again.
+        message.LocalizationKey = LevelManager.Instance.IsBreakoutMode ? LocalizationKeys.CONFIRM_MATCH_EXIT_MESSAGE_ENDLESS : LocalizationKeys.CONFIRM_MATCH_EXIT_MESSAGE;
     }
 
     public override void OnEscape() => Resume();

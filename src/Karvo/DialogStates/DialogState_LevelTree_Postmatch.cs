@@ -6,8 +6,8 @@ using Karvo.Managers;
 namespace Karvo.DialogStates;
 
 /// <summary>
-/// Settles a level-tree match: a win records the level as completed and unlocks the next one;
-/// the player goes home or on (next level after a win, the same one again after a loss).
+/// Closes a level-tree match (its win was recorded the moment it was won): the player goes home
+/// or on (next level after a win, the same one again after a loss).
 /// </summary>
 public sealed class DialogState_LevelTree_Postmatch : DialogState
 {
@@ -22,6 +22,7 @@ public sealed class DialogState_LevelTree_Postmatch : DialogState
     public AudioObject flawlessVictoryAudioObject = AudioManager.Sound(SoundNames.FLAWLESS_VICTORY);
     public AudioObject levelLostAudioObject = AudioManager.Sound(SoundNames.LEVEL_LOST);
     public AudioObject starSoundObject = AudioManager.Sound(SoundNames.STAR);
+    public LocalizationController message;
     public bool win;
     public bool showCrown;
     private PostmatchStarSoundActivator starSounds;
@@ -32,6 +33,7 @@ public sealed class DialogState_LevelTree_Postmatch : DialogState
     {
         title = parts.Title.GetComponent<LocalizationController>();
         txt_action = parts.Buttons[1].text.GetComponent<LocalizationController>();
+        message = parts.Message.GetComponent<LocalizationController>();
     }
 
     public override void OnEnterDialogState()
@@ -40,11 +42,7 @@ public sealed class DialogState_LevelTree_Postmatch : DialogState
         win = MatchLogicController.Instance.WinCondition;
         title.LocalizationKey = win ? LocalizationKeys.POSTMATCH_LEVEL_COMPLETE : LocalizationKeys.POSTMATCH_TRY_AGAIN;
         txt_action.LocalizationKey = win ? LocalizationKeys.GENERIC_NEXT : LocalizationKeys.GENERIC_REPLAY;
-        if (win)
-        {
-            RecordWin(LevelManager.Instance.CurrentLevelId);
-        }
-        else
+        if (!win)
         {
             levelLostAudioObject?.Play();
         }
@@ -52,6 +50,8 @@ public sealed class DialogState_LevelTree_Postmatch : DialogState
         showCrown = stars >= 3;
         starSounds ??= new PostmatchStarSoundActivator(starSoundObject, flawlessVictoryAudioObject);
         starSounds.Begin(stars, showCrown);
+        // A cleared level can still show steel bricks; the player is told they did not count.
+        message.LocalizationKey = win && SteelBricksLeft() ? LocalizationKeys.POSTMATCH_STEEL_LEFT : null;
         GameManager.Instance.SaveGame();
     }
 
@@ -79,23 +79,8 @@ public sealed class DialogState_LevelTree_Postmatch : DialogState
         }
     }
 
-    private static void RecordWin(int levelId)
-    {
-        var player = PlayerManager.Instance.CurrentPlayer;
-        var data = player.GetLevelData(levelId);
-        var firstCompletion = !data.LevelCompleted;
-        data.LevelCompleted = true;
-        var nextData = levelId < LevelManager.Instance.NumberOfLevels ? player.GetLevelData(levelId + 1) : null;
-        if (nextData != null)
-        {
-            nextData.Locked = false;
-        }
-        player.MaxLevelCompleted = Math.Max(player.MaxLevelCompleted, levelId);
-        if (firstCompletion)
-        {
-            player.FocusedLevelId = player.MaxLevelCompleted + 1;
-        }
-    }
+    private static bool SteelBricksLeft() =>
+        LevelManager.Instance.CurrentLevel.NumberOfUnbreakableBricks > LevelManager.Instance.MatchStatTracker.unbreakableBricksDestroyed;
 
     private static void GoHome()
     {

@@ -115,6 +115,7 @@ public static class GameStateObjects
         controller.pauseButton = UiBuilder.Button(pause, ButtonStyle.Round, null, null);
         UiBuilder.Icon(pause, GameArt.Ui.IconPause, 60f);
         AddLifeBar(canvas.Transform, controller);
+        AddFirstLevelNotice(canvas.Transform, controller);
         MatchScoreUi.Build(canvas.Transform, canvas, logic);
         MatchBreakoutUi.Build(root, canvas.Transform, logic, controller);
     }
@@ -129,6 +130,15 @@ public static class GameStateObjects
             controller.lifeArray[i] = UiBuilder.Image(rect, Rgba.White, GameArt.Ui.Heart);
             controller.lifeArray[i].raycastTarget = false;
         }
+    }
+
+    /// <summary>Below the middle of the field, where the bricks seldom reach, shown while a new ball waits.</summary>
+    private static void AddFirstLevelNotice(Transform canvas, MatchUiController controller)
+    {
+        var rect = UiBuilder.Rect("FirstLevelNotice", canvas, new Vec2(0.5f, 0.5f), new Vec2(0f, -200f), new Vec2(900f, 160f));
+        UiBuilder.LocalizedLabel(rect, LocalizationKeys.MATCH_FIRST_LEVEL_CANNOT_BE_LOST, 50f, Palette.TextLight, LocalizationFontType.Font_2).uiText.raycastTarget = false;
+        controller.firstLevelNotice = rect.GameObject;
+        rect.GameObject.SetActive(false);
     }
 
     /// <summary>The picture behind the bricks, covering the whole view of the game camera.</summary>

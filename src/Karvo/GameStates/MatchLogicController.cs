@@ -338,6 +338,8 @@ public sealed class MatchLogicController : LogicController
         }
         if (matchUiController.ReduceLifeCounter())
         {
+            // The missed ball leaves play now: while the next one is aimed nothing moves it, and it would hang below the pad.
+            BallPool.Instance.PutRealBalls();
             CreateDefaultBall(resetGlobalVelocity: false);
         }
         else
@@ -617,6 +619,7 @@ public sealed class MatchLogicController : LogicController
         ballOnPad.Trail.emitting = true;
         ballOnPad = null;
         pad.HideStartingDirection();
+        matchUiController.ShowFirstLevelNotice(false);
         brickPool.TimePressureON();
         isFirstBallActive = true;
         if (!levelStarted)
@@ -692,9 +695,11 @@ public sealed class MatchLogicController : LogicController
         var firstLevelNeverWon = LevelManager.Instance.CurrentLevelId == 1 && !LevelManager.Instance.StartingLevelCompleted;
         if (firstLevelNeverWon && !winCondition && !deathlineReached)
         {
-            // The first level cannot be lost by losing balls or time.
+            // The first level cannot be lost by losing balls or time; the hearts come back and the player is told so.
             BallPool.Instance.ClearActiveBalls();
             GiveExtraBall(teleportBrickPool: false, resetGlobalVelocity: false);
+            matchUiController.ResetLifeBar();
+            matchUiController.ShowFirstLevelNotice(true);
             return;
         }
         // A bolt still on screen is seen to its end first.
@@ -720,6 +725,11 @@ public sealed class MatchLogicController : LogicController
             CollectCurrencyPowerUps();
             BallPool.Instance.ClearActiveBalls();
             PowerUpPool.Instance.DeactivateAllPowerUps();
+            if (!LevelManager.Instance.IsBreakoutMode)
+            {
+                var tracker = LevelManager.Instance.MatchStatTracker;
+                LevelManager.Instance.RecordWin(tracker.GetNumberOfStars(level), tracker.Score);
+            }
         }
     }
 

@@ -26,6 +26,9 @@ public sealed class MatchUiController : UiController
     public Sprite lifeOnSprite;
     public Image[] lifeArray = [];
 
+    /// <summary>Says that level 1 cannot be lost, when its last heart has gone and a new ball is given.</summary>
+    public GameObject firstLevelNotice;
+
     private int lives;
 
     public int Lives => lives;
@@ -49,6 +52,7 @@ public sealed class MatchUiController : UiController
 
     public override void OnEnterGameState()
     {
+        ShowFirstLevelNotice(false);
         breakoutRoundPanel?.SetActive(LevelManager.Instance.IsBreakoutMode);
         MatchLogicController.Instance.SetBreakoutRound(1);
     }
@@ -88,6 +92,8 @@ public sealed class MatchUiController : UiController
             lifeArray[i].color = Rgba.White;
         }
     }
+
+    public void ShowFirstLevelNotice(bool shown) => firstLevelNotice?.SetActive(shown);
 
     /// <summary>Takes a life; true while at least one is left, whose image then turns grey.</summary>
     public bool ReduceLifeCounter()

@@ -21,6 +21,7 @@ public static class LocalizationKeys
     public const string HOME_TITLE = "HOME_TITLE";
 
     public const string BREAKOUT_ROUND_CAPS = "BREAKOUT_ROUND_CAPS";
+    public const string MATCH_FIRST_LEVEL_CANNOT_BE_LOST = "MATCH_FIRST_LEVEL_CANNOT_BE_LOST";
 
     public const string COMBO_WORD_GOOD = "COMBO_WORD_GOOD";
     public const string COMBO_WORD_GREAT = "COMBO_WORD_GREAT";
@@ -30,12 +31,16 @@ public static class LocalizationKeys
 
     public const string CONFIRM_MATCH_EXIT_TITLE = "CONFIRM_MATCH_EXIT_TITLE";
     public const string CONFIRM_MATCH_EXIT_MESSAGE = "CONFIRM_MATCH_EXIT_MESSAGE";
+    public const string CONFIRM_MATCH_EXIT_MESSAGE_ENDLESS = "CONFIRM_MATCH_EXIT_MESSAGE_ENDLESS";
     public const string CONFIRM_APP_EXIT_TITLE = "CONFIRM_APP_EXIT_TITLE";
     public const string CONFIRM_APP_EXIT_MESSAGE = "CONFIRM_APP_EXIT_MESSAGE";
     public const string PREMATCH_TITLE = "PREMATCH_TITLE";
     public const string PREMATCH_MESSAGE = "PREMATCH_MESSAGE";
+    public const string PREMATCH_MESSAGE_TIME_LIMIT = "PREMATCH_MESSAGE_TIME_LIMIT";
+    public const string PREMATCH_MESSAGE_STAR_HUNT = "PREMATCH_MESSAGE_STAR_HUNT";
     public const string POSTMATCH_LEVEL_COMPLETE = "POSTMATCH_LEVEL_COMPLETE";
     public const string POSTMATCH_TRY_AGAIN = "POSTMATCH_TRY_AGAIN";
+    public const string POSTMATCH_STEEL_LEFT = "POSTMATCH_STEEL_LEFT";
     public const string SAVEME_TITLE = "SAVEME_TITLE";
     public const string SAVEME_MESSAGE = "SAVEME_MESSAGE";
     public const string SAVE_NOTICE_TITLE = "SAVE_NOTICE_TITLE";

@@ -84,6 +84,40 @@ public sealed class LevelManager
     }
 
     /// <summary>
+    /// Writes a won tree level into the player's record: completion, the stars and the best score
+    /// kept at their highest, the next level opened. The save is asked for at once, so closing the
+    /// game while the win is still being shown loses nothing.
+    /// </summary>
+    public void RecordWin(int stars, int score)
+    {
+        var player = PlayerManager.Instance.CurrentPlayer;
+        var data = player.GetLevelData(currentLevelId);
+        if (data == null)
+        {
+            return;
+        }
+        var firstCompletion = !data.LevelCompleted;
+        data.LevelCompleted = true;
+        data.StarsCount = (byte)Math.Max(data.StarsCount, stars);
+        // A time-limit level is scored by its clock, so its score is no best to keep.
+        if (currentLevel.LevelType != LevelType.TimeLimit)
+        {
+            data.HighScore = Math.Max(data.HighScore, score);
+        }
+        var nextData = currentLevelId < numberOfLevels ? player.GetLevelData(currentLevelId + 1) : null;
+        if (nextData != null)
+        {
+            nextData.Locked = false;
+        }
+        player.MaxLevelCompleted = Math.Max(player.MaxLevelCompleted, currentLevelId);
+        if (firstCompletion)
+        {
+            player.FocusedLevelId = player.MaxLevelCompleted + 1;
+        }
+        GameManager.Instance.SaveGame();
+    }
+
+    /// <summary>
     /// Starts an endless run: a fresh sequence from the collection, the match, and a first colour
     /// scheme. The run's pre-match dialog opens unless it is skipped, and then play begins at once.
     /// False, with the reason logged and nothing changed, when the mode is unavailable: its

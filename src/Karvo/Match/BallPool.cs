@@ -135,6 +135,19 @@ public sealed class BallPool : Component
         activeBalls.Clear();
     }
 
+    /// <summary>Puts back the real balls; the pad's shots fly on.</summary>
+    public void PutRealBalls()
+    {
+        for (ballsIterationNode = activeBalls.First; ballsIterationNode != null; ballsIterationNode = ballsIterationNodeNext)
+        {
+            ballsIterationNodeNext = ballsIterationNode.Next;
+            if (ballsIterationNode.Value.IsBall)
+            {
+                Put(ballsIterationNode.Value);
+            }
+        }
+    }
+
     /// <summary>The level under the balls changed: every ball inside a portal comes back out.</summary>
     public void OnBorderPortalInteruptedByBreakout()
     {

@@ -12,13 +12,18 @@ namespace Karvo.Match;
 /// <summary>
 /// The bar at the top of the match: it fills with the score towards the level's best score and
 /// lights a star at each threshold the score passes. Timed levels add a clock bar under it that
-/// empties with the time left and turns red in the last seconds. In the endless mode the bar is a
+/// empties with the time left and turns red in the last seconds. A time-limit level earns its
+/// stars by the time left, so there the bar is the clock: it starts full with every star lit,
+/// and each star goes out as the time left falls below its threshold. In the endless mode the bar is a
 /// gauge between two score thresholds: each threshold reached fills the power-up glass beside it,
 /// which shines and drops a fire ball.
 /// </summary>
 public sealed class ScoreProgressBar : Component
 {
     public const float CRITICAL_TIME_LEFT = 10f;
+
+    /// <summary>The least distance between two stars' centres, in star widths: a little air between their tips.</summary>
+    public const float STAR_GAP_IN_STARS = 1.2f;
     public const string PROGRESS_PROPERTY = "_Progress";
     public const string PROGRESS_COLOR_PROPERTY = "_ProgressColor";
     public const string PROGRESS_COLOR_2_PROPERTY = "_ProgressColor2";
@@ -123,26 +128,22 @@ public sealed class ScoreProgressBar : Component
     public void ResetStarsImages(bool keepScore)
     {
         SetCritical(false);
-        if (level.LevelType == LevelType.TimeLimit)
+        scoreText.GameObject.SetActive(true);
+        if (!keepScore)
         {
-            SetProgress(1f);
-            scoreText.GameObject.SetActive(false);
-        }
-        else
-        {
-            scoreText.GameObject.SetActive(true);
-            if (!keepScore)
-            {
-                scoreText.text = NumberTexts.Of(0);
-                previousScoreAppliedToUi = 0;
-                SetProgress(0f);
-            }
+            scoreText.text = NumberTexts.Of(0);
+            previousScoreAppliedToUi = 0;
+            SetProgress(0f);
         }
         progressBarStarHuntRoot.SetActive(IsTimed);
         SetTimeProgress(1f);
         for (var i = 0; i < starAchivedAnimators.Length; i++)
         {
             starAchivedAnimators[i].Initialize();
+        }
+        if (level.LevelType == LevelType.TimeLimit)
+        {
+            ShowTimeLimitStars(LevelManager.Instance.MatchStatTracker.TimeLeft);
         }
     }
 
@@ -168,6 +169,10 @@ public sealed class ScoreProgressBar : Component
         {
             UpdateTime(tracker);
         }
+        if (level.LevelType == LevelType.TimeLimit)
+        {
+            ShowTimeLimitStars(tracker.TimeLeft);
+        }
         for (var i = 0; i < starAchivedAnimators.Length; i++)
         {
             if (level.LevelType != LevelType.TimeLimit && i < maxStars && i < scoreThresholds.Length && score >= scoreThresholds[i])
@@ -175,6 +180,24 @@ public sealed class ScoreProgressBar : Component
                 starAchivedAnimators[i].Play();
             }
             starAchivedAnimators[i].Step();
+        }
+    }
+
+    /// <summary>The bar is the time left; a star stays lit while the time left is still at its threshold.</summary>
+    private void ShowTimeLimitStars(float timeLeft)
+    {
+        SetProgress(maxTime > 0f ? MathF.Max(timeLeft, 0f) / maxTime : 0f);
+        for (var i = 0; i < starAchivedAnimators.Length; i++)
+        {
+            var star = starAchivedAnimators[i];
+            if (i < maxStars && i < timeThresholds.Length && timeLeft >= timeThresholds[i])
+            {
+                star.Play();
+            }
+            else if (star.WasPlayed)
+            {
+                star.Initialize();
+            }
         }
     }
 
@@ -304,20 +327,47 @@ public sealed class ScoreProgressBar : Component
         progressBarTimeObject.color = critical ? progressBarTimeEmptyCriticalColor : progressBarTimeEmptyColor;
     }
 
-    /// <summary>Each star sits where its threshold falls along the bar.</summary>
+    /// <summary>Each star sits where its threshold falls along the bar, moved apart just enough that stars of close thresholds do not overlap.</summary>
     private void SetStarsUiPositions()
     {
         var timed = level.LevelType == LevelType.TimeLimit;
+        Span<float> xs = stackalloc float[starThresholdPositions.Length];
+        var count = 0;
         for (var i = 0; i < starThresholdPositions.Length; i++)
         {
-            var marker = starThresholdPositions[i];
             var shown = !isBreakoutMode && i < maxStars && i < (timed ? timeThresholds.Length : scoreThresholds.Length);
-            marker.GameObject.SetActive(shown);
+            starThresholdPositions[i].GameObject.SetActive(shown);
             if (shown)
             {
                 var fraction = timed ? timeThresholds[i] / maxTime : (float)scoreThresholds[i] / maxScore;
-                marker.AnchoredPosition = new Vec2(Math.Clamp(fraction, 0f, 1f) * starsAreaWidth, marker.AnchoredPosition.Y);
+                xs[count++] = Math.Clamp(fraction, 0f, 1f) * starsAreaWidth;
             }
+        }
+        if (count == 0)
+        {
+            return;
+        }
+        SpreadApart(xs[..count], starThresholdPositions[0].Size.X * STAR_GAP_IN_STARS, starsAreaWidth);
+        for (var i = 0; i < count; i++)
+        {
+            var marker = starThresholdPositions[i];
+            marker.AnchoredPosition = new Vec2(xs[i], marker.AnchoredPosition.Y);
+        }
+    }
+
+    /// <summary>
+    /// Rising positions moved so that neighbours are at least a gap apart: later ones to the
+    /// right up to the end, then earlier ones to the left, as little as that needs.
+    /// </summary>
+    public static void SpreadApart(Span<float> xs, float gap, float end)
+    {
+        for (var i = 1; i < xs.Length; i++)
+        {
+            xs[i] = MathF.Min(MathF.Max(xs[i], xs[i - 1] + gap), end);
+        }
+        for (var i = xs.Length - 2; i >= 0; i--)
+        {
+            xs[i] = MathF.Min(xs[i], xs[i + 1] - gap);
         }
     }
 

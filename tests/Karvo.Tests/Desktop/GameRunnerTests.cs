@@ -86,6 +86,30 @@ public sealed class GameRunnerTests : IDisposable
     }
 
     [Fact]
+    public void A_win_is_saved_when_it_happens_so_a_run_ending_at_its_outcome_keeps_the_stars_and_best_score()
+    {
+        var data = Path.Combine(folder, "kept");
+        var report = Path.Combine(folder, "won.json");
+        Launcher.Run(["--headless", "--level", "1", "--autoplay", "--seed", "3", "--frames", "20000", "--report", report, "--data-dir", data], TextWriter.Null, TextWriter.Null);
+        using var won = JsonDocument.Parse(File.ReadAllText(report));
+        var score = won.RootElement.GetProperty("score").GetInt32();
+        var stars = won.RootElement.GetProperty("stars").GetInt32();
+        Assert.Equal("won", won.RootElement.GetProperty("outcome").GetString());
+        Assert.True(stars > 0);
+
+        var next = Path.Combine(folder, "next.json");
+        Launcher.Run(["--headless", "--frames", "5", "--report", next, "--data-dir", data], TextWriter.Null, TextWriter.Null);
+        using var later = JsonDocument.Parse(File.ReadAllText(next));
+        Assert.Equal(1, later.RootElement.GetProperty("highestCompletedLevel").GetInt32());
+        using var game = new Flow.GameHarness(dataPath: data);
+        game.Until(() => game.Manager.IsLoadingFinished, what: "loading");
+        var level = Managers.PlayerManager.Instance.CurrentPlayer.GetLevelData(1);
+        Assert.Equal(stars, level.StarsCount);
+        Assert.Equal(score, level.HighScore);
+        Assert.False(Managers.PlayerManager.Instance.CurrentPlayer.GetLevelData(2).Locked);
+    }
+
+    [Fact]
     public void A_level_with_power_ups_reports_the_ones_the_pad_caught()
     {
         var report = Path.Combine(folder, "power.json");

@@ -35,6 +35,21 @@ public sealed class ScriptedRunTests : IDisposable
         Assert.Equal("DialogState_Settings", report.GetProperty("dialog").GetString());
     }
 
+    [Theory]
+    [InlineData("back")]
+    [InlineData("tap DialogAction_PreMatch.Close")]
+    public void Back_on_the_pre_match_dialog_goes_home_as_its_close_button_does(string step)
+    {
+        var data = Path.Combine(folder, "data");
+        Run(0, "--headless", "--frames", "300", "--data-dir", data);
+        var script = Script("at 50 " + step);
+
+        var report = Run(0, "--headless", "--level", "2", "--frames", "120", "--data-dir", data, "--input", script);
+
+        Assert.Equal("Home", report.GetProperty("state").GetString());
+        Assert.Equal(JsonValueKind.Null, report.GetProperty("dialog").ValueKind);
+    }
+
     [Fact]
     public void A_button_that_is_not_there_is_reported_and_the_run_goes_on()
     {

@@ -124,6 +124,7 @@ public class StartUpTests
         Assert.True(Managers.PlayerManager.Instance.CurrentPlayer.GetLevelData(1).LevelCompleted);
         Assert.Equal("Level complete!", game.Find("DialogState_LevelTree_Postmatch/Canvas/Panel/Title").GameObject.GetComponent<Engine.Ui.Text>().text);
         Assert.Equal("Next", game.Find("DialogState_LevelTree_Postmatch/Canvas/Panel/btn_next/Caption").GameObject.GetComponent<Engine.Ui.Text>().text);
+        Assert.Equal("", game.Find("DialogState_LevelTree_Postmatch/Canvas/Panel/Message").GameObject.GetComponent<Engine.Ui.Text>().text);
 
         game.Tap("DialogState_LevelTree_Postmatch/Canvas/Panel/btn_home");
         Assert.Equal("Home", game.Session.StateName);
@@ -132,16 +133,56 @@ public class StartUpTests
     }
 
     [Fact]
+    public void A_missed_ball_leaves_the_field_when_the_next_one_waits_on_the_pad()
+    {
+        using var game = new GameHarness(new BootOptions { level = 2 });
+        var match = PlayLevelTwo(game);
+
+        MissTheBall(game, match);
+        game.Frames(10);
+        Assert.Equal(2, match.matchUiController.Lives);
+        Assert.Same(match.BallOnPad, Assert.Single(Karvo.Match.BallPool.Instance.ActiveBalls));
+    }
+
+    [Fact]
+    public void A_won_level_with_steel_bricks_left_says_they_did_not_count()
+    {
+        // Level 14 has steel bricks, which only a wrecking ball breaks.
+        using var game = new GameHarness(new BootOptions { level = 14, autoplay = true });
+        game.Until(() => game.Session.DialogName == "DialogState_LevelTree_Postmatch", maxFrames: 40000, what: "post-match dialog");
+        Assert.True(Karvo.GameStates.MatchLogicController.Instance.WinCondition);
+        Assert.True(Managers.LevelManager.Instance.CurrentLevel.NumberOfUnbreakableBricks > Managers.LevelManager.Instance.MatchStatTracker.unbreakableBricksDestroyed);
+
+        Assert.Equal("Steel bricks never need breaking: the level is clear without them.", game.Find("DialogState_LevelTree_Postmatch/Canvas/Panel/Message").GameObject.GetComponent<Engine.Ui.Text>().text);
+    }
+
+    [Fact]
+    public void Level_1_after_its_last_heart_gives_them_back_and_says_it_cannot_be_lost()
+    {
+        using var game = new GameHarness(returningPlayer: false);
+        game.Until(() => game.Session.StateName == "Match" && game.Manager.IsLoadingFinished, what: "level 1");
+        var match = Karvo.GameStates.MatchLogicController.Instance;
+        var notice = match.matchUiController.firstLevelNotice;
+        for (var miss = 1; miss <= 3; miss++)
+        {
+            Assert.False(notice.ActiveSelf);
+            Launch(game, match);
+            MissTheBall(game, match);
+        }
+
+        Assert.Null(game.Session.Outcome);
+        Assert.Equal(3, match.matchUiController.Lives);
+        Assert.True(notice.ActiveSelf);
+        Assert.Equal("Level 1 can't be lost: your hearts are back. Launch again!", notice.GetComponent<Engine.Ui.Text>().text);
+        Launch(game, match);
+        Assert.False(notice.ActiveSelf);
+    }
+
+    [Fact]
     public void A_lost_match_offers_a_retry_that_starts_the_level_again()
     {
         using var game = new GameHarness(new BootOptions { level = 2 });
-        game.Until(() => game.Session.DialogName == "DialogState_PreMatch", what: "pre-match dialog");
-        game.Tap("DialogState_PreMatch/Canvas/Panel/btn_play");
-        var match = Karvo.GameStates.MatchLogicController.Instance;
-        game.Platform.Press(new Vec2(540f, 300f));
-        game.Frames(30);
-        game.Platform.Release();
-        game.Until(() => match.BallOnPad == null, what: "launch");
+        var match = PlayLevelTwo(game);
         match.SetLostCondition();
         game.Until(() => game.Session.DialogName == "DialogState_SaveMe", what: "save-me dialog");
         Assert.Equal("lost", game.Session.Outcome);
@@ -151,5 +192,30 @@ public class StartUpTests
         Assert.Null(game.Session.Outcome);
         Assert.Equal("DialogState_PreMatch", game.Session.DialogName);
         Assert.Equal(3, match.matchUiController.Lives);
+    }
+
+    /// <summary>Level 2 from its pre-match dialog to the first ball in play.</summary>
+    private static Karvo.GameStates.MatchLogicController PlayLevelTwo(GameHarness game)
+    {
+        game.Until(() => game.Session.DialogName == "DialogState_PreMatch", what: "pre-match dialog");
+        game.Tap("DialogState_PreMatch/Canvas/Panel/btn_play");
+        var match = Karvo.GameStates.MatchLogicController.Instance;
+        Launch(game, match);
+        return match;
+    }
+
+    private static void Launch(GameHarness game, Karvo.GameStates.MatchLogicController match)
+    {
+        game.Platform.Press(new Vec2(540f, 300f));
+        game.Frames(30);
+        game.Platform.Release();
+        game.Until(() => match.BallOnPad == null, what: "launch");
+    }
+
+    /// <summary>The ball in play drops below the pad, and the next one comes.</summary>
+    private static void MissTheBall(GameHarness game, Karvo.GameStates.MatchLogicController match)
+    {
+        Karvo.Match.BallPool.Instance.ActiveBalls.First.Value.Transform.Position = new Vec3(0f, match.Pad.Bounds.Min.Y - 0.5f, 0f);
+        game.Until(() => match.BallOnPad != null, maxFrames: 5, what: "a new ball on the pad");
     }
 }

@@ -38,6 +38,33 @@ public sealed class ScreenTextTests
         Assert.Equal(["Settings", ""], DialogTexts(game, DialogStateEnum.DialogState_Settings));
     }
 
+    [Theory]
+    [InlineData(false, "Leave the match? The level will have to be played again.")]
+    [InlineData(true, "Leave the run? The next one starts again from round 1.")]
+    public void The_pause_dialog_speaks_of_the_level_or_of_the_endless_run(bool endless, string message)
+    {
+        using var game = new GameHarness(new BootOptions { level = endless ? null : 2, endless = endless });
+        game.Until(() => game.Session.StateName == "Match" && game.Manager.IsLoadingFinished, what: "match");
+        game.Manager.CloseCurrentDialog();
+        Karvo.GameStates.MatchLogicController.Instance.ShowGamePausedDialog();
+        game.Frames(1);
+
+        Assert.Equal(nameof(Karvo.DialogStates.DialogState_ConfirmMatchExit), game.Session.DialogName);
+        Assert.Equal(message, TextAt(game, "DialogState_ConfirmMatchExit/Canvas/Panel/Message"));
+    }
+
+    [Theory]
+    [InlineData(2, "Break every brick to clear the level.")]
+    [InlineData(17, "Break every brick before the clock runs out. The more time is left, the more stars.")]
+    [InlineData(20, "Break every brick before the clock runs out. The higher the score, the more stars.")]
+    public void The_pre_match_dialog_says_what_the_level_asks_the_clock_included(int level, string message)
+    {
+        using var game = new GameHarness(new BootOptions { level = level });
+        game.Until(() => game.Session.DialogName == "DialogState_PreMatch", what: "pre-match dialog");
+
+        Assert.Equal(message, TextAt(game, "DialogState_PreMatch/Canvas/Panel/Message"));
+    }
+
     private static string[] DialogTexts(GameHarness game, DialogStateEnum dialog, params string[] buttons)
     {
         var panel = "Probe_" + dialog + "/Canvas/Panel/";
