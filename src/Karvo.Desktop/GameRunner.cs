@@ -25,7 +25,7 @@ internal static class GameRunner
         using var recorder = line.record != null ? InputScriptFile.StartRecording(line, options) : null;
         var sounds = new SynthesizedSoundLibrary();
         sounds.StartMakingMusic();
-        var platform = CreatePlatform(line, options.dataPath);
+        var platform = CreatePlatform(line, script, options.dataPath);
         try
         {
             using var host = new EngineHost(platform, options);
@@ -104,7 +104,24 @@ internal static class GameRunner
         }
     }
 
-    private static IPlatform CreatePlatform(CommandLine line, string dataPath) => line.headless ? new HeadlessPlatform() : new RaylibPlatform(dataPath, line.fps ?? CommandLine.DEFAULT_FPS);
+    private static IPlatform CreatePlatform(CommandLine line, InputScript script, string dataPath) =>
+        line.headless ? new HeadlessPlatform() : new RaylibPlatform(dataPath, line.fps ?? CommandLine.DEFAULT_FPS, line.screenshot != null || TakesScreenshots(script));
+
+    private static bool TakesScreenshots(InputScript script)
+    {
+        if (script == null)
+        {
+            return false;
+        }
+        foreach (var line in script.Lines)
+        {
+            if (line.action == InputScriptAction.Screenshot)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     private static EngineOptions EngineOptionsFor(CommandLine line, string dataPath)
     {

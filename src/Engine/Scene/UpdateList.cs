@@ -41,10 +41,20 @@ internal sealed class UpdateList<T> where T : class
 
     public void EndWalk()
     {
-        if (hasHoles)
+        if (!hasHoles)
         {
-            items.RemoveAll(static item => item == null);
-            hasHoles = false;
+            return;
         }
+        // Closed by hand: a predicate would be made on the first hole, which may come mid-match.
+        var kept = 0;
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (items[i] != null)
+            {
+                items[kept++] = items[i];
+            }
+        }
+        items.RemoveRange(kept, items.Count - kept);
+        hasHoles = false;
     }
 }

@@ -37,6 +37,7 @@ internal sealed class RaylibPlatform : IPlatform, IDisposable
     private readonly PauseChange[] pauseChanges = new PauseChange[8];
     private readonly StepAccumulator frames;
     private readonly bool uncapped;
+    private readonly bool keepsPicture;
     private readonly Stopwatch wallClock = new();
     private readonly RaylibRenderer renderer;
     private readonly RaylibAudio audio;
@@ -52,11 +53,13 @@ internal sealed class RaylibPlatform : IPlatform, IDisposable
 
     /// <param name="dataPath">The data folder, where the window keeps its place.</param>
     /// <param name="framesPerSecond">Frames run a wall-clock second, each 1/60 s of play; 0 for back to back.</param>
-    public RaylibPlatform(string dataPath, int framesPerSecond)
+    /// <param name="keepsPicture">Whether every frame is kept in the field's texture, for screenshots taken after it was shown.</param>
+    public RaylibPlatform(string dataPath, int framesPerSecond, bool keepsPicture)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(framesPerSecond);
         DisplayCheck.EnsureDisplay();
         uncapped = framesPerSecond == 0;
+        this.keepsPicture = keepsPicture;
         frames = new StepAccumulator(uncapped ? GameClock.FIXED_STEP : 1d / framesPerSecond, MAX_CATCH_UP_FRAMES);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Always run: raylib otherwise stops in its poll while the window is minimised, and the
@@ -100,6 +103,7 @@ internal sealed class RaylibPlatform : IPlatform, IDisposable
             WaitForFrame();
         }
         framesDue--;
+        target.DrawDirect = !keepsPicture && FillsWindow();
         // The window reacts to F11 and Alt+Enter after the frame, from whoever pressed them.
         frameInput = input;
         windowInput.Deliver(input);
@@ -198,20 +202,23 @@ internal sealed class RaylibPlatform : IPlatform, IDisposable
     /// <summary>Shows the field's last picture, letterboxed; presenting also polls the devices.</summary>
     private void Present()
     {
-        if (Raylib.IsWindowMinimized())
+        if (Raylib.IsWindowMinimized() && !target.DrawnDirect)
         {
             Raylib.PollInputEvents();
         }
-        else
+        else if (!target.Present(field))
         {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
-            target.Present(field);
-            // Swaps the buffers and polls the devices.
-            Raylib.EndDrawing();
+            // The last frame went straight into the window and a resize left no picture to scale:
+            // the window keeps what it shows until play goes on.
+            Raylib.PollInputEvents();
         }
         AfterPoll();
     }
+
+    /// <summary>The field covers the whole window at one pixel a pixel, and no resize is settling.</summary>
+    private bool FillsWindow() =>
+        field.x == 0 && field.y == 0 && field.width == Raylib.GetRenderWidth() && field.height == Raylib.GetRenderHeight()
+        && DesktopWindow.PixelScale == 1f && wallClock.Elapsed >= resizeSettles;
 
     /// <summary>Reads what the last poll brought: size, close, the devices and the pause state.</summary>
     private void AfterPoll()

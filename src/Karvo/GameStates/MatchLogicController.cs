@@ -229,8 +229,9 @@ public sealed class MatchLogicController : LogicController
     }
 
     /// <summary>
-    /// The first match of the run hits a brick once without harm and runs its pulse out, so the
-    /// first-use costs of hits, pulses and the score bar fall on the match start, not on play.
+    /// The first match of the run hits a brick once without harm and runs its pulse out, and makes
+    /// the ball looks of the power-ups, so the first-use costs of hits, pulses, catches and the
+    /// score bar fall on the match start, not on play.
     /// </summary>
     private void RunWarmUpPass()
     {
@@ -247,6 +248,7 @@ public sealed class MatchLogicController : LogicController
             }
         }
         brickPool.PrewarmAnimatorUpdateUntilEmpty();
+        PowerUpPool.Instance.PrepareBallMaterials();
         scoreProgressBar?.UpdateScoreProgress();
         comboController?.Reset();
         LevelManager.Instance.MatchStatTracker.Score = 0;

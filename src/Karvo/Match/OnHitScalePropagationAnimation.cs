@@ -40,14 +40,24 @@ public sealed class OnHitScalePropagationAnimation
         }
         if (normalizedTime < 0f)
         {
-            delayedAnimations.Add(new Vec2(normalizedTime, strength));
+            AddPulse(delayedAnimations, new Vec2(normalizedTime, strength));
             return;
         }
         if (animations.Count > 0)
         {
             strength *= 0.5f + 0.5f * animations[^1].X;
         }
-        animations.Add(new Vec2(normalizedTime, strength));
+        AddPulse(animations, new Vec2(normalizedTime, strength));
+    }
+
+    /// <summary>A brick caught in a chain of hits keeps its latest pulses: the oldest gives way, so the lists never grow in play.</summary>
+    private static void AddPulse(List<Vec2> pulses, Vec2 pulse)
+    {
+        if (pulses.Count == CAPACITY)
+        {
+            pulses.RemoveAt(0);
+        }
+        pulses.Add(pulse);
     }
 
     /// <summary>Drops every pulse and shows the brick at rest.</summary>

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Core;
 using Engine.Scene;
 using Karvo.Audio;
@@ -44,6 +45,7 @@ public sealed class PowerUpPool : Component
     private Stack<PowerUp>[] stacks;
     private PowerUpTemplate[] templates;
     private int[] prefillCapacity;
+    private int[] copyCounts;
     private int numberOfCurrencyPowerupsActive;
     private readonly List<PowerUp> activeCurrencyPowerups = new(CURRENCY_CAPACITY);
     private readonly int[] caughtCounts = new int[TYPE_COUNT];
@@ -104,6 +106,7 @@ public sealed class PowerUpPool : Component
         }
         templates = new PowerUpTemplate[TYPE_COUNT];
         prefillCapacity = new int[TYPE_COUNT];
+        copyCounts = new int[TYPE_COUNT];
         for (var i = 0; i < collection.PowerUps.Length; i++)
         {
             AddTemplate(collection.PowerUps[i], collection.PowerUpPrefillCapacity[i]);
@@ -135,8 +138,11 @@ public sealed class PowerUpPool : Component
         PrepareBallMaterials();
     }
 
-    /// <summary>Ball looks are made on first use; made here, the first catch of a match makes nothing.</summary>
-    private void PrepareBallMaterials()
+    /// <summary>
+    /// Ball looks are made on first use; made here, the first catch of a match makes nothing. The
+    /// first match of a run has no ball yet when it starts, so its warm-up calls this again.
+    /// </summary>
+    public void PrepareBallMaterials()
     {
         if (Ball.DefaultBallMaterialInstance == null)
         {
@@ -162,7 +168,7 @@ public sealed class PowerUpPool : Component
             throw new InvalidOperationException($"the power-up collection has no template of type {powerUpType}, so it cannot be pulled");
         }
         var stack = stacks[(int)powerUpType];
-        var powerUp = stack.Count > 0 ? stack.Pop() : templates[(int)powerUpType].Instantiate(Transform);
+        var powerUp = stack.Count > 0 ? stack.Pop() : NewCopy(powerUpType);
         powerUp.isPooled = false;
         powerUp.AddToList(powerUps);
         powerUp.GameObject.SetActive(true);
@@ -204,7 +210,7 @@ public sealed class PowerUpPool : Component
         powerUp.isPooled = true;
         if (IsCurrency(powerUp.type))
         {
-            activeCurrencyPowerups.Remove(powerUp);
+            RemoveCurrency(powerUp);
             numberOfCurrencyPowerupsActive--;
         }
     }
@@ -364,17 +370,21 @@ public sealed class PowerUpPool : Component
         prefillCapacity[index] = prefill;
     }
 
-    /// <summary>The idle copies of every type, in type order.</summary>
+    /// <summary>
+    /// The idle copies of every type, in type order. Each type's static tables are built here too,
+    /// so the first catch of a type builds nothing in play.
+    /// </summary>
     private void PrefillPool()
     {
         for (var t = 0; t < TYPE_COUNT; t++)
         {
             for (var i = 0; i < prefillCapacity[t]; i++)
             {
-                var powerUp = templates[t].Instantiate(Transform);
+                var powerUp = NewCopy((PowerUp.PowerUpType)t);
                 powerUp.GameObject.SetActive(false);
                 powerUp.isPooled = true;
                 stacks[t].Push(powerUp);
+                RuntimeHelpers.RunClassConstructor(powerUp.GetType().TypeHandle);
             }
         }
     }
@@ -387,7 +397,36 @@ public sealed class PowerUpPool : Component
             ?? throw new InvalidOperationException($"the object registered under \"{template.PrefabPath}\" has no level goal");
         goal.type = template.type;
         goal.template = template;
+        CountCopy(template.type);
         return goal;
+    }
+
+    /// <summary>By reference: the list's own search would build the type's equality comparer on the first coin put back in play.</summary>
+    private void RemoveCurrency(PowerUp powerUp)
+    {
+        for (var i = 0; i < activeCurrencyPowerups.Count; i++)
+        {
+            if (ReferenceEquals(activeCurrencyPowerups[i], powerUp))
+            {
+                activeCurrencyPowerups.RemoveAt(i);
+                return;
+            }
+        }
+    }
+
+    private PowerUp NewCopy(PowerUp.PowerUpType type)
+    {
+        var powerUp = templates[(int)type].Instantiate(Transform);
+        CountCopy(type);
+        return powerUp;
+    }
+
+    /// <summary>A type's stack holds room for every copy made of it, so putting copies back never grows it in play.</summary>
+    private void CountCopy(PowerUp.PowerUpType type)
+    {
+        var t = (int)type;
+        copyCounts[t]++;
+        stacks[t].EnsureCapacity(copyCounts[t]);
     }
 
     /// <summary>Puts the class-wide state back as a new run starts it; each engine host calls it.</summary>

@@ -14,7 +14,7 @@ namespace Karvo.Match;
 /// </summary>
 public sealed partial class ScoreController : Component, IFrameUpdate
 {
-    public const int POOL_SIZE = 10;
+    public const int POOL_SIZE = 16;
     public const float MIN_ANIMATION_LENGTH = 0.65f;
     public const float MAX_ANIMATION_LENGTH = 1f;
     public const float DESCRIPTION_ANIMATION_LENGTH = 1f;
@@ -89,9 +89,19 @@ public sealed partial class ScoreController : Component, IFrameUpdate
         activeScoreTextList.Clear();
     }
 
+    /// <summary>A free text, or when a burst of breaks has them all in the air, the oldest one.</summary>
     private ScoreText Take()
     {
-        var scoreText = scoreTextPool.Count > 0 ? scoreTextPool.Pop() : new ScoreText(this);
+        ScoreText scoreText;
+        if (scoreTextPool.Count > 0)
+        {
+            scoreText = scoreTextPool.Pop();
+        }
+        else
+        {
+            scoreText = activeScoreTextList[0];
+            activeScoreTextList.RemoveAt(0);
+        }
         activeScoreTextList.Add(scoreText);
         return scoreText;
     }

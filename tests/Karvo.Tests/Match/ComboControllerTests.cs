@@ -131,6 +131,22 @@ public sealed class ComboControllerTests : IDisposable
         Assert.Equal(0, popups.ActiveCount);
     }
 
+    /// <summary>A chain of breaks beyond the texts made up front reuses the oldest in the air, and makes none in play.</summary>
+    [Fact]
+    public void ABurstOfBreaksBeyondThePoolReusesTheOldestTextsWithoutAllocating()
+    {
+        var popups = CreateScoreController();
+        match.Initialize(MatchFixture.LevelJson(["2......."]));
+        popups.StartNewScoreAnimation(Vec3.Zero, VALUE);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 2 * ScoreController.POOL_SIZE; i++)
+        {
+            popups.StartNewScoreAnimation(Vec3.Zero, VALUE);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(ScoreController.POOL_SIZE, popups.ActiveCount);
+    }
+
     private static ScoreController CreateScoreController()
     {
         var ui = new GameObject("Ui");

@@ -161,6 +161,28 @@ public sealed class HitPulseTests
         Assert.Equal(Level.CELL_COUNT, match.BrickPool.FreeOnHitAnimatorNodes);
     }
 
+    /// <summary>A brick hit again and again within one pulse keeps its latest pulses, and its lists stay the size they were made.</summary>
+    [Fact]
+    public void A_brick_hit_more_often_than_its_pulses_hold_keeps_the_latest_without_growing()
+    {
+        using var match = new MatchFixture();
+        var level = match.Initialize(MatchFixture.LevelJson(["2......."]));
+        level.DisplayLevel(null);
+        var brick = level.Bricks[0];
+        var pulses = brick.onHitScalePropagationAnimation;
+        var capacity = pulses.animations.Capacity;
+        for (var i = 0; i < 3 * capacity; i++)
+        {
+            pulses.AddAnimationValues(0.01f * i, 1f, brick);
+            pulses.AddAnimationValues(-1f - i, 1f, brick);
+        }
+        Assert.Equal(capacity, pulses.animations.Count);
+        Assert.Equal(capacity, pulses.animations.Capacity);
+        Assert.Equal(0.01f * (3 * capacity - 1), pulses.animations[^1].X, 5);
+        Assert.Equal(capacity, pulses.delayedAnimations.Count);
+        Assert.Equal(-3f * capacity, pulses.delayedAnimations[^1].X, 5);
+    }
+
     private static void AssertFirstDelayed(Brick brick, float time, float strength)
     {
         var first = brick.onHitScalePropagationAnimation.delayedAnimations[0];
