@@ -26,7 +26,7 @@ public sealed partial class AudioManager : Component, IFrameUpdate
     private readonly Dictionary<string, AudioObject> audioObjects = new(SoundNames.all.Length);
 
     // Tracks take far longer to make than every effect together: they arrive while the game runs.
-    private readonly List<(AudioObject music, Task<SoundPcm> making)> musicBeingMade = new(2);
+    private readonly List<(AudioObject music, Task<AudioClip> making)> musicBeingMade = new(2);
 
     /// <summary>Where the sounds come from; null plays the game silently. Set before the manager is made.</summary>
     public ISoundLibrary soundLibrary;
@@ -216,8 +216,9 @@ public sealed partial class AudioManager : Component, IFrameUpdate
             audioObjects[name] = audioObject;
             if (later)
             {
+                // The clip is made on the worker too: nothing of it is allocated on the main thread mid-match.
                 var library = soundLibrary;
-                musicBeingMade.Add((audioObject, Task.Run(() => library.Get(name))));
+                musicBeingMade.Add((audioObject, Task.Run(() => ToClip(library.Get(name)))));
             }
         }
     }
@@ -231,20 +232,17 @@ public sealed partial class AudioManager : Component, IFrameUpdate
             if (making.IsCompleted)
             {
                 musicBeingMade.RemoveAt(i);
-                var pcm = making.Result;
-                if (pcm != null)
+                if (making.Result != null)
                 {
-                    music.ReceiveClip(new AudioClip(pcm.Name, pcm.Samples, pcm.SampleRate));
+                    music.ReceiveClip(making.Result);
                 }
             }
         }
     }
 
-    private AudioClip LoadClip(string name)
-    {
-        var pcm = soundLibrary?.Get(name);
-        return pcm == null ? null : new AudioClip(name, pcm.Samples, pcm.SampleRate);
-    }
+    private AudioClip LoadClip(string name) => ToClip(soundLibrary?.Get(name));
+
+    private static AudioClip ToClip(SoundPcm pcm) => pcm == null ? null : new AudioClip(pcm.Name, pcm.Samples, pcm.SampleRate);
 
     private static int StartCount(AudioObject audioObject)
     {

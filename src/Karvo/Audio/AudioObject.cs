@@ -105,7 +105,14 @@ public sealed class AudioObject
     /// <summary>A clip that was still being made: music asked to play meanwhile, and not stopped since, starts now.</summary>
     internal void ReceiveClip(AudioClip clip)
     {
-        audioClips = [clip];
+        if (audioClips.Length == 1)
+        {
+            audioClips[0] = clip;
+        }
+        else
+        {
+            audioClips = [clip];
+        }
         if (isMusic && OwnsController() && musicController.fadeIn && !musicController.audioSource.IsPlaying)
         {
             musicController.Play(this);
