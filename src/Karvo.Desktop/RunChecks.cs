@@ -6,7 +6,7 @@ namespace Karvo.Desktop;
 
 /// <summary>
 /// Checks of the command line that need the content or the data folder, made before anything
-/// runs: a level the tree has, and a report that cannot overwrite the game's own files.
+/// runs: a level the tree has, and a report or a recording that cannot overwrite the game's own files.
 /// </summary>
 internal static class RunChecks
 {
@@ -18,7 +18,11 @@ internal static class RunChecks
         }
         if (line.report != null)
         {
-            CheckReport(line.report, options.dataPath);
+            CheckOutsideDataFolder("--report", line.report, options.dataPath);
+        }
+        if (line.record != null)
+        {
+            CheckOutsideDataFolder("--record", line.record, options.dataPath);
         }
     }
 
@@ -37,14 +41,14 @@ internal static class RunChecks
         }
     }
 
-    /// <summary>The data folder holds the save, its backup and the settings: a report there could replace one.</summary>
-    private static void CheckReport(string report, string dataPath)
+    /// <summary>The data folder holds the save, its backup and the settings: a file written there could replace one.</summary>
+    private static void CheckOutsideDataFolder(string option, string file, string dataPath)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(report));
+        var folder = Path.GetDirectoryName(Path.GetFullPath(file));
         if (string.Equals(Path.TrimEndingDirectorySeparator(folder), Path.TrimEndingDirectorySeparator(Path.GetFullPath(dataPath)),
                 OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase))
         {
-            throw new CommandLineException($"--report \"{report}\" is in the data folder, whose files are the game's; write the report elsewhere");
+            throw new CommandLineException($"{option} \"{file}\" is in the data folder, whose files are the game's; write it elsewhere");
         }
     }
 }

@@ -72,19 +72,21 @@ public sealed class RunRefusalTests : IDisposable
     }
 
     [Theory]
-    [InlineData("player.bin")]
-    [InlineData("player.bin.bak")]
-    [InlineData("preferences.txt")]
-    [InlineData("report.json")]
-    public void A_report_in_the_data_folder_is_refused_and_the_save_is_untouched(string name)
+    [InlineData("--report", "player.bin")]
+    [InlineData("--report", "player.bin.bak")]
+    [InlineData("--report", "preferences.txt")]
+    [InlineData("--report", "report.json")]
+    [InlineData("--record", "player.bin")]
+    [InlineData("--record", "report.json")]
+    public void A_report_or_recording_in_the_data_folder_is_refused_and_the_save_is_untouched(string option, string name)
     {
         Assert.Equal(Launcher.EXIT_OK, Run(out _, "--headless", "--frames", "60", "--data-dir", folder));
         var save = File.ReadAllBytes(Path.Combine(folder, "player.bin"));
 
-        var code = Run(out var errors, "--headless", "--frames", "60", "--data-dir", folder, "--report", Path.Combine(folder, name));
+        var code = Run(out var errors, "--headless", "--frames", "60", "--data-dir", folder, option, Path.Combine(folder, name));
 
         Assert.Equal(Launcher.EXIT_USAGE, code);
-        Assert.Contains("is in the data folder", errors);
+        Assert.Contains($"{option} \"{Path.Combine(folder, name)}\" is in the data folder", errors);
         Assert.Equal(save, File.ReadAllBytes(Path.Combine(folder, "player.bin")));
         Assert.False(File.Exists(Path.Combine(folder, "report.json")));
     }
