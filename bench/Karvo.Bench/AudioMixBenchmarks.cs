@@ -79,6 +79,6 @@ public class AudioMixBenchmarks
 
     private sealed class BenchTones : ISoundLibrary
     {
-        public SoundPcm Get(string name) => new(name, Tone(880f, 0.1f), SAMPLE_RATE);
+        public AudioClip Get(string name) => new(name, Tone(880f, 0.1f), SAMPLE_RATE);
     }
 }

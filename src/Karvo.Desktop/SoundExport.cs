@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Karvo.Audio;
 using Karvo.Audio.Synthesis;
 
@@ -25,7 +26,7 @@ internal static class SoundExport
         return Launcher.EXIT_OK;
     }
 
-    private static void Write(string path, SoundPcm sound)
+    private static void Write(string path, AudioClip sound)
     {
         try
         {

@@ -212,13 +212,13 @@ public sealed partial class AudioManager : Component, IFrameUpdate
         {
             var name = SoundNames.all[i];
             var later = SoundNames.IsMusic(name) && soundLibrary != null && !soundLibrary.IsReady(name);
-            var audioObject = SoundDesign.Create(name, later ? null : LoadClip(name));
+            var audioObject = SoundDesign.Create(name, later ? null : soundLibrary?.Get(name));
             audioObjects[name] = audioObject;
             if (later)
             {
-                // The clip is made on the worker too: nothing of it is allocated on the main thread mid-match.
+                // The clip is made on the worker: nothing of it is allocated on the main thread mid-match.
                 var library = soundLibrary;
-                musicBeingMade.Add((audioObject, Task.Run(() => ToClip(library.Get(name)))));
+                musicBeingMade.Add((audioObject, Task.Run(() => library.Get(name))));
             }
         }
     }
@@ -240,9 +240,6 @@ public sealed partial class AudioManager : Component, IFrameUpdate
         }
     }
 
-    private AudioClip LoadClip(string name) => ToClip(soundLibrary?.Get(name));
-
-    private static AudioClip ToClip(SoundPcm pcm) => pcm == null ? null : new AudioClip(pcm.Name, pcm.Samples, pcm.SampleRate);
 
     private static int StartCount(AudioObject audioObject)
     {

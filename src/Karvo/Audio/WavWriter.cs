@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Engine.Audio;
 
 namespace Karvo.Audio;
 
@@ -8,7 +9,7 @@ public static class WavWriter
     private const int HEADER_BYTES = 44;
     private const short BITS_PER_SAMPLE = 16;
 
-    public static void Write(Stream stream, SoundPcm sound)
+    public static void Write(Stream stream, AudioClip sound)
     {
         ArgumentNullException.ThrowIfNull(stream);
         ArgumentNullException.ThrowIfNull(sound);
@@ -23,7 +24,7 @@ public static class WavWriter
         stream.Write(bytes);
     }
 
-    public static void Write(string path, SoundPcm sound)
+    public static void Write(string path, AudioClip sound)
     {
         using var file = File.Create(path);
         Write(file, sound);

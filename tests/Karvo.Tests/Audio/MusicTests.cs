@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Karvo.Audio;
 using Xunit;
 
@@ -141,7 +142,7 @@ public sealed class MusicTests
         public readonly ManualResetEventSlim released = new();
         private readonly ToneLibrary tones = new();
 
-        public SoundPcm Get(string name)
+        public AudioClip Get(string name)
         {
             if (SoundNames.IsMusic(name))
             {

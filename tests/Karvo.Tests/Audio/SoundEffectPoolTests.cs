@@ -89,6 +89,6 @@ public sealed class SoundEffectPoolTests
 
     private sealed class EmptyLibrary : ISoundLibrary
     {
-        public SoundPcm Get(string name) => null;
+        public AudioClip Get(string name) => null;
     }
 }

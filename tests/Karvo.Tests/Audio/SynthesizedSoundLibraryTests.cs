@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Karvo.Audio;
 using Karvo.Audio.Synthesis;
 
@@ -23,7 +24,7 @@ public sealed class SynthesizedSoundLibraryTests
         Assert.True(SampleBuffer.Rms(sound.Samples) > 0.03f, $"{name} has an RMS of {SampleBuffer.Rms(sound.Samples)}");
         if (!SoundNames.IsMusic(name))
         {
-            Assert.InRange(sound.Seconds, 0.03f, 2.5f);
+            Assert.InRange(sound.Length, 0.03f, 2.5f);
             Assert.True(Math.Abs(sound.Samples[0]) < 0.02f && Math.Abs(sound.Samples[^1]) < 0.01f, $"{name} starts or ends with a click");
         }
     }
@@ -48,7 +49,7 @@ public sealed class SynthesizedSoundLibraryTests
     {
         var track = SynthesizedSounds.Library.Get(name);
 
-        Assert.True(track.Seconds >= 60, $"{name} lasts {track.Seconds} s");
+        Assert.True(track.Length >= 60, $"{name} lasts {track.Length} s");
         var join = Math.Abs(track.Samples[^1] - track.Samples[0]);
         Assert.True(join < 0.02f, $"{name} jumps by {join} where it loops");
         Assert.True(SampleBuffer.Peak(track.Samples) < SynthesizedSoundLibrary.PeakOf(SoundKind.Interface));
@@ -93,7 +94,7 @@ public sealed class SynthesizedSoundLibraryTests
     {
         var fresh = new SynthesizedSoundLibrary();
 
-        var asked = new Task<SoundPcm>[8];
+        var asked = new Task<AudioClip>[8];
         for (var i = 0; i < asked.Length; i++)
         {
             asked[i] = Task.Run(() => fresh.Get(SoundNames.ELECTRIC_STRIKE));
@@ -120,7 +121,7 @@ public sealed class SynthesizedSoundLibraryTests
     }
 
     // Zero crossings follow the loudest frequency closely enough to tell a tick from a thump.
-    private static double CrossingsPerSecond(SoundPcm sound)
+    private static double CrossingsPerSecond(AudioClip sound)
     {
         var crossings = 0;
         for (var i = 1; i < sound.Samples.Length; i++)
@@ -130,6 +131,6 @@ public sealed class SynthesizedSoundLibraryTests
                 crossings++;
             }
         }
-        return crossings / (double)sound.Seconds;
+        return crossings / (double)sound.Length;
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Karvo.Audio;
 
 namespace Karvo.Tests.Audio;
@@ -9,9 +10,9 @@ internal sealed class ToneLibrary : ISoundLibrary
     public const float MUSIC_SECONDS = 5f;
     public const float EFFECT_SECONDS = 0.25f;
 
-    private readonly Dictionary<string, SoundPcm> made = new();
+    private readonly Dictionary<string, AudioClip> made = new();
 
-    public SoundPcm Get(string name)
+    public AudioClip Get(string name)
     {
         if (!made.TryGetValue(name, out var pcm))
         {
@@ -22,7 +23,7 @@ internal sealed class ToneLibrary : ISoundLibrary
             {
                 samples[i] = 0.5f * MathF.Sin(2f * MathF.PI * frequency * i / SAMPLE_RATE);
             }
-            pcm = made[name] = new SoundPcm(name, samples, SAMPLE_RATE);
+            pcm = made[name] = new AudioClip(name, samples, SAMPLE_RATE);
         }
         return pcm;
     }

@@ -1,3 +1,5 @@
+using Engine.Audio;
+
 namespace Karvo.Audio.Synthesis;
 
 /// <summary>
@@ -12,7 +14,7 @@ public sealed class SynthesizedSoundLibrary : ISoundLibrary
 
     private const float MAX_RMS_TO_PEAK = 0.3f;
 
-    private readonly Dictionary<string, Lazy<SoundPcm>> sounds = [];
+    private readonly Dictionary<string, Lazy<AudioClip>> sounds = [];
 
     public SynthesizedSoundLibrary()
     {
@@ -27,7 +29,7 @@ public sealed class SynthesizedSoundLibrary : ISoundLibrary
         MatchEndSounds.AddTo(recipes);
         foreach (var (name, recipe) in recipes)
         {
-            sounds[name] = new Lazy<SoundPcm>(() => Make(name, recipe), LazyThreadSafetyMode.ExecutionAndPublication);
+            sounds[name] = new Lazy<AudioClip>(() => Make(name, recipe), LazyThreadSafetyMode.ExecutionAndPublication);
         }
     }
 
@@ -60,7 +62,7 @@ public sealed class SynthesizedSoundLibrary : ISoundLibrary
 
     public bool IsReady(string name) => sounds.TryGetValue(name, out var sound) && sound.IsValueCreated;
 
-    public SoundPcm Get(string name)
+    public AudioClip Get(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
         if (!sounds.TryGetValue(name, out var sound))
@@ -70,11 +72,11 @@ public sealed class SynthesizedSoundLibrary : ISoundLibrary
         return sound.Value;
     }
 
-    private static SoundPcm Make(string name, SoundRecipe recipe)
+    private static AudioClip Make(string name, SoundRecipe recipe)
     {
         var samples = recipe.Make();
         Level(samples, PeakOf(recipe.Kind));
-        return new SoundPcm(name, samples, SAMPLE_RATE);
+        return new AudioClip(name, samples, SAMPLE_RATE);
     }
 
     /// <summary>
