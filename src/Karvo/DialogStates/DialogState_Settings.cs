@@ -1,7 +1,6 @@
 using Karvo.GameStates;
 using Karvo.Localization;
 using Karvo.Managers;
-using Karvo.Ui;
 
 namespace Karvo.DialogStates;
 
@@ -70,7 +69,7 @@ public sealed class DialogState_Settings : DialogState
         for (var i = 0; i < parts.Buttons.Length; i++)
         {
             var button = parts.Buttons[i];
-            if (button.text != null && button.eventTypeData?[(int)UiButtonEventType.OnPointerClick] is DialogAction_Settings bound && bound == action)
+            if (button.text != null && button.ClickAction is DialogAction_Settings bound && bound == action)
             {
                 return button.text.GetComponent<LocalizationController>();
             }

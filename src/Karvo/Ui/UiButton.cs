@@ -39,9 +39,11 @@ public class UiButton : Button
 
     public void BindEvent(object data) => BindEvent(UiButtonEventType.OnPointerClick, data);
 
+    /// <summary>The value a click hands on, or null when none is bound.</summary>
+    public object ClickAction => eventTypeData?[(int)UiButtonEventType.OnPointerClick];
+
     /// <summary>The bound click action as its enum's own type name and value, "HomeUiAction.Options".</summary>
-    public override string ActionName =>
-        eventTypeData?[(int)UiButtonEventType.OnPointerClick] is Enum action ? action.GetType().Name + "." + action : null;
+    public override string ActionName => ClickAction is Enum action ? action.GetType().Name + "." + action : null;
 
     protected override void OnEnable()
     {
