@@ -48,17 +48,18 @@ public static class AnimationContent
     {
         problems = new List<ContentException>();
         var values = new JsonContentReader(file, problems);
+        var bytes = ContentFile.ReadBytes(file, filePath, problems);
+        if (bytes == null)
+        {
+            return null;
+        }
         try
         {
-            return read(values, JsonLineReader.Parse(File.ReadAllBytes(filePath)));
+            return read(values, JsonLineReader.Parse(bytes));
         }
         catch (JsonException e)
         {
             values.SyntaxProblem(e);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            values.Problem(0, "cannot be read: " + e.Message);
         }
         return null;
     }

@@ -1,6 +1,5 @@
 using Engine.Assets;
 using Engine.Core;
-using Karvo.Match;
 
 namespace Karvo.Localization;
 

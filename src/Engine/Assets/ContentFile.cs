@@ -1,6 +1,4 @@
-using Engine.Assets;
-
-namespace Karvo.Match;
+namespace Engine.Assets;
 
 /// <summary>The bytes of a content file, or a problem saying why it cannot be read.</summary>
 public static class ContentFile
