@@ -312,6 +312,9 @@ public sealed class Player : IBinarySerializable
     /// <summary>The level's record (ids from 1); null for an id outside the records.</summary>
     public LevelData GetLevelData(int levelId) => serializedPlayerData.GetLevelData(levelId);
 
+    /// <summary>Whether the level exists and is open to play.</summary>
+    public bool IsLevelUnlocked(int levelId) => GetLevelData(levelId) is { Locked: false };
+
     public byte GetPowerUpUpgradeLevel(PowerUp.PowerUpType type) => serializedPowerUpData.GetUpgradeLevel(type);
 
     /// <summary>How often the tutorial tip was seen; 0 for an index outside the records.</summary>

@@ -120,6 +120,17 @@ public sealed class QuestManager : IBinarySerializable
         }
     }
 
+    /// <summary>The quests not completed yet: the count on the home screen's endless-mode badge.</summary>
+    public int ReportActiveQuestCount()
+    {
+        var active = 0;
+        for (var i = 0; quests != null && i < quests.Length; i++)
+        {
+            active += quests[i] != null && !quests[i].QuestCompleted ? 1 : 0;
+        }
+        return active;
+    }
+
     /// <summary>The last renewal is not after now; amounts and rewards are not below 0 (<see cref="SaveRepair"/>).</summary>
     internal void Repair(SaveRepair repair)
     {

@@ -19,6 +19,9 @@ public static class LocalizationKeys
     public const string GENERIC_STAY = "GENERIC_STAY";
 
     public const string HOME_TITLE = "HOME_TITLE";
+    public const string HOME_ENDLESS_MODE = "HOME_ENDLESS_MODE";
+    public const string HOME_ENDLESS_LOCKED = "HOME_ENDLESS_LOCKED";
+    public const string HOME_ENDLESS_UNAVAILABLE = "HOME_ENDLESS_UNAVAILABLE";
 
     public const string BREAKOUT_ROUND_CAPS = "BREAKOUT_ROUND_CAPS";
     public const string MATCH_FIRST_LEVEL_CANNOT_BE_LOST = "MATCH_FIRST_LEVEL_CANNOT_BE_LOST";
