@@ -58,10 +58,12 @@ public static class HomeButtonsBuilder
         var rect = UiBuilder.Rect("btn_endlessBreakoutMode", canvas, new Vec2(1f, 0f), new Vec2(-200f, 150f), new Vec2(320f, 160f));
         var button = UiBuilder.Button(rect, ButtonStyle.Secondary, LocalizationKeys.HOME_ENDLESS_MODE, HomeUiController.HomeUiAction.EndlessBreakoutMode, 58f);
         controller.endlessBreakoutMode = button;
-        var lockRect = UiBuilder.Rect("Lock", rect, new Vec2(0f, 1f), new Vec2(20f, -10f), new Vec2(100f, 100f));
-        UiBuilder.Icon(lockRect, GameArt.Ui.Padlock, 100f);
-        var level = UiBuilder.Rect("Level", lockRect, new Vec2(0.5f, 0.5f), new Vec2(0f, -12f), new Vec2(100f, 50f));
-        UiBuilder.Label(level, HomeUiController.BREAKOUT_UNLOCK_LEVEL.ToString(CultureInfo.InvariantCulture), 38f, Palette.TextDark, UiFonts.Display).raycastTarget = false;
+        var lockRect = UiBuilder.Rect("Lock", rect, new Vec2(0f, 1f), new Vec2(70f, 0f), new Vec2(150f, 66f));
+        UiBuilder.Image(lockRect, Rgba.White, GameArt.Ui.CurrencyPill).raycastTarget = false;
+        var padlock = UiBuilder.Rect("Padlock", lockRect, new Vec2(0f, 0.5f), new Vec2(36f, 2f), new Vec2(56f, 56f));
+        UiBuilder.Image(padlock, Rgba.White, GameArt.Ui.Padlock).raycastTarget = false;
+        var level = UiBuilder.Rect("Level", lockRect, new Vec2(1f, 0.5f), new Vec2(-46f, 0f), new Vec2(80f, 60f));
+        UiBuilder.Label(level, HomeUiController.BREAKOUT_UNLOCK_LEVEL.ToString(CultureInfo.InvariantCulture), 44f, Palette.TextLight, UiFonts.Display).raycastTarget = false;
         controller.breakoutLock = lockRect.GameObject;
         controller.questBadgeCount = Badge(rect, Palette.Heart).GetComponent<Text>();
         controller.questBadge = controller.questBadgeCount.GameObject.Transform.Parent.GameObject;
@@ -72,7 +74,7 @@ public static class HomeButtonsBuilder
     private static GameObject Badge(RectTransform button, Rgba color)
     {
         var badge = UiBuilder.Rect("Badge", button, new Vec2(1f, 1f), new Vec2(-10f, -10f), new Vec2(BADGE_SIZE, BADGE_SIZE));
-        UiBuilder.Image(badge, color, GameArt.Ui.CurrencyPill).raycastTarget = false;
+        UiBuilder.Image(badge, color, GameArt.Ui.LevelCapsuleFace).raycastTarget = false;
         var number = UiBuilder.Stretched("Count", badge);
         UiBuilder.Label(number, "", 40f, Palette.TextLight, UiFonts.Display).raycastTarget = false;
         return number.GameObject;
