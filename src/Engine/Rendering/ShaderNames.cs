@@ -23,4 +23,10 @@ public static class ShaderNames
 
     /// <summary>A brick: the tint's red is the brick's grid index ÷ 255 and its alpha the fade, not a colour.</summary>
     public const string BRICK = "brick";
+
+    /// <summary>
+    /// The endless mode's backdrop: the texture's grey lit in "_BacklightColor", under two soft
+    /// lights that drift with "_Offset2" (x, z across; y, w up). The texture repeats upwards.
+    /// </summary>
+    public const string BACKGROUND = "background";
 }

@@ -14,8 +14,12 @@ public sealed class BackgroundArt
     public const float PIXELS_PER_UNIT = 50f;
 
     private readonly Sprite[] sprites;
+    private Sprite endless;
 
     private BackgroundArt(Sprite[] sprites) => this.sprites = sprites;
+
+    /// <summary>The endless mode's grey pattern, repeating upwards; painted the first time a run asks for it.</summary>
+    public Sprite Endless => endless ??= PaintEndless();
 
     /// <summary>The sprites in the order of <see cref="BackgroundVariant"/>.</summary>
     public IReadOnlyList<Sprite> Sprites => sprites;
@@ -35,5 +39,13 @@ public sealed class BackgroundArt
             sprites[(int)variant] = Sprite.Whole(texture, PIXELS_PER_UNIT);
         });
         return new BackgroundArt(sprites);
+    }
+
+    private static Sprite PaintEndless()
+    {
+        var texture = new Texture2D(WIDTH, HEIGHT, "BackgroundEndless") { wrapMode = TextureWrapMode.Repeat };
+        EndlessBackgroundPainter.Paint(WIDTH, HEIGHT).WriteTo(texture, 0, 0, dither: true);
+        texture.Apply();
+        return Sprite.Whole(texture, PIXELS_PER_UNIT);
     }
 }

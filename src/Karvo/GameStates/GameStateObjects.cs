@@ -106,7 +106,7 @@ public static class GameStateObjects
         var logic = root.AddComponent<MatchLogicController>();
         logic.gameCamera = GameCamera(root);
         logic.cameraShakeController = logic.gameCamera.GameObject.AddComponent<Misc.CameraShakeController>();
-        LevelBackground(logic.gameCamera.Transform);
+        logic.infiniteBackgroundController = LevelBackground(logic.gameCamera.Transform);
         var ui = new GameObject("Ui", root.Transform);
         var canvas = UiBuilder.CameraWithCanvas(ui, 1, out var uiCamera);
         var controller = ui.AddComponent<MatchUiController>();
@@ -142,8 +142,8 @@ public static class GameStateObjects
         rect.GameObject.SetActive(false);
     }
 
-    /// <summary>The picture behind the bricks, covering the whole view of the game camera.</summary>
-    private static void LevelBackground(Transform gameCamera)
+    /// <summary>The picture behind the bricks, covering the whole view of the game camera; which picture is up to its controller.</summary>
+    private static Misc.InfiniteBackgroundController LevelBackground(Transform gameCamera)
     {
         var background = new GameObject("LevelBackground", gameCamera);
         background.Transform.LocalPosition = new Vec3(0f, 0f, 20f);
@@ -152,6 +152,9 @@ public static class GameStateObjects
         renderer.SortingLayerName = "Background";
         var scale = 2f * GAME_CAMERA_SIZE / renderer.sprite.Size.Y;
         background.Transform.LocalScale = new Vec3(scale, scale, 1f);
+        var controller = background.AddComponent<Misc.InfiniteBackgroundController>();
+        controller.backgroundRenderer = renderer;
+        return controller;
     }
 
     private static Camera GameCamera(GameObject root)

@@ -40,6 +40,7 @@ public sealed class MatchLogicController : LogicController
     }
 
     public CameraShakeController cameraShakeController;
+    public InfiniteBackgroundController infiniteBackgroundController;
     public MatchUiController matchUiController;
     public ComboController comboController;
     public ScoreController scoreController;
@@ -130,6 +131,8 @@ public sealed class MatchLogicController : LogicController
 
     public CameraShakeController CameraShakeController => cameraShakeController;
 
+    public InfiniteBackgroundController InfiniteBackgroundController => infiniteBackgroundController;
+
     public BreakoutModeLevelCleaner BreakoutModeLevelCleaner => breakoutModeLevelCleaner;
 
     public ScoreProgressBar ScoreProgressBar => scoreProgressBar;
@@ -207,6 +210,7 @@ public sealed class MatchLogicController : LogicController
         }
         pad.Transform.SetParent(Transform);
         pad.GameObject.SetActive(true);
+        infiniteBackgroundController.ShowMatchBackground(breakout, brickPool.CurrentBrickColorScheme, pad);
         inputPosX = screenWidth * 0.5f;
         balls = BallPool.Instance.ActiveBalls;
         minAngleOfStartingDirection = MathF.Asin(pad.ReflectionSlope) * 180f / MathF.PI;
@@ -288,6 +292,10 @@ public sealed class MatchLogicController : LogicController
         MatchFrames++;
         UpdateTimeScaleRamps();
         breakoutModeAnimatedLevelNumberController?.UpdateAnimationStep();
+        if (LevelManager.Instance.IsBreakoutMode)
+        {
+            infiniteBackgroundController.UpdateBackgroundLogic();
+        }
         HandleInput();
         UpdatePad();
         if (ballOnPad != null)

@@ -1,4 +1,5 @@
 using Engine.Mathematics;
+using Karvo.Art;
 
 namespace Karvo.Match;
 
@@ -22,6 +23,14 @@ public sealed class BrickColorScheme
 
     public readonly string name;
     public readonly Rgba[] brickCoreColor;
+
+    /// <summary>The colour the endless background and the pad's backlight take while this scheme shows.</summary>
+    public Rgba backgroundColor = Rgba.Black;
+
+    /// <summary>The picture behind a tree level shown in this scheme.</summary>
+    public BackgroundVariant background;
+
+    public Rgba BackgroundColor => backgroundColor;
 
     /// <summary>The colour that stands for the scheme, for example on the level tree.</summary>
     public Rgba GetRepresentativeColor() => brickCoreColor[(int)BrickType.Normal];

@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Scene;
 using Karvo.GameStates;
 using Karvo.Managers;
+using Karvo.Misc;
 
 namespace Karvo.Match;
 
@@ -50,6 +51,7 @@ public sealed class BrickPool : Component
     private int highestBrickRow;
     private float highestBrickTop;
     private Pad pad;
+    private InfiniteBackgroundController infiniteBackgroundController;
     private float leftBorder;
     private float rightBorder;
     private BrickEffects effects;
@@ -213,7 +215,11 @@ public sealed class BrickPool : Component
         {
             currentBrickColorScheme.ApplyScheme(i, templates[i]);
         }
+        Background?.SetNewBackgroundColor(currentBrickColorScheme.BackgroundColor);
     }
+
+    /// <summary>The match's background; the match screen may be made after the pool.</summary>
+    private InfiniteBackgroundController Background => infiniteBackgroundController ??= MatchLogicController.Instance?.InfiniteBackgroundController;
 
     /// <summary>
     /// Makes, for each template, as many idle bricks as the most demanding of these levels places or
@@ -418,6 +424,10 @@ public sealed class BrickPool : Component
         if (moveVector.Y != 0f)
         {
             Transform.LocalPosition = newLocalPosition;
+            if (LevelManager.Instance.IsBreakoutMode)
+            {
+                Background.ProgressToNewBackground(pad);
+            }
         }
     }
 
@@ -432,8 +442,15 @@ public sealed class BrickPool : Component
         }
     }
 
-    /// <summary>Sets where the field goes; it moves there with the next descent steps.</summary>
-    public void SetBrickPoolPosition(Vec2 position) => newLocalPosition = new Vec3(position, 0f);
+    /// <summary>
+    /// Sets where the field goes; it moves there with the next descent steps. The sample is how far
+    /// a new endless round has come in, which the background follows.
+    /// </summary>
+    public void SetBrickPoolPosition(Vec2 position, float curveSample)
+    {
+        newLocalPosition = new Vec3(position, 0f);
+        Background.SetNormalizedOffset(curveSample);
+    }
 
     /// <summary>Every level of the endless run gets its grid set up, and the pool and the cleaner their bricks.</summary>
     private void PrefillBreakoutLevels(BreakoutModeLevelCleaner levelCleaner)

@@ -32,6 +32,17 @@ public static class BrickSprites
         Rgba.FromHex("#E066CC"), Rgba.FromHex("#9942A8"),
     ];
 
+    // The backdrop that sits well under each scheme's bricks, in scheme order.
+    private static readonly BackgroundVariant[] schemeBackgrounds =
+    [
+        BackgroundVariant.TealInk, BackgroundVariant.DuskRose, BackgroundVariant.PineNight,
+        BackgroundVariant.NavyViolet, BackgroundVariant.DuskRose, BackgroundVariant.NavyViolet,
+    ];
+
+    // The endless background is the scheme's stronger hue sunk deep into the night.
+    private static readonly Rgba night = Rgba.FromHex("#0C1030");
+    private const float BACKGROUND_DEPTH = 0.55f;
+
     /// <summary>The colour schemes of the theme, the same for every level.</summary>
     public static int ColorSchemeCount => schemeHues.Length / 2;
 
@@ -170,7 +181,11 @@ public static class BrickSprites
             [
                 normal, stronger, stronger, stronger, steel, hazard, gemSetting,
                 Rgba.Lerp(normal, Rgba.White, 0.25f), Rgba.Clear, portal,
-            ]));
+            ])
+            {
+                backgroundColor = Rgba.Lerp(stronger, night, BACKGROUND_DEPTH),
+                background = schemeBackgrounds[i / 2],
+            });
         }
         return list;
     }

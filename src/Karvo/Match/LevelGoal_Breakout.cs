@@ -108,7 +108,8 @@ public sealed class LevelGoal_Breakout : LevelGoal
     private void PlaceBrickField(float t)
     {
         var brickPool = BrickPool.Instance;
-        brickPool.SetBrickPoolPosition(FieldPosition(brickPool, transitionCurve.Evaluate(t)));
+        var sample = transitionCurve.Evaluate(t);
+        brickPool.SetBrickPoolPosition(FieldPosition(brickPool, sample), sample);
     }
 
     private static Vec2 FieldPosition(BrickPool brickPool, float curveValue) =>

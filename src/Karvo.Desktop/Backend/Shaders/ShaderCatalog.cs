@@ -23,6 +23,7 @@ internal static class ShaderCatalog
         new(ShaderNames.PROGRESS, "progress.frag", ShaderBlend.Alpha),
         new(ShaderNames.OVERLAY, "overlay.frag", ShaderBlend.Alpha),
         new(ShaderNames.BRICK, "brick.frag", ShaderBlend.Alpha),
+        new(ShaderNames.BACKGROUND, "background.frag", ShaderBlend.Alpha),
     ];
 
     public static string Read(string file)
