@@ -80,12 +80,17 @@ public static class HomeButtonsBuilder
         return number.GameObject;
     }
 
+    /// <summary>A small panel under the endless mode's name, over the lower level path, saying why the button did nothing.</summary>
     private static void AddNotice(Transform canvas, HomeUiController controller)
     {
-        var rect = UiBuilder.Rect("Notice", canvas, new Vec2(0.5f, 0f), new Vec2(0f, 340f), new Vec2(940f, 130f));
+        const float width = 900f;
+        var header = UiArt.PanelHeaderHeight;
+        var rect = UiBuilder.Rect("Notice", canvas, new Vec2(0.5f, 0f), new Vec2(0f, 380f), new Vec2(width, header + 130f));
         UiBuilder.FramedImage(rect, GameArt.Ui.Panel, UiArt.PanelOutset).raycastTarget = false;
-        var text = UiBuilder.Stretched("Text", rect, 30f, 10f, 30f, 10f);
-        controller.txt_notice = UiBuilder.Label(text, "", 42f, Palette.TextLight, UiFonts.Body);
+        var title = UiBuilder.Rect("Title", rect, new Vec2(0.5f, 1f), new Vec2(0f, -header * 0.5f), new Vec2(width - 60f, header));
+        UiBuilder.LocalizedLabel(title, LocalizationKeys.HOME_ENDLESS_MODE, 48f, Palette.Gold, LocalizationFontType.Font_1).uiText.raycastTarget = false;
+        var text = UiBuilder.Stretched("Text", rect, 30f, 10f, 30f, header + 10f);
+        controller.txt_notice = UiBuilder.Label(text, "", 40f, Palette.TextLight, UiFonts.Body);
         controller.txt_notice.raycastTarget = false;
         controller.notice = rect.GameObject;
         rect.GameObject.SetActive(false);
