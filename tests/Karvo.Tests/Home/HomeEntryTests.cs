@@ -80,6 +80,44 @@ public class HomeEntryTests
         return asked;
     }
 
+    /// <summary>An offer that runs with its dialog closed, its countdown written by the home screen's call.</summary>
+    private sealed class RunningOffer : ISpecialOffer
+    {
+        public int secondsLeft = 2;
+
+        public bool TryShow() => true;
+
+        public bool IsOfferActiveAndDialogClosed => true;
+
+        public bool ValidateOfferTime() => secondsLeft > 0;
+
+        public void SetTimeLeftString()
+        {
+            var home = (HomeUiController)HomeGameState.Instance.UiController;
+            home.SetSpecialOfferTimerText("00:0" + secondsLeft);
+            home.SetSpecialOfferVisibility(true);
+        }
+    }
+
+    [Fact]
+    public void A_running_offer_keeps_its_countdown_on_the_button_until_its_time_is_up()
+    {
+        using var game = new GameHarness();
+        var home = AtHome(game);
+        var offer = new RunningOffer();
+        HomeScreenSlots.Instance.billingAvailable = () => true;
+        HomeScreenSlots.Instance.starterPack = offer;
+
+        home.RefreshHomeUi();
+        game.Frames(1);
+        Assert.True(home.specialOfferWrapper.ActiveSelf);
+        Assert.Equal("00:02", home.txt_specialOfferTimeLeft.text);
+
+        offer.secondsLeft = 0;
+        game.Frames(1);
+        Assert.False(home.specialOfferWrapper.ActiveSelf);
+    }
+
     [Fact]
     public void Arriving_home_opens_the_new_booster_then_the_offer_rating_daily_reward_and_restore_dialogs_each_on_top_of_the_last()
     {
