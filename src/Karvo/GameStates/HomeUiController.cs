@@ -145,8 +145,6 @@ public sealed class HomeUiController : UiController
         SetActiveIfChanged(specialOfferWrapper, visible && slots.IsBillingAvailable && !slots.IsEndlessModeTipActive);
     }
 
-    public bool IsTutorialBreakoutUnlockedShowing() => HomeScreenSlots.Instance.IsEndlessModeTipActive;
-
     /// <summary>
     /// Open with level 13, showing the quests left; locked before, showing the level that opens it.
     /// A due tip opens the button and shows itself; the badge waits until the tip is gone.
@@ -213,7 +211,8 @@ public sealed class HomeUiController : UiController
                 WatchVideo();
                 break;
             case HomeUiAction.Achivements:
-                // Signing in to the platform's game service is where achievements live; this game has none to sign in to.
+                // Achievements live in the platform's game service, reached by signing in.
+                PlayerManager.Instance.GooglePlaySignIn(silent: false);
                 break;
             case HomeUiAction.SpecialOffer:
                 OpenSpecialOffer();
