@@ -28,6 +28,7 @@ public sealed class HomeUiController : UiController
     public override void OnEnterGameState()
     {
         base.OnEnterGameState();
+        currencyContainerController?.EnergyController?.RefillEnergyOnEnterGameState();
         // Once, with the player's record loaded: the levels read here are those of full sound.
         if (!soundSwitchesSetUp)
         {
@@ -93,6 +94,12 @@ public sealed class HomeUiController : UiController
     }
 
     public override void RegisterToGameState() => HomeGameState.Instance.RegisterUiController(this);
+
+    public override void UpdateGameState()
+    {
+        base.UpdateGameState();
+        currencyContainerController?.UpdateEnergyController();
+    }
 
     public override void HandleUiEvent(object data)
     {
