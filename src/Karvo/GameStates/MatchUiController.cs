@@ -64,9 +64,18 @@ public sealed class MatchUiController : UiController
     public override void OnExitGameState()
     {
         var tracker = LevelManager.Instance.MatchStatTracker;
-        currencyContainerController.SetVisibility_Match(true);
-        currencyContainerController.AddUnsavedPrimaryCurrencyOnMatchEnd();
-        currencyContainerController.AddUnsavedSecondaryCurrencyOnMatchEnd();
+        if (currencyContainerController != null)
+        {
+            currencyContainerController.SetVisibility_Match(true);
+            currencyContainerController.AddUnsavedPrimaryCurrencyOnMatchEnd();
+            currencyContainerController.AddUnsavedSecondaryCurrencyOnMatchEnd();
+        }
+        else
+        {
+            var player = PlayerManager.Instance.CurrentPlayer;
+            player.AddPrimaryCurrency(tracker.coinsCollected);
+            player.AddSecondaryCurrency(tracker.gemsCollected);
+        }
         PlayCurrencySounds(tracker);
         tracker.coinsCollected = 0;
         tracker.gemsCollected = 0;
