@@ -81,10 +81,7 @@ public static class EnergyRefillDialogLayout
         var text = UiBuilder.Stretched("Value", rect, 96f, 0f, 18f, 0f);
         amount = UiBuilder.Label(text, "", 48f, Palette.TextLight, UiFonts.Display);
         amount.raycastTarget = false;
-        var animator = rect.GameObject.AddComponent<ButtonPressScaleAnimator>();
-        var button = rect.GameObject.AddComponent<UiButton>();
-        button.targetGraphic = face;
-        button.buttonPressAnimator = animator;
+        var button = CurrencyHeaderBuilder.AsButton(rect, face);
         button.BindEvent(action);
         return button;
     }

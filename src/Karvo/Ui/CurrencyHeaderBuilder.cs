@@ -112,7 +112,8 @@ public static class CurrencyHeaderBuilder
         signRect.GameObject.SetActive(false);
     }
 
-    private static UiButton AsButton(RectTransform rect, Image face)
+    /// <summary>Makes a counter's pill a pressable button with the press-scale animation.</summary>
+    public static UiButton AsButton(RectTransform rect, Image face)
     {
         var animator = rect.GameObject.AddComponent<ButtonPressScaleAnimator>();
         var button = rect.GameObject.AddComponent<UiButton>();
