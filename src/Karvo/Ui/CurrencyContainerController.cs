@@ -25,6 +25,9 @@ public sealed class CurrencyContainerController : Component
     public UiButton secondaryCurrencyButton;
     public EnergyController energyController;
 
+    private long pendingPrimaryCurrency;
+    private long pendingSecondaryCurrency;
+
     public EnergyController EnergyController => energyController;
 
     /// <summary>The header of the match screen, or null when there is none.</summary>
@@ -60,14 +63,30 @@ public sealed class CurrencyContainerController : Component
         }
     }
 
-    /// <summary>Both counters stop counting and show the player's balances.</summary>
+    /// <summary>
+    /// Both counters stop counting and show the player's balances; what was banked while this
+    /// screen was away counts up into them.
+    /// </summary>
     public void RefreshValues()
     {
         var player = Player;
-        primaryCurrencyAddAnimator.StopAnimation();
-        secondaryCurrencyAddAnimator.StopAnimation();
-        primaryCurrencyAddAnimator.CurrencyValue = player.PrimaryCurrency;
-        secondaryCurrencyAddAnimator.CurrencyValue = player.SecondaryCurrency;
+        Show(primaryCurrencyAddAnimator, player.PrimaryCurrency, pendingPrimaryCurrency);
+        Show(secondaryCurrencyAddAnimator, player.SecondaryCurrency, pendingSecondaryCurrency);
+        pendingPrimaryCurrency = pendingSecondaryCurrency = 0;
+    }
+
+    /// <summary>Amounts the player got elsewhere (a match's pick-ups), counted up the next time this header shows the balances.</summary>
+    public void CountUpOnNextRefresh(long coins, long gems)
+    {
+        pendingPrimaryCurrency += coins;
+        pendingSecondaryCurrency += gems;
+    }
+
+    private static void Show(CurrencyAddAnimator counter, long balance, long countedUp)
+    {
+        counter.StopAnimation();
+        counter.CurrencyValue = balance - countedUp;
+        counter.Add(countedUp);
     }
 
     /// <summary>Coins for the player at once (saved), counted up on the header.</summary>
@@ -153,17 +172,21 @@ public sealed class CurrencyContainerController : Component
     /// <summary>The match's coins become the player's: the counter starts from the balance and counts them up.</summary>
     public void AddUnsavedPrimaryCurrencyOnMatchEnd()
     {
+        var coins = LevelManager.Instance.MatchStatTracker.coinsCollected;
         primaryCurrencyAddAnimator.StopAnimation();
         primaryCurrencyAddAnimator.CurrencyValue = Player.PrimaryCurrency;
-        AddAnimatedPrimaryCurrency(LevelManager.Instance.MatchStatTracker.coinsCollected);
+        AddAnimatedPrimaryCurrency(coins);
+        OfHome?.CountUpOnNextRefresh(coins, 0);
     }
 
     /// <summary>The match's gems become the player's: the counter starts from the balance and counts them up.</summary>
     public void AddUnsavedSecondaryCurrencyOnMatchEnd()
     {
+        var gems = LevelManager.Instance.MatchStatTracker.gemsCollected;
         secondaryCurrencyAddAnimator.StopAnimation();
         secondaryCurrencyAddAnimator.CurrencyValue = Player.SecondaryCurrency;
-        AddAnimatedSecondaryCurrency(LevelManager.Instance.MatchStatTracker.gemsCollected);
+        AddAnimatedSecondaryCurrency(gems);
+        OfHome?.CountUpOnNextRefresh(0, gems);
     }
 
     /// <summary>The gem counter shows as asked; the coin counter also always outside the endless mode.</summary>

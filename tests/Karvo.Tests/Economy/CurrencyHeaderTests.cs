@@ -56,6 +56,11 @@ public class CurrencyHeaderTests
         Assert.Equal(coins + 3, Player.PrimaryCurrency);
         Assert.Equal(gems + 1, Player.SecondaryCurrency);
         Assert.Equal(0, LevelManager.Instance.MatchStatTracker.coinsCollected);
-        Assert.Equal(Utility.SpacingForNumbers((coins + 3).ToString(System.Globalization.CultureInfo.InvariantCulture)), CurrencyContainerController.OfHome.primaryCurrencyAddAnimator.currencyValueText.text);
+
+        // At home the banked coins count up into the balance.
+        var home = CurrencyContainerController.OfHome.primaryCurrencyAddAnimator;
+        Assert.Equal(coins, home.CurrencyValue);
+        game.Until(() => !home.IsAnimating && home.AnimatedValueToAdd == 0 && home.CurrencyValue == coins + 3, what: "the count-up at home");
+        Assert.Equal(Utility.SpacingForNumbers((coins + 3).ToString(System.Globalization.CultureInfo.InvariantCulture)), home.currencyValueText.text);
     }
 }
