@@ -70,11 +70,6 @@ public sealed class DialogState_EnergyRefill : DialogState
     /// <summary>Gems for a refill of every life, from <c>refill_lives_price</c>.</summary>
     public static int RefillPrice { get => refillPrice; set => refillPrice = value; }
 
-    /// <summary>Lives shown in the count.</summary>
-    public int ShownEnergy => energy;
-
-    public float TimeLeft => timeLeft;
-
     private static Player Player => PlayerManager.Instance.CurrentPlayer;
 
     private static bool InMatch => GameManager.Instance.CurrentGameStateEnum == GameStateEnum.Match;

@@ -1,5 +1,4 @@
 using Engine.Scene;
-using Engine.Ui;
 using Karvo.GameStates;
 using Karvo.Managers;
 
@@ -197,9 +196,6 @@ public sealed class CurrencyContainerController : Component
     }
 
     public void ShowSecondaryCurrencyDuringMatch() => secondaryCurrencyAddAnimator.GameObject.SetActive(true);
-
-    /// <summary>The gem icon, where flying gems land.</summary>
-    public RectTransform GetSecondaryCurrencyImageTransform() => secondaryCurrencyAddAnimator.currencyGraphic?.GameObject.RectTransform;
 
     /// <summary>Each frame of the home screen.</summary>
     public void UpdateEnergyController() => energyController?.UpdateEnergyController();

@@ -4,7 +4,6 @@ using Engine.Scene;
 using Engine.Ui;
 using Karvo.Art;
 using Karvo.GameStates;
-using Karvo.Localization;
 
 namespace Karvo.Ui;
 
@@ -90,7 +89,6 @@ public static class CurrencyHeaderBuilder
         var timerRect = UiBuilder.Rect("Timer", rect, new Vec2(0.5f, 0f), new Vec2(20f, -26f), new Vec2(size.X, 46f));
         lives.refillTimerText = UiBuilder.Label(timerRect, "", 38f, Palette.TextMuted, UiFonts.Display);
         lives.refillTimerText.raycastTarget = false;
-        lives.fullText = LocalizationManager.Get(LocalizationKeys.ENERGY_FULL);
         UnlimitedLook(rect, size, lives);
         return lives;
     }

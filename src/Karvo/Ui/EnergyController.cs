@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Scene;
 using Engine.Ui;
+using Karvo.Localization;
 using Karvo.Managers;
 using Karvo.Serialization;
 
@@ -39,8 +40,6 @@ public sealed class EnergyController : Component
 
     /// <summary>Time to the next life, or the full mark while lives are full.</summary>
     public Text refillTimerText;
-
-    public string fullText = "";
 
     private int currentEnergy;
     private float refillEnergyTimer;
@@ -347,16 +346,6 @@ public sealed class EnergyController : Component
         return left <= 0 ? 0 : (int)Math.Min(left, int.MaxValue);
     }
 
-    /// <summary>The hook of the lives-full notification; this platform has no local notifications.</summary>
-    public static void SetLivesFullNotification()
-    {
-    }
-
-    /// <summary>The hook that cancels the lives-full notification; nothing to cancel on this platform.</summary>
-    public static void CanceLivesFullNotification()
-    {
-    }
-
     private void UpdateUnlimitedLivesLook()
     {
         var unlimited = UnlimitedLives();
@@ -385,7 +374,7 @@ public sealed class EnergyController : Component
         {
             return;
         }
-        var text = infiniteLivesActive ? "" : currentEnergy >= maxEnergy ? fullText : Utility.GetTimeString(refillEnergyTimer);
+        var text = infiniteLivesActive ? "" : currentEnergy >= maxEnergy ? LocalizationManager.Get(LocalizationKeys.ENERGY_FULL) : Utility.GetTimeString(refillEnergyTimer);
         if (!ReferenceEquals(text, refillTimerText.text))
         {
             refillTimerText.text = text;
