@@ -136,6 +136,7 @@ public class LivesTests
         Assert.True(lives.infinitySign.ActiveSelf);
         Assert.False(lives.energyText.GameObject.ActiveSelf);
         Assert.Equal("03:59:59", lives.infiniteEnergyText.text);
+        Assert.Equal(4 * 3600 - 1, game.Session.UnlimitedLivesSeconds);
 
         game.Host.LocalClock.Set(now.AddHours(4).AddSeconds(1));
         game.Frames(1);
