@@ -2,7 +2,6 @@ using Engine.Core;
 using Karvo.GameStates;
 using Karvo.Managers;
 using Karvo.Match;
-using Karvo.Serialization;
 
 namespace Karvo;
 
@@ -82,19 +81,7 @@ public sealed class GameSession
     public int? Lives => LoadedPlayer?.Energy;
 
     /// <summary>Whole seconds of unlimited lives left by the game clock (0 when none), or null before the save is loaded.</summary>
-    public long? UnlimitedLivesSeconds
-    {
-        get
-        {
-            var player = LoadedPlayer;
-            if (player == null || player.UnlimitedLivesUntilDateTime == StoredDate.NEVER)
-            {
-                return player == null ? null : 0;
-            }
-            var until = StoredDate.FromStored(player.UnlimitedLivesUntilDateTime).ToUniversalTime();
-            return Math.Max(0L, (long)(until - EngineHost.Current.LocalClock.UtcNow).TotalSeconds);
-        }
-    }
+    public long? UnlimitedLivesSeconds => LoadedPlayer == null ? null : Ui.EnergyController.UnlimitedLivesSecondsLeft();
 
     /// <summary>The highest level-tree level the player has completed (0 for none), or null before the save is loaded.</summary>
     public int? HighestCompletedLevel => LoadedPlayer?.MaxLevelCompleted;

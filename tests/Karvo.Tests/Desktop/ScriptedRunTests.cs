@@ -119,6 +119,36 @@ public sealed class ScriptedRunTests : IDisposable
         Assert.Contains("# Replay: --headless --level 1 --seed 3 --clock 2027-06-01T10:00:00 --input match.txt", File.ReadAllText(recording));
     }
 
+    [Fact]
+    public void A_lost_level_costs_a_life_that_comes_back_while_the_game_is_closed_and_none_left_opens_the_lives_dialog()
+    {
+        var data = Path.Combine(folder, "data");
+        Run(0, "--headless", "--level", "1", "--autoplay", "--seed", "3", "--data-dir", data);
+        // Launch, then hold the pad in one corner and the other, so that every ball falls.
+        var lines = new List<string> { "at 60 tap DialogAction_PreMatch.Play" };
+        for (var i = 0; i < 12; i++)
+        {
+            lines.Add($"at {100 + i * 420} down {(i % 2 == 0 ? 40 : 1040)} 1800");
+            lines.Add($"at {500 + i * 420} up");
+        }
+        var lose = Script(string.Join('\n', lines));
+        string[] LoseAt(string clock) => ["--headless", "--level", "2", "--seed", "1", "--frames", "5400", "--data-dir", data, "--input", lose, "--clock", clock];
+
+        var lost = Run(0, LoseAt("2027-01-01T12:00:00"));
+        Assert.Equal("lost", lost.GetProperty("outcome").GetString());
+        Assert.Equal(4, lost.GetProperty("lives").GetInt32());
+        var later = Run(0, "--headless", "--frames", "60", "--data-dir", data, "--clock", "2027-01-01T12:21:00");
+        Assert.Equal(5, later.GetProperty("lives").GetInt32());
+
+        for (var attempt = 1; attempt <= 5; attempt++)
+        {
+            Assert.Equal(5 - attempt, Run(0, LoseAt("2027-01-01T12:30:00")).GetProperty("lives").GetInt32());
+        }
+        var none = Run(0, "--headless", "--level", "2", "--frames", "60", "--data-dir", data, "--clock", "2027-01-01T12:30:00");
+        Assert.Equal("DialogState_EnergyRefill", none.GetProperty("dialog").GetString());
+        Assert.Equal(0, none.GetProperty("lives").GetInt32());
+    }
+
     private string Script(string text)
     {
         var path = Path.Combine(folder, Guid.NewGuid().ToString("N") + ".txt");
