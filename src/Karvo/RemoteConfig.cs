@@ -1,4 +1,5 @@
 using Engine.Core;
+using Karvo.DialogStates;
 using Karvo.Levels;
 using Karvo.Localization;
 using Karvo.Managers;
@@ -33,10 +34,19 @@ public sealed class RemoteConfig
     /// </summary>
     public void RemoteConfigSetup()
     {
+        SetStaticVeriables();
         if (!GlobalSettings.Instance.WasFirstSessionInitialized)
         {
             OnInitializeFirstSession();
         }
+    }
+
+    /// <summary>Hands the values to the classes that keep them where they are used.</summary>
+    public void SetStaticVeriables()
+    {
+        DialogState_BuyBooster.shootingPadPrice = values.powerup_gun_price;
+        DialogState_BuyBooster.wreckingBallPrice = values.powerup_wreckingball_price;
+        DialogState_BuyBooster.fireBallPrice = values.powerup_fireball_price;
     }
 
     /// <summary>

@@ -87,6 +87,11 @@ public sealed class MatchLogicController : LogicController
     private bool isSlowingDown;
     private bool isSpeedingUp;
     private readonly List<int> gemsCollectedThisMatch = new(8);
+    private bool boosterActive;
+    private bool consumeBooster;
+    private PowerUp.PowerUpType boosterOnPad = PowerUp.PowerUpType.Undefined;
+    private PowerUp.PowerUpType latestBoosterUsed = PowerUp.PowerUpType.Undefined;
+    public LevelTypeIntroController levelTypeIntroController;
     private readonly PadKeyInput padKeys = new();
 
     public static MatchLogicController Instance => GlobalState.Current.Get<MatchLogicController>();
@@ -135,6 +140,17 @@ public sealed class MatchLogicController : LogicController
     public ScoreProgressBar ScoreProgressBar => scoreProgressBar;
 
     public List<int> GemsCollectedThisMatch => gemsCollectedThisMatch;
+
+    /// <summary>A booster is placed for the launch.</summary>
+    public bool BoosterActive { get => boosterActive; set => boosterActive = value; }
+
+    /// <summary>The booster placed for the launch comes out of the player's stock.</summary>
+    public bool ConsumeBooster { get => consumeBooster; set => consumeBooster = value; }
+
+    public PowerUp.PowerUpType BoosterOnPad { get => boosterOnPad; set => boosterOnPad = value; }
+
+    /// <summary>The booster taken from stock at this match's launch, or <see cref="PowerUp.PowerUpType.Undefined"/>.</summary>
+    public PowerUp.PowerUpType LatestBoosterUsed => latestBoosterUsed;
 
     /// <summary>Frames the match ran since it was entered; the ending of a match is counted in them.</summary>
     public int MatchFrames { get; private set; }
@@ -204,6 +220,7 @@ public sealed class MatchLogicController : LogicController
             level.DisplayLevel(PlayerManager.Instance.CurrentPlayer.GetLevelData(LevelManager.Instance.CurrentLevelId));
             brickPool.DisableBrickShields();
             breakoutModeAnimatedLevelNumberController?.Hide();
+            levelTypeIntroController?.ResetAndRunAnimation(LevelManager.Instance.GetLevelTypeDescription());
         }
         pad.Transform.SetParent(Transform);
         pad.GameObject.SetActive(true);
@@ -287,6 +304,11 @@ public sealed class MatchLogicController : LogicController
         }
         MatchFrames++;
         UpdateTimeScaleRamps();
+        if (levelTypeIntroController != null && levelTypeIntroController.IsAnimating)
+        {
+            levelTypeIntroController.UpdateAnimationStep();
+            return;
+        }
         breakoutModeAnimatedLevelNumberController?.UpdateAnimationStep();
         HandleInput();
         UpdatePad();
@@ -450,6 +472,8 @@ public sealed class MatchLogicController : LogicController
         breakoutHitDetected = false;
         MatchFrames = 0;
         Outcome = null;
+        boosterActive = consumeBooster = false;
+        latestBoosterUsed = PowerUp.PowerUpType.Undefined;
     }
 
     private void ClearInput()
@@ -619,6 +643,7 @@ public sealed class MatchLogicController : LogicController
         ballOnPad.Direction = new Vec2(startingDirectionFromPad.X, startingDirectionFromPad.Y);
         ballOnPad.Velocity = Ball.GlobalBallVelocity;
         ballOnPad.Trail.emitting = true;
+        ActivateBooster(ballOnPad);
         ballOnPad = null;
         pad.HideStartingDirection();
         matchUiController.ShowFirstLevelNotice(false);
@@ -629,6 +654,36 @@ public sealed class MatchLogicController : LogicController
             ChargeLife();
         }
         levelStarted = true;
+    }
+
+    /// <summary>
+    /// The booster placed before the match acts as the ball leaves the pad: a ball booster goes
+    /// to the launched ball, the guns mount. Only now is it taken from the player's stock.
+    /// </summary>
+    private void ActivateBooster(Ball launched)
+    {
+        if (!boosterActive)
+        {
+            return;
+        }
+        if (consumeBooster)
+        {
+            latestBoosterUsed = boosterOnPad;
+        }
+        if (boosterOnPad == PowerUp.PowerUpType.ShootingPad)
+        {
+            PowerUpPool.Instance.Pull(PowerUp.PowerUpType.ShootingPad, Vec2.Zero, -1).PowerUp_Activate();
+        }
+        else
+        {
+            PowerUpPool.Instance.ActivateCollectedPowerUp(launched);
+        }
+        if (consumeBooster)
+        {
+            Booster.OfType(boosterOnPad)?.UseOneAtLaunch(PlayerManager.Instance.CurrentPlayer);
+        }
+        boosterActive = false;
+        consumeBooster = false;
     }
 
     /// <summary>The first launch of a level-tree match costs a life, and counts as an attempt until the first win.</summary>
