@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Scene;
@@ -18,6 +19,13 @@ public static class LevelTypeIntroUi
     {
         var root = UiBuilder.Stretched("LevelTypeIntro", canvas);
         var intro = root.GameObject.AddComponent<LevelTypeIntroController>();
+        // In for a fifth, a rest, out from seven tenths; a tap once the banner is in cuts the rest short.
+        intro.animationDuration = 1.6f;
+        intro.positionCurve = new Curve(new Keyframe(0f, 1400f), new Keyframe(0.2f, 0f), new Keyframe(0.7f, 0f), new Keyframe(1f, -1400f));
+        intro.opacityCurve = new Curve(new Keyframe(0f, 0f), new Keyframe(0.15f, 1f), new Keyframe(0.8f, 1f), new Keyframe(1f, 0f));
+        intro.skipIntroConditionNormalizedTime = 0.2f;
+        intro.skipIntroJumpNormalizedTime = 0.6f;
+        intro.startFlyOutSound = 0.68f;
         var overlay = UiBuilder.Stretched("btn_skipIntro", root);
         intro.darkOverlay = UiBuilder.Image(overlay, new Rgba(0.01f, 0.02f, 0.08f, 0.75f));
         intro.darkOverlay.material = new Material(ShaderNames.OVERLAY);

@@ -23,18 +23,18 @@ public sealed class LevelTypeIntroController : Component, ILateFrameUpdate
     public LocalizationFontType fontType = LocalizationFontType.Font_1;
     public RectTransform banner;
     public Image darkOverlay;
-    public Curve opacityCurve = new(new Keyframe(0f, 0f), new Keyframe(0.2f, 1f), new Keyframe(0.8f, 1f), new Keyframe(1f, 0f));
+    public Curve opacityCurve = Curve.Constant(1f);
     public float animationDuration = 1f;
     public float skipIntroConditionNormalizedTime = 0.5f;
     public float skipIntroJumpNormalizedTime = 0.5f;
     public float positionMultiplier = 1f;
 
-    /// <summary>The banner's x over the intro: in from the right, a rest in the middle, out to the left.</summary>
-    public Curve positionCurve = new(new Keyframe(0f, 1400f), new Keyframe(0.25f, 0f), new Keyframe(0.75f, 0f), new Keyframe(1f, -1400f));
+    /// <summary>The banner's x over the intro; the match screen gives it its flight.</summary>
+    public Curve positionCurve = Curve.Constant(0f);
     public AudioObject flyInSoundObject = AudioManager.Sound(SoundNames.FLY_IN);
     public AudioObject flyOutSoundObject = AudioManager.Sound(SoundNames.FLY_OUT);
-    public float startFlyInSound = 0.02f;
-    public float startFlyOutSound = 0.72f;
+    public float startFlyInSound;
+    public float startFlyOutSound = 0.75f;
 
     /// <summary>Shown with the banner of a level that runs against a clock.</summary>
     public GameObject timeLimitIcon;
