@@ -1,7 +1,6 @@
 using Engine.Mathematics;
 using Engine.Scene;
 using Engine.Ui;
-using Karvo.Art;
 using Karvo.Audio;
 using Karvo.GameStates;
 using Karvo.Managers;
@@ -35,8 +34,8 @@ public sealed class DialogState_PreMatch : DialogState
     public Text txt_levelObjective;
     public GameObject txt_highScore;
     public Text txt_highScoreValue;
-    public Rgba boosterSelected = Palette.Gold;
-    public Rgba boosterUnselected = Rgba.White;
+    public Rgba boosterSelected = Rgba.White;
+    public Rgba boosterUnselected = new(0.8f, 0.84f, 1f, 1f);
     public readonly PreMatchBoosterSlot[] boosterSlots = new PreMatchBoosterSlot[Booster.All.Count];
 
     private readonly byte[] boosterStartingCount = new byte[Booster.All.Count];
@@ -63,7 +62,7 @@ public sealed class DialogState_PreMatch : DialogState
             var slot = boosterSlots[i];
             boosterStartingCount[i] = (byte)booster.Stock(player);
             slot.ShowState(booster.IsUnlocked(player), boosterStartingCount[i], booster.UnlockLevel);
-            slot.SetLook(boosterUnselected, 1f, pressScaling: true);
+            slot.SetLook(boosterUnselected, 1f, pressScaling: true, selected: false);
             slot.UseGlobalSounds();
             slot.heartbeat.Stop();
             if (pulse && slot.button.interactable && levels.CurrentLevelId >= booster.UnlockLevel)
@@ -152,7 +151,7 @@ public sealed class DialogState_PreMatch : DialogState
             var slot = boosterSlots[i];
             slot.heartbeat.Stop();
             var chosen = i == index;
-            slot.SetLook(chosen ? boosterSelected : boosterUnselected, chosen ? BOOSTER_SELECTED_SCALE : BOOSTER_UNSELECTED_SCALE, pressScaling: !chosen);
+            slot.SetLook(chosen ? boosterSelected : boosterUnselected, chosen ? BOOSTER_SELECTED_SCALE : BOOSTER_UNSELECTED_SCALE, pressScaling: !chosen, selected: chosen);
             if (chosen)
             {
                 slot.UseSelectedSounds();
@@ -168,7 +167,7 @@ public sealed class DialogState_PreMatch : DialogState
     {
         for (var i = 0; i < boosterSlots.Length; i++)
         {
-            boosterSlots[i].SetLook(boosterUnselected, 1f, pressScaling: true);
+            boosterSlots[i].SetLook(boosterUnselected, 1f, pressScaling: true, selected: false);
             boosterSlots[i].UseGlobalSounds();
         }
     }

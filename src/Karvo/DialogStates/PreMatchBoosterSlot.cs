@@ -16,6 +16,7 @@ public sealed class PreMatchBoosterSlot
     public UiButton button;
     public ButtonPressScaleAnimator pressScale;
     public HeartbeatAnimator heartbeat;
+    public GameObject image_selected;
     public GameObject image_locked;
     public GameObject image_unlocked;
     public GameObject image_buy;
@@ -52,8 +53,9 @@ public sealed class PreMatchBoosterSlot
         image_buy.SetActive(unlocked && stock == 0);
     }
 
-    public void SetLook(Rgba color, float scale, bool pressScaling)
+    public void SetLook(Rgba color, float scale, bool pressScaling, bool selected)
     {
+        image_selected.SetActive(selected);
         button.targetGraphic.color = color;
         button.canScaleOnPress = pressScaling;
         pressScale.SetBaseScale(new Vec3(scale, scale, 1f));

@@ -19,10 +19,10 @@ public static class PreMatchDialogBuilder
         dialog.txt_levelObjective = parts.Message;
         var content = parts.Content;
         var top = DialogState_PreMatch.CONTENT_HEIGHT * 0.5f;
-        var label = UiBuilder.Rect("txt_highScore", content, new Vec2(0.5f, 0.5f), new Vec2(-170f, top - 40f), new Vec2(420f, 70f));
+        var label = UiBuilder.Rect("txt_highScore", content, new Vec2(0.5f, 0.5f), new Vec2(-220f, top - 40f), new Vec2(420f, 70f));
         UiBuilder.LocalizedLabel(label, LocalizationKeys.PREMATCH_HIGH_SCORE, 50f, Palette.TextMuted, LocalizationFontType.Font_2, TextAnchor.MiddleRight);
         dialog.txt_highScore = label.GameObject;
-        var value = UiBuilder.Rect("txt_highScoreValue", content, new Vec2(0.5f, 0.5f), new Vec2(200f, top - 40f), new Vec2(320f, 70f));
+        var value = UiBuilder.Rect("txt_highScoreValue", content, new Vec2(0.5f, 0.5f), new Vec2(170f, top - 40f), new Vec2(320f, 70f));
         dialog.txt_highScoreValue = UiBuilder.Label(value, "", 56f, Palette.Gold, UiFonts.Display, TextAnchor.MiddleLeft);
         for (var i = 0; i < Booster.All.Count; i++)
         {
@@ -37,6 +37,9 @@ public static class PreMatchDialogBuilder
         var pulse = UiBuilder.Rect("Booster" + booster.Number, content, new Vec2(0.5f, 0.5f), position, new Vec2(SLOT_SIZE, SLOT_SIZE));
         slot.heartbeat = pulse.GameObject.AddComponent<HeartbeatAnimator>();
         slot.heartbeat.heart = pulse;
+        var halo = UiBuilder.Rect("image_selected", pulse, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(SLOT_SIZE * 1.4f, SLOT_SIZE * 1.4f));
+        UiBuilder.Image(halo, Palette.Gold, GameArt.Ui.RoundButton).raycastTarget = false;
+        slot.image_selected = halo.GameObject;
         var rect = UiBuilder.Stretched("btn_booster" + booster.Number, pulse);
         slot.button = UiBuilder.Button(rect, ButtonStyle.Round, null, action);
         slot.pressScale = slot.button.buttonPressAnimator;
@@ -56,7 +59,7 @@ public static class PreMatchDialogBuilder
         slot.image_count = count.GameObject;
         var buy = UiBuilder.Rect("image_buy", rect, new Vec2(0.5f, 0f), new Vec2(0f, 10f), new Vec2(150f, 64f));
         UiBuilder.FramedImage(buy, GameArt.Ui.ButtonPrimary, UiArt.ButtonOutset).raycastTarget = false;
-        UiBuilder.LocalizedLabel(buy, LocalizationKeys.PREMATCH_BOOSTER_BUY_CAPS, 40f, Palette.TextLight, LocalizationFontType.Font_1).uiText.raycastTarget = false;
+        UiBuilder.LocalizedLabel(UiBuilder.Stretched("Caption", buy), LocalizationKeys.PREMATCH_BOOSTER_BUY_CAPS, 40f, Palette.TextLight, LocalizationFontType.Font_1).uiText.raycastTarget = false;
         slot.image_buy = buy.GameObject;
         return slot;
     }

@@ -1,4 +1,5 @@
 using Karvo.Audio;
+using Karvo.DialogStates;
 using Karvo.LevelTree;
 using Karvo.Managers;
 
@@ -34,6 +35,8 @@ public sealed class HomeUiController : UiController
             soundSwitchesSetUp = true;
             SetupMusicAndSFXOnStart();
         }
+        DialogState_LevelTree_Postmatch.LevelFailReplays = 0;
+        DialogState_BoosterUnlocked.TryAnnounceUnlockedBooster(openDialog: true);
     }
 
     public void SetupMusicAndSFXOnStart()

@@ -35,10 +35,13 @@ public static class LevelTypeIntroUi
         skip.BindEvent(MatchUiController.MatchUiAction.SkipIntro);
         var banner = UiBuilder.Rect("Banner", root, new Vec2(0.5f, 0.5f), new Vec2(0f, 120f), new Vec2(BANNER_WIDTH, BANNER_HEIGHT));
         UiBuilder.FramedImage(banner, GameArt.Ui.Panel, UiArt.PanelOutset).raycastTarget = false;
-        var text = UiBuilder.Rect("Text", banner, new Vec2(0.5f, 0.5f), new Vec2(0f, -10f), new Vec2(BANNER_WIDTH - 120f, BANNER_HEIGHT - 60f));
+        var header = UiBuilder.Rect("Level", banner, new Vec2(0.5f, 1f), new Vec2(0f, -UiArt.PanelHeaderHeight * 0.5f), new Vec2(BANNER_WIDTH - 200f, UiArt.PanelHeaderHeight));
+        intro.levelText = UiBuilder.Label(header, "", 60f, Palette.TextLight, LocalizationManager.Get(intro.fontType));
+        intro.levelText.raycastTarget = false;
+        var text = UiBuilder.Rect("Text", banner, new Vec2(0.5f, 0.5f), new Vec2(0f, -UiArt.PanelHeaderHeight * 0.5f), new Vec2(BANNER_WIDTH - 120f, BANNER_HEIGHT - UiArt.PanelHeaderHeight));
         intro.text = UiBuilder.Label(text, "", 52f, Palette.TextLight, LocalizationManager.Get(intro.fontType));
         intro.text.raycastTarget = false;
-        var clock = UiBuilder.Rect("TimeLimitIcon", banner, new Vec2(0.5f, 1f), new Vec2(0f, 0f), new Vec2(110f, 110f));
+        var clock = UiBuilder.Rect("TimeLimitIcon", banner, new Vec2(0f, 1f), new Vec2(90f, -UiArt.PanelHeaderHeight * 0.5f), new Vec2(90f, 90f));
         UiBuilder.Image(clock, Rgba.White, GameArt.Ui.IconClock).raycastTarget = false;
         intro.timeLimitIcon = clock.GameObject;
         intro.banner = banner;

@@ -20,6 +20,9 @@ public sealed class LevelTypeIntroController : Component, ILateFrameUpdate
     private static readonly int opacity_propId = Shader.PropertyToID(OPACITY_PROPERTY);
 
     public Text text;
+
+    /// <summary>The level's number over the objective.</summary>
+    public Text levelText;
     public LocalizationFontType fontType = LocalizationFontType.Font_1;
     public RectTransform banner;
     public Image darkOverlay;
@@ -59,6 +62,8 @@ public sealed class LevelTypeIntroController : Component, ILateFrameUpdate
         PlaceBanner(0f);
         text.text = levelTypeDescription;
         text.font = LocalizationManager.Get(fontType);
+        levelText.text = LevelManager.Instance.LocalizationParser_LevelId();
+        levelText.font = text.font;
         Show();
         flyInSoundNotYetPlayed = flyOutSoundNotYetPlayed = true;
         waitingFrames = WAITING_FRAMES;

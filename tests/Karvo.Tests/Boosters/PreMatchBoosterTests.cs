@@ -98,9 +98,10 @@ public sealed class PreMatchBoosterTests : IDisposable
         UnlockUpTo(8);
         OpenPreMatch(2);
         SelectBooster(1);
+        Assert.True(game.Find(PANEL + "Content/Booster1/image_selected").GameObject.ActiveSelf);
         SelectBooster(1);
         Assert.False(Match.BoosterActive);
-        Assert.Equal(Rgba.White, BoosterButton(1).targetGraphic.color);
+        Assert.False(game.Find(PANEL + "Content/Booster1/image_selected").GameObject.ActiveSelf);
 
         SelectBooster(1);
         game.Frames(10);
