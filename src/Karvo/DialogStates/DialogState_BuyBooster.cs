@@ -63,7 +63,8 @@ public sealed class DialogState_BuyBooster : DialogState
         ShowCurrencies();
         boosterType = MatchLogicController.Instance.BoosterOnPad;
         var booster = Booster.OfType(boosterType);
-        btn_buy.interactable = booster != null;
+        // A pack that the stock could not hold whole is not sold.
+        btn_buy.interactable = booster != null && booster.Stock(PlayerManager.Instance.CurrentPlayer) + boosterPackQuantity <= Booster.MAX_STOCK;
         if (booster == null)
         {
             return;
@@ -112,7 +113,7 @@ public sealed class DialogState_BuyBooster : DialogState
     {
         var booster = Booster.OfType(boosterType);
         var player = PlayerManager.Instance.CurrentPlayer;
-        if (booster == null)
+        if (!btn_buy.interactable)
         {
             return;
         }

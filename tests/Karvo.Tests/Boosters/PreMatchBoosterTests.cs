@@ -164,6 +164,26 @@ public sealed class PreMatchBoosterTests : IDisposable
     }
 
     [Fact]
+    public void A_pack_the_stock_could_not_hold_whole_is_not_sold()
+    {
+        UnlockUpTo(8);
+        Player.BoosterShootingPad = 0;
+        OpenPreMatch(2);
+        SelectBooster(1);
+        Player.BoosterShootingPad = Booster.MAX_STOCK - 2;
+        game.Manager.CloseCurrentDialog();
+        game.Manager.OpenDialog(DialogStateEnum.DialogState_BuyBooster);
+        game.Frames(1);
+        var coins = Player.PrimaryCurrency;
+
+        game.Tap("DialogState_BuyBooster/Canvas/Panel/btn_buy");
+
+        Assert.Equal(nameof(DialogState_BuyBooster), game.Session.DialogName);
+        Assert.Equal(coins, Player.PrimaryCurrency);
+        Assert.Equal(Booster.MAX_STOCK - 2, Player.BoosterShootingPad);
+    }
+
+    [Fact]
     public void The_booster_prices_come_from_the_remote_values()
     {
         var values = RemoteConfig.Instance.CurrentValues;
