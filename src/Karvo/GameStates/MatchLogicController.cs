@@ -30,6 +30,11 @@ public sealed class MatchLogicController : LogicController
 
     private static readonly object pauseAction = MatchUiController.MatchUiAction.Pause;
 
+    // Made with the class, not on the first frame of play, so that no frame of play allocates them.
+    private static readonly Action<Ball, MatchLogicController> updateBall = static (ball, self) => ball.UpdateBall(self.level, self.screenBorders, self.pad);
+    private static readonly Action<Ball, MatchLogicController> resolveCollisionsInPlace = static (ball, self) => ball.UpdateBall_ResolveCollisionsInPlace(self.level, self.pad, self.screenBorders);
+    private static readonly Action<Ball, MatchLogicController> updateCurrentMaxYBallPosition = static (ball, _) => ball.UpdateCurrentMaxYBallPosition();
+
     private static LinkedListNode<Ball> ballsIterationNode;
     private static LinkedListNode<Ball> ballsIterationNodeNext;
 
@@ -701,12 +706,12 @@ public sealed class MatchLogicController : LogicController
         TrySlowDownOnTimeRunningLow();
         TryIncreaseGlobalBallSpeed();
         brickPool.UpdateBricks_EarlyUpdate();
-        ForEachBall(static (ball, self) => ball.UpdateBall(self.level, self.screenBorders, self.pad));
+        ForEachBall(updateBall);
         brickPool.UpdateBrickPoolPosition(!deathlineReached && !winCondition && !timeRunOut);
         Ball.SetMovingBricksOffset();
-        ForEachBall(static (ball, self) => ball.UpdateBall_ResolveCollisionsInPlace(self.level, self.pad, self.screenBorders));
+        ForEachBall(resolveCollisionsInPlace);
         Ball.ResetCurrentMaxYBallPosition();
-        ForEachBall(static (ball, _) => ball.UpdateCurrentMaxYBallPosition());
+        ForEachBall(updateCurrentMaxYBallPosition);
         Ball.TryTriggerLifeLost();
         PowerUpPool.Instance.UpdatePowerUps();
         if (!endingSequence)
