@@ -42,7 +42,7 @@ public sealed class RemoteConfig
     }
 
     /// <summary>Prices, the lives cap and the refill time, copied to the classes that read them.</summary>
-    private void SetStaticVeriables()
+    public void SetStaticVeriables()
     {
         DialogState_BuyBooster.ShootingPadPrice = values.powerup_gun_price;
         DialogState_BuyBooster.WreckingBallPrice = values.powerup_wreckingball_price;

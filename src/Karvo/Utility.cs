@@ -102,6 +102,9 @@ public sealed class Utility : Component
         return sb.ToString();
     }
 
+    /// <summary>An amount as the game shows coins, gems and scores: digits grouped in threes (1 234 567, 1234).</summary>
+    public static string SpacingForNumbers(long value) => SpacingForNumbers(value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
     /// <summary>Minutes and seconds, "m:ss", of the whole seconds; the last text is cached (125.7 → 2:05).</summary>
     public static string GetTimeString(float seconds)
     {

@@ -59,7 +59,8 @@ public sealed class AutoplayBot : IInputSource
             return;
         }
         tapping = false;
-        if (match.EndingSequence || match.Pad == null)
+        // The level's banner is watched, not tapped: the match waits for it anyway.
+        if (match.EndingSequence || match.Pad == null || match.levelTypeIntroController.IsAnimating)
         {
             finger.Sample(false, Vec2.Zero, input);
             return;

@@ -13,8 +13,12 @@ public static class DialogLayout
 {
     public const float PANEL_WIDTH = 900f;
 
-    /// <summary>Builds the dialog's tree under its root and returns the dialog component; a null message key leaves the message to the dialog's code.</summary>
-    public static T Build<T>(GameObject root, string titleKey, string messageKey, object closeAction, DialogButton[] buttons, out DialogParts parts)
+    /// <summary>
+    /// Builds the dialog's tree under its root and returns the dialog component; a null title or
+    /// message key leaves that text to the dialog's code. A content height makes room, between the
+    /// message and the buttons, for the dialog's own parts (<see cref="DialogParts.Content"/>).
+    /// </summary>
+    public static T Build<T>(GameObject root, string titleKey, string messageKey, object closeAction, DialogButton[] buttons, out DialogParts parts, float contentHeight = 0f)
         where T : DialogState, new()
     {
         var dialog = root.AddComponent<T>();
@@ -25,16 +29,18 @@ public static class DialogLayout
         var overlayAlpha = overlay.GameObject.AddComponent<DarkOverlayAlphaController>();
         overlayAlpha.graphic = dim;
         overlayAlpha.alpha = dim.Alpha;
-        var panelHeight = 520f + (buttons.Length > 0 ? 190f : 0f);
+        var panelHeight = 520f + (buttons.Length > 0 ? 190f : 0f) + contentHeight;
         var panel = UiBuilder.Rect("Panel", canvas.Transform, new Vec2(0.5f, 0.5f), new Vec2(0f, 40f), new Vec2(PANEL_WIDTH, panelHeight));
         UiBuilder.FramedImage(panel, GameArt.Ui.Panel, UiArt.PanelOutset);
         var header = UiBuilder.Rect("Title", panel, new Vec2(0.5f, 1f), new Vec2(0f, -UiArt.PanelHeaderHeight * 0.5f), new Vec2(PANEL_WIDTH - 220f, UiArt.PanelHeaderHeight));
-        var titleLabel = UiBuilder.LocalizedLabel(header, titleKey, 76f, Palette.TextLight, LocalizationFontType.Font_1).uiText;
-        var body = UiBuilder.Rect("Message", panel, new Vec2(0.5f, 0.5f), new Vec2(0f, buttons.Length > 0 ? 20f : -40f), new Vec2(PANEL_WIDTH - 140f, 260f));
-        var messageLabel = messageKey != null
-            ? UiBuilder.LocalizedLabel(body, messageKey, 46f, Palette.TextMuted, LocalizationFontType.Font_2).uiText
-            : UiBuilder.Label(body, "", 46f, Palette.TextMuted, LocalizationManager.Get(LocalizationFontType.Font_2));
-        parts = new DialogParts(titleLabel, messageLabel, AddButtons(panel, buttons));
+        var titleLabel = TextOf(header, titleKey, 76f, Palette.TextLight, LocalizationFontType.Font_1);
+        var messageY = (buttons.Length > 0 ? 20f : -40f) + contentHeight * 0.5f;
+        var body = UiBuilder.Rect("Message", panel, new Vec2(0.5f, 0.5f), new Vec2(0f, messageY), new Vec2(PANEL_WIDTH - 140f, 260f));
+        var messageLabel = TextOf(body, messageKey, 46f, Palette.TextMuted, LocalizationFontType.Font_2);
+        var content = contentHeight > 0f
+            ? UiBuilder.Rect("Content", panel, new Vec2(0.5f, 0.5f), new Vec2(0f, messageY - 130f - contentHeight * 0.5f), new Vec2(PANEL_WIDTH - 80f, contentHeight))
+            : null;
+        parts = new DialogParts(titleLabel, messageLabel, AddButtons(panel, buttons), content);
         root.AddComponent<FocusScope>().defaultButton = PrimaryButton(parts.Buttons, buttons);
         if (closeAction != null)
         {
@@ -43,6 +49,10 @@ public static class DialogLayout
         }
         return dialog;
     }
+
+    private static Text TextOf(RectTransform rect, string key, float size, Rgba color, LocalizationFontType fontType) => key != null
+        ? UiBuilder.LocalizedLabel(rect, key, size, color, fontType).uiText
+        : UiBuilder.Label(rect, "", size, color, LocalizationManager.Get(fontType));
 
     /// <summary>The keyboard starts on the action the dialog is for; with none, on the first button in reading order.</summary>
     private static UiButton PrimaryButton(UiButton[] made, DialogButton[] buttons)

@@ -22,15 +22,17 @@ public static class DialogStateObjects
             new DialogButton("btn_next", LocalizationKeys.GENERIC_NEXT, ButtonStyle.Primary, DialogState_LevelTree_Postmatch.DialogAction_LevelWin.Action));
         Register<DialogState_DailyReward>(store, LocalizationKeys.DAILY_REWARD_TITLE, null, false, DialogState_DailyReward.DialogAction_DailyReward.Close);
         store.RegisterPrefab(GameManager.DIALOG_STATE_OBJECTS_FOLDER + nameof(DialogState_EnergyRefill), new Prefab(nameof(DialogState_EnergyRefill), EnergyRefillDialogLayout.Build));
-        Register<DialogState_PreMatch>(store, LocalizationKeys.PREMATCH_TITLE, LocalizationKeys.PREMATCH_MESSAGE, true, DialogState_PreMatch.DialogAction_PreMatch.Close,
+        RegisterWithContent<DialogState_PreMatch>(store, null, null, true, DialogState_PreMatch.DialogAction_PreMatch.Close, DialogState_PreMatch.CONTENT_HEIGHT,
             new DialogButton("btn_play", LocalizationKeys.GENERIC_PLAY, ButtonStyle.Primary, DialogState_PreMatch.DialogAction_PreMatch.Play));
-        Register<DialogState_BuyBooster>(store, LocalizationKeys.BUY_BOOSTER_TITLE, null, true, DialogState_BuyBooster.DialogAction_BuyBooster.Close);
+        RegisterWithContent<DialogState_BuyBooster>(store, LocalizationKeys.BUY_BOOSTER_TITLE, null, true, DialogState_BuyBooster.DialogAction_BuyBooster.Close, DialogState_BuyBooster.CONTENT_HEIGHT,
+            new DialogButton("btn_buy", null, ButtonStyle.Primary, DialogState_BuyBooster.DialogAction_BuyBooster.Buy));
         Register<DialogState_SaveMe>(store, LocalizationKeys.SAVEME_TITLE, LocalizationKeys.SAVEME_MESSAGE, true, null,
             new DialogButton("btn_home", LocalizationKeys.GENERIC_HOME, ButtonStyle.Secondary, DialogState_SaveMe.DialogAction_SaveMe.Close),
             new DialogButton("btn_retry", LocalizationKeys.GENERIC_RETRY, ButtonStyle.Primary, DialogState_SaveMe.DialogAction_SaveMe.Retry));
         Register<DialogState_CoinShop>(store, LocalizationKeys.COIN_SHOP_TITLE, null, false, DialogState_CoinShop.DialogAction_CoinShop.Close);
         Register<DialogState_GemShop>(store, LocalizationKeys.GEM_SHOP_TITLE, null, false, DialogState_GemShop.DialogAction_GemShop.Close);
-        Register<DialogState_BoosterUnlocked>(store, LocalizationKeys.BOOSTER_UNLOCKED_TITLE, null, false, DialogState_BoosterUnlocked.DialogAction_BoosterUnlocked.Close);
+        RegisterWithContent<DialogState_BoosterUnlocked>(store, LocalizationKeys.BOOSTER_UNLOCKED_TITLE, null, false, null, DialogState_BoosterUnlocked.CONTENT_HEIGHT,
+            new DialogButton("btn_ok", LocalizationKeys.GENERIC_OK, ButtonStyle.Primary, DialogState_BoosterUnlocked.DialogAction_BoosterUnlocked.Close));
         Register<DialogState_WatchVideo>(store, LocalizationKeys.WATCH_VIDEO_TITLE, null, false, DialogState_WatchVideo.DialogAction_WatchVideo.Close);
         Register<DialogState_Settings>(store, LocalizationKeys.SETTINGS_TITLE, null, false, DialogState_Settings.DialogAction_Settings.Close,
             new DialogButton("btn_Music", LocalizationKeys.SETTINGS_MUSIC_ON, ButtonStyle.Secondary, DialogState_Settings.DialogAction_Settings.Music),
@@ -58,12 +60,17 @@ public static class DialogStateObjects
     }
 
     private static void Register<T>(ResourceStore store, string titleKey, string messageKey, bool pausesGameState, object closeAction, params DialogButton[] buttons)
+        where T : DialogState, new() =>
+        RegisterWithContent<T>(store, titleKey, messageKey, pausesGameState, closeAction, 0f, buttons);
+
+    /// <summary>As <see cref="Register{T}"/>, with room of that height for the dialog's own parts.</summary>
+    private static void RegisterWithContent<T>(ResourceStore store, string titleKey, string messageKey, bool pausesGameState, object closeAction, float contentHeight, params DialogButton[] buttons)
         where T : DialogState, new()
     {
         var name = typeof(T).Name;
         store.RegisterPrefab(GameManager.DIALOG_STATE_OBJECTS_FOLDER + name, new Prefab(name, root =>
         {
-            var dialog = DialogLayout.Build<T>(root, titleKey, messageKey, closeAction, buttons, out var parts);
+            var dialog = DialogLayout.Build<T>(root, titleKey, messageKey, closeAction, buttons, out var parts, contentHeight);
             dialog.pausesGameState = pausesGameState;
             dialog.BindParts(parts);
         }));

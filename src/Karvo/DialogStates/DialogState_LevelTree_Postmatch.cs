@@ -24,10 +24,15 @@ public sealed class DialogState_LevelTree_Postmatch : DialogState
     public AudioObject starSoundObject = AudioManager.Sound(SoundNames.STAR);
     public LocalizationController message;
     public bool win;
+
+    /// <summary>Replays chosen in a row after losing; the pre-match dialog suggests a booster after two.</summary>
+    public static int levelFailReplays;
     public bool showCrown;
     private PostmatchStarSoundActivator starSounds;
 
     public AudioObject StarSoundObject => starSoundObject;
+
+    public static int LevelFailReplays { get => levelFailReplays; set => levelFailReplays = value; }
 
     public override void BindParts(DialogParts parts)
     {
@@ -74,6 +79,7 @@ public sealed class DialogState_LevelTree_Postmatch : DialogState
                 GameManager.Instance.CloseCurrentDialog();
                 var current = LevelManager.Instance.CurrentLevelId;
                 var next = win && current < LevelManager.Instance.NumberOfLevels ? current + 1 : current;
+                levelFailReplays = win ? 0 : levelFailReplays + 1;
                 LevelManager.Instance.LoadLevel(next);
                 break;
         }

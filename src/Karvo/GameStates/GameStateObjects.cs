@@ -121,6 +121,7 @@ public static class GameStateObjects
         MatchScoreUi.Build(canvas.Transform, canvas, logic);
         MatchBreakoutUi.Build(root, canvas.Transform, logic, controller);
         CurrencyHeaderBuilder.BuildMatch(canvas.Transform, controller);
+        LevelTypeIntroUi.Build(canvas.Transform, logic);
     }
 
     private static void AddLifeBar(Transform canvas, MatchUiController controller)

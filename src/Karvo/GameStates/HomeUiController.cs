@@ -66,6 +66,7 @@ public sealed class HomeUiController : UiController
             SetupMusicAndSFXOnStart();
         }
         HideNotice();
+        DialogState_LevelTree_Postmatch.LevelFailReplays = 0;
         RunEntrySequence();
     }
 
@@ -81,7 +82,7 @@ public sealed class HomeUiController : UiController
         var slots = HomeScreenSlots.Instance;
         var tipDue = slots.IsEndlessModeTipDue;
         RefreshWatchVideoButton(!tipDue);
-        BoosterAnnouncement.TryAnnounce(holdDialogs: tipDue);
+        DialogState_BoosterUnlocked.TryAnnounceUnlockedBooster(openDialog: !tipDue);
         RefreshEndlessButton(tipDue, slots.endlessModeTip);
         if (tipDue)
         {

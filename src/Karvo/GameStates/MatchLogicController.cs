@@ -30,6 +30,11 @@ public sealed class MatchLogicController : LogicController
 
     private static readonly object pauseAction = MatchUiController.MatchUiAction.Pause;
 
+    // Made with the class, not on the first frame of play, so that no frame of play allocates them.
+    private static readonly Action<Ball, MatchLogicController> updateBall = static (ball, self) => ball.UpdateBall(self.level, self.screenBorders, self.pad);
+    private static readonly Action<Ball, MatchLogicController> resolveCollisionsInPlace = static (ball, self) => ball.UpdateBall_ResolveCollisionsInPlace(self.level, self.pad, self.screenBorders);
+    private static readonly Action<Ball, MatchLogicController> updateCurrentMaxYBallPosition = static (ball, _) => ball.UpdateCurrentMaxYBallPosition();
+
     private static LinkedListNode<Ball> ballsIterationNode;
     private static LinkedListNode<Ball> ballsIterationNodeNext;
 
@@ -88,6 +93,11 @@ public sealed class MatchLogicController : LogicController
     private bool isSlowingDown;
     private bool isSpeedingUp;
     private readonly List<int> gemsCollectedThisMatch = new(8);
+    private bool boosterActive;
+    private bool consumeBooster;
+    private PowerUp.PowerUpType boosterOnPad = PowerUp.PowerUpType.Undefined;
+    private PowerUp.PowerUpType latestBoosterUsed = PowerUp.PowerUpType.Undefined;
+    public LevelTypeIntroController levelTypeIntroController;
     private readonly PadKeyInput padKeys = new();
 
     public static MatchLogicController Instance => GlobalState.Current.Get<MatchLogicController>();
@@ -138,6 +148,17 @@ public sealed class MatchLogicController : LogicController
     public ScoreProgressBar ScoreProgressBar => scoreProgressBar;
 
     public List<int> GemsCollectedThisMatch => gemsCollectedThisMatch;
+
+    /// <summary>A booster is placed for the launch.</summary>
+    public bool BoosterActive { get => boosterActive; set => boosterActive = value; }
+
+    /// <summary>The booster placed for the launch comes out of the player's stock.</summary>
+    public bool ConsumeBooster { get => consumeBooster; set => consumeBooster = value; }
+
+    public PowerUp.PowerUpType BoosterOnPad { get => boosterOnPad; set => boosterOnPad = value; }
+
+    /// <summary>The booster taken from stock at this match's launch, or <see cref="PowerUp.PowerUpType.Undefined"/>.</summary>
+    public PowerUp.PowerUpType LatestBoosterUsed => latestBoosterUsed;
 
     /// <summary>Frames the match ran since it was entered; the ending of a match is counted in them.</summary>
     public int MatchFrames { get; private set; }
@@ -207,6 +228,7 @@ public sealed class MatchLogicController : LogicController
             level.DisplayLevel(PlayerManager.Instance.CurrentPlayer.GetLevelData(LevelManager.Instance.CurrentLevelId));
             brickPool.DisableBrickShields();
             breakoutModeAnimatedLevelNumberController?.Hide();
+            levelTypeIntroController?.ResetAndRunAnimation(LevelManager.Instance.GetLevelTypeDescription());
         }
         pad.Transform.SetParent(Transform);
         pad.GameObject.SetActive(true);
@@ -291,6 +313,11 @@ public sealed class MatchLogicController : LogicController
         }
         MatchFrames++;
         UpdateTimeScaleRamps();
+        if (levelTypeIntroController != null && levelTypeIntroController.IsAnimating)
+        {
+            levelTypeIntroController.UpdateAnimationStep();
+            return;
+        }
         breakoutModeAnimatedLevelNumberController?.UpdateAnimationStep();
         if (LevelManager.Instance.IsBreakoutMode)
         {
@@ -458,6 +485,8 @@ public sealed class MatchLogicController : LogicController
         breakoutHitDetected = false;
         MatchFrames = 0;
         Outcome = null;
+        boosterActive = consumeBooster = false;
+        latestBoosterUsed = PowerUp.PowerUpType.Undefined;
     }
 
     private void ClearInput()
@@ -627,6 +656,7 @@ public sealed class MatchLogicController : LogicController
         ballOnPad.Direction = new Vec2(startingDirectionFromPad.X, startingDirectionFromPad.Y);
         ballOnPad.Velocity = Ball.GlobalBallVelocity;
         ballOnPad.Trail.emitting = true;
+        ActivateBooster(ballOnPad);
         ballOnPad = null;
         pad.HideStartingDirection();
         matchUiController.ShowFirstLevelNotice(false);
@@ -637,6 +667,36 @@ public sealed class MatchLogicController : LogicController
             ChargeLife();
         }
         levelStarted = true;
+    }
+
+    /// <summary>
+    /// The booster placed before the match acts as the ball leaves the pad: a ball booster goes
+    /// to the launched ball, the guns mount. Only now is it taken from the player's stock.
+    /// </summary>
+    private void ActivateBooster(Ball launched)
+    {
+        if (!boosterActive)
+        {
+            return;
+        }
+        if (consumeBooster)
+        {
+            latestBoosterUsed = boosterOnPad;
+        }
+        if (boosterOnPad == PowerUp.PowerUpType.ShootingPad)
+        {
+            PowerUpPool.Instance.Pull(PowerUp.PowerUpType.ShootingPad, Vec2.Zero, -1).PowerUp_Activate();
+        }
+        else
+        {
+            PowerUpPool.Instance.ActivateCollectedPowerUp(launched);
+        }
+        if (consumeBooster)
+        {
+            Booster.OfType(boosterOnPad)?.UseOneAtLaunch(PlayerManager.Instance.CurrentPlayer);
+        }
+        boosterActive = false;
+        consumeBooster = false;
     }
 
     /// <summary>The first launch of a level-tree match costs a life (level 1 is free), and counts as an attempt until the first win.</summary>
@@ -660,12 +720,12 @@ public sealed class MatchLogicController : LogicController
         TrySlowDownOnTimeRunningLow();
         TryIncreaseGlobalBallSpeed();
         brickPool.UpdateBricks_EarlyUpdate();
-        ForEachBall(static (ball, self) => ball.UpdateBall(self.level, self.screenBorders, self.pad));
+        ForEachBall(updateBall);
         brickPool.UpdateBrickPoolPosition(!deathlineReached && !winCondition && !timeRunOut);
         Ball.SetMovingBricksOffset();
-        ForEachBall(static (ball, self) => ball.UpdateBall_ResolveCollisionsInPlace(self.level, self.pad, self.screenBorders));
+        ForEachBall(resolveCollisionsInPlace);
         Ball.ResetCurrentMaxYBallPosition();
-        ForEachBall(static (ball, _) => ball.UpdateCurrentMaxYBallPosition());
+        ForEachBall(updateCurrentMaxYBallPosition);
         Ball.TryTriggerLifeLost();
         PowerUpPool.Instance.UpdatePowerUps();
         if (!endingSequence)

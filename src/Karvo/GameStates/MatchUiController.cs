@@ -15,6 +15,7 @@ public sealed class MatchUiController : UiController
     public enum MatchUiAction
     {
         Pause = 0,
+        SkipIntro = 1,
     }
 
     public static readonly Rgba lifeLostColor = new(0.5f, 0.5f, 0.5f, 1f);
@@ -47,6 +48,10 @@ public sealed class MatchUiController : UiController
         if (data is MatchUiAction.Pause)
         {
             GameManager.Instance.OpenDialog(DialogStateEnum.DialogState_ConfirmMatchExit);
+        }
+        else if (data is MatchUiAction.SkipIntro)
+        {
+            MatchLogicController.Instance.levelTypeIntroController.SkipIntro();
         }
     }
 

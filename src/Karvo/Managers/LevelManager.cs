@@ -1,6 +1,7 @@
 using Engine.Assets;
 using Engine.Core;
 using Karvo.LevelTree;
+using Karvo.Localization;
 using Karvo.Match;
 
 namespace Karvo.Managers;
@@ -13,6 +14,10 @@ public sealed class LevelManager
     /// <summary>What <see cref="CurrentLevelId"/> reads during an endless run.</summary>
     public const int BREAKOUT_LEVEL_ID = 0;
 
+    public const string LEVEL_ID = LocalizationKeys.LEVEL_ID;
+    public const string LEVEL_DESCRIPTION_REGULAR = LocalizationKeys.LEVEL_DESCRIPTION_REGULAR;
+    public const string LEVEL_DESCRIPTION_TIME = LocalizationKeys.LEVEL_DESCRIPTION_TIME;
+    public const string LEVEL_DESCRIPTION_TIME_LIMIT = LocalizationKeys.LEVEL_DESCRIPTION_TIME_LIMIT;
 
     private readonly List<Level> loadedLevels = new();
     private readonly List<int> colorSchemeIndicesAvailable = new();
@@ -220,6 +225,21 @@ public sealed class LevelManager
         currentBreakoutColorShemeIndex = GetRandomColorShemeIndex(indexToIgnore);
         BrickPool.Instance.ApplyBrickColorScheme(currentBreakoutColorShemeIndex);
     }
+
+    /// <summary>
+    /// What the current level asks, for the pre-match dialog and the intro: a level against the
+    /// clock says how many seconds it gives; an endless level has no such text.
+    /// </summary>
+    public string GetLevelTypeDescription() => currentLevel?.LevelType switch
+    {
+        LevelType.Regular => LocalizationManager.Get(LEVEL_DESCRIPTION_REGULAR),
+        LevelType.TimeLimit => LocalizationManager.Get(LEVEL_DESCRIPTION_TIME_LIMIT, (int)currentLevel.MaxStarTime),
+        LevelType.StarHunt => LocalizationManager.Get(LEVEL_DESCRIPTION_TIME, (int)currentLevel.MaxStarTime),
+        _ => "",
+    };
+
+    /// <summary>"Level 12" for the level being played.</summary>
+    public string LocalizationParser_LevelId() => LocalizationManager.Get(LEVEL_ID, currentLevelId);
 
     /// <summary>Unloads every level asset loaded since the last time, the last loaded first.</summary>
     public void UnloadAllLevels()

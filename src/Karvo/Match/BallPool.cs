@@ -99,7 +99,7 @@ public sealed class BallPool : Component
     /// <summary>An active ball, set up for play; a new one is made when none is idle.</summary>
     public Ball Pull(Vec2 position, Vec2 direction, bool isBall, bool spawnOnPad, bool createInstanceOfMaterial)
     {
-        var ball = stack.Count > 0 ? stack.Pop() : CreateBall();
+        var ball = stack.Count > 0 ? stack.Pop() : CreateNewBallWithRoomToReturn();
         ball.GameObject.SetActive(true);
         ball.InitializeBall(position, direction, isBall, spawnOnPad, createInstanceOfMaterial);
         activeBalls.AddLast(ball.activeNode);
@@ -109,6 +109,16 @@ public sealed class BallPool : Component
             numberOfBreakoutBalls++;
         }
         return ball;
+    }
+
+    /// <summary>
+    /// A ball beyond those made so far; the idle stack grows with it now, while making it
+    /// allocates anyway, so that every ball can come back later without the stack growing in play.
+    /// </summary>
+    private Ball CreateNewBallWithRoomToReturn()
+    {
+        stack.EnsureCapacity(activeBalls.Count + 1);
+        return CreateBall();
     }
 
     /// <summary>Takes a ball out of play and back onto the stack.</summary>

@@ -48,6 +48,10 @@ public sealed class KeyPlayer : IInputSource
             PressFocused(input);
             return;
         }
+        if (match.levelTypeIntroController.IsAnimating)
+        {
+            return;
+        }
         var aimKey = gamepad ? Key.GamepadA : Key.Space;
         if (match.BallOnPad != null)
         {

@@ -18,7 +18,7 @@ public class PadKeyTests : IDisposable
     public PadKeyTests()
     {
         game.Host.AddInputSource(keys);
-        game.Until(() => Match?.BallOnPad != null && !GameManager.Instance.IsDialogActive, what: "a ball waiting on the pad");
+        game.Until(() => Match?.BallOnPad != null && !GameManager.Instance.IsDialogActive && !Match.levelTypeIntroController.IsAnimating, what: "a ball waiting on the pad");
         game.Frames(2);
     }
 

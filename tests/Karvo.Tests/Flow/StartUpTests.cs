@@ -206,6 +206,7 @@ public class StartUpTests
 
     internal static void Launch(GameHarness game, Karvo.GameStates.MatchLogicController match)
     {
+        game.Until(() => !match.levelTypeIntroController.IsAnimating, what: "the end of the level-type intro");
         game.Platform.Press(new Vec2(540f, 300f));
         game.Frames(30);
         game.Platform.Release();

@@ -197,18 +197,4 @@ public class HomeEntryTests
 
         Assert.Equal([1, 2, 2], announced);
     }
-
-    [Theory]
-    [InlineData(0, new int[0], 0)]
-    [InlineData(0, new[] { 8 }, 1)]
-    [InlineData(0, new[] { 8, 19, 25 }, 1)]
-    [InlineData(1, new[] { 8 }, 0)]
-    [InlineData(1, new[] { 8, 19, 25 }, 2)]
-    [InlineData(2, new[] { 8, 19, 25 }, 3)]
-    [InlineData(1, new[] { 8, 25 }, 3)]
-    [InlineData(3, new[] { 8, 19, 25 }, 0)]
-    public void The_booster_to_announce_is_the_first_opened_after_those_announced(int announced, int[] unlocked, int expected)
-    {
-        Assert.Equal(expected, BoosterAnnouncement.NextToAnnounce(announced, unlocked.Contains));
-    }
 }

@@ -33,7 +33,8 @@ public sealed class ScreenTextTests
         Assert.Equal("ROUND", TextAt(game, "Match/Ui/Canvas/BreakoutRoundNumber/Number/Caption"));
         Assert.Equal(["Paused", "Leave the match? The level will have to be played again.", "Leave", "Play"], DialogTexts(game, DialogStateEnum.DialogState_ConfirmMatchExit, "btn_leave", "btn_play"));
         Assert.Equal(["Quit Karvo?", "Your progress is saved.", "Quit", "Stay"], DialogTexts(game, DialogStateEnum.DialogState_ConfirmAppExit, "btn_quit", "btn_stay"));
-        Assert.Equal(["Ready?", "Break every brick to clear the level.", "Play"], DialogTexts(game, DialogStateEnum.DialogState_PreMatch, "btn_play"));
+        // The level and its objective are written as the dialog opens for a level.
+        Assert.Equal(["", "", "Play"], DialogTexts(game, DialogStateEnum.DialogState_PreMatch, "btn_play"));
         Assert.Equal(["Out of balls", "The bricks won this round.", "Home", "Retry"], DialogTexts(game, DialogStateEnum.DialogState_SaveMe, "btn_home", "btn_retry"));
         Assert.Equal(["Settings", ""], DialogTexts(game, DialogStateEnum.DialogState_Settings));
     }
@@ -55,13 +56,14 @@ public sealed class ScreenTextTests
 
     [Theory]
     [InlineData(2, "Break every brick to clear the level.")]
-    [InlineData(17, "Break every brick before the clock runs out. The more time is left, the more stars.")]
-    [InlineData(20, "Break every brick before the clock runs out. The higher the score, the more stars.")]
+    [InlineData(17, "Break every brick within 120 seconds. The more time is left, the more stars.")]
+    [InlineData(20, "Break every brick within 120 seconds. The higher the score, the more stars.")]
     public void The_pre_match_dialog_says_what_the_level_asks_the_clock_included(int level, string message)
     {
         using var game = new GameHarness(new BootOptions { level = level });
         game.Until(() => game.Session.DialogName == "DialogState_PreMatch", what: "pre-match dialog");
 
+        Assert.Equal("Level " + level, TextAt(game, "DialogState_PreMatch/Canvas/Panel/Title"));
         Assert.Equal(message, TextAt(game, "DialogState_PreMatch/Canvas/Panel/Message"));
     }
 

@@ -74,6 +74,7 @@ public sealed class LevelClockTests
         var game = new GameHarness(new BootOptions { level = STAR_HUNT_LEVEL });
         game.Until(() => game.Session.DialogName == "DialogState_PreMatch", what: "pre-match dialog");
         game.Tap("DialogState_PreMatch/Canvas/Panel/btn_play");
+        game.Until(() => !MatchLogicController.Instance.levelTypeIntroController.IsAnimating, what: "the end of the level-type intro");
         Assert.Equal(LevelType.StarHunt, LevelManager.Instance.CurrentLevel.LevelType);
         goal = Array.Find(LevelManager.Instance.CurrentLevel.ActiveLevelGoals, g => g is LevelGoal_TimeAttack) as LevelGoal_TimeAttack;
         Assert.NotNull(goal);
