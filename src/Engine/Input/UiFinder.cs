@@ -13,8 +13,48 @@ internal static class UiFinder
     /// <summary>The screen centre of the button bound to an action such as "HomeUiAction.Options", or null.</summary>
     public static Vec2? FindButton(World world, string actionName) => Find(world, actionName, byAction: true);
 
-    /// <summary>The screen centre of the first active element with the name, or null.</summary>
-    public static Vec2? FindElement(World world, string name) => Find(world, name, byAction: false);
+    /// <summary>
+    /// The screen centre of the first active element with the name, or null. When none is on the
+    /// screen, an active <see cref="IElementRevealer"/> that knows the name brings it there first.
+    /// </summary>
+    public static Vec2? FindElement(World world, string name) =>
+        Find(world, name, byAction: false) ?? (Reveal(world, name) ? Find(world, name, byAction: false) : null);
+
+    private static bool Reveal(World world, string name)
+    {
+        for (var i = 0; i < world.RootCount; i++)
+        {
+            if (Reveal(world.GetRoot(i).Transform, name))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool Reveal(Transform node, string name)
+    {
+        var target = node.GameObject;
+        if (!target.ActiveInHierarchy)
+        {
+            return false;
+        }
+        for (var i = 0; i < target.ComponentCount; i++)
+        {
+            if (target.GetComponentAt(i) is IElementRevealer revealer and Component { IsActiveAndEnabled: true } && revealer.RevealElement(name))
+            {
+                return true;
+            }
+        }
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            if (Reveal(node.GetChild(i), name))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     private static Vec2? Find(World world, string name, bool byAction)
     {

@@ -19,11 +19,14 @@ public sealed class HomeUiController : UiController
         EndlessBreakoutMode = 4,
     }
 
+    public LevelTreeController levelTreeController;
     public bool isSfxOn;
     public bool isMusicOn;
     public float sfxVolume;
     public float musicVolume;
     private bool soundSwitchesSetUp;
+
+    public LevelTreeController LevelTreeController => levelTreeController;
 
     public override void OnEnterGameState()
     {
@@ -92,6 +95,8 @@ public sealed class HomeUiController : UiController
         return on ? remembered : current;
     }
 
+    public override void UpdateGameState() => levelTreeController.UpdateLevelTree();
+
     public override void RegisterToGameState() => HomeGameState.Instance.RegisterUiController(this);
 
     public override void HandleUiEvent(object data)
@@ -100,7 +105,7 @@ public sealed class HomeUiController : UiController
         switch (data)
         {
             case LevelTreeButtonController capsule:
-                LevelManager.Instance.LoadLevel(capsule.levelId);
+                LevelManager.Instance.LoadLevel(capsule.LevelId);
                 break;
             case HomeUiAction.Options:
                 GameManager.Instance.OpenDialog(DialogStateEnum.DialogState_Settings);
