@@ -13,14 +13,14 @@ internal static class UiFinder
     /// <summary>The screen centre of the button bound to an action such as "HomeUiAction.Options", or null.</summary>
     public static Vec2? FindButton(World world, string actionName) => Find(world, actionName, byAction: true);
 
-    /// <summary>
-    /// The screen centre of the first active element with the name, or null. When none is on the
-    /// screen, an active <see cref="IElementRevealer"/> that knows the name brings it there first.
-    /// </summary>
-    public static Vec2? FindElement(World world, string name) =>
-        Find(world, name, byAction: false) ?? (Reveal(world, name) ? Find(world, name, byAction: false) : null);
+    /// <summary>The screen centre of the first active element with the name, or null.</summary>
+    public static Vec2? FindElement(World world, string name) => Find(world, name, byAction: false);
 
-    private static bool Reveal(World world, string name)
+    /// <summary>
+    /// Asks the active <see cref="IElementRevealer"/>s to bring an element that is not on the
+    /// screen there; true when one did. It shows from the next frame on, when its hit area is drawn.
+    /// </summary>
+    public static bool Reveal(World world, string name)
     {
         for (var i = 0; i < world.RootCount; i++)
         {

@@ -67,6 +67,7 @@ public sealed partial class LevelTreeController : Component, IDragHandler, IElem
     // The finger that drags the map, as the UI's drag events last reported it.
     private bool fingerOnMap;
     private float fingerY;
+    private bool focusPending;
 
     public LevelCapsulePool CapsulePool => levelCapsulePool;
 
@@ -94,7 +95,8 @@ public sealed partial class LevelTreeController : Component, IDragHandler, IElem
         FocusCurrentLevel(-1);
     }
 
-    protected override void OnEnable() => FocusCurrentLevel(-1);
+    // Its children become active after it, so the refocus waits for the map's next step.
+    protected override void OnEnable() => focusPending = true;
 
     protected override void OnDisable()
     {
@@ -115,6 +117,7 @@ public sealed partial class LevelTreeController : Component, IDragHandler, IElem
         {
             return;
         }
+        focusPending = false;
         var k = customLevelFocusDebug >= 0 ? customLevelFocusDebug : Math.Max(PlayerManager.Instance.CurrentPlayer.FocusedLevelId - 1, 0);
         levelTreeCameraPosition.Y = MathF.Max(CapsuleRow(k) / ROWS_PER_UNIT - VIEW_HALF_HEIGHT, 0f);
         MoveCamera();
@@ -131,6 +134,10 @@ public sealed partial class LevelTreeController : Component, IDragHandler, IElem
         if (backgrounds == null)
         {
             return;
+        }
+        if (focusPending)
+        {
+            FocusCurrentLevel(-1);
         }
         UpdateDrag();
         levelCapsulePool.UpdateCapsules();
