@@ -1,3 +1,5 @@
+using Karvo.Tests.Flow;
+
 namespace Karvo.Tests.Map;
 
 /// <summary>A copy of the game's content whose level tree has 300 levels (the level files stop at the shipped ones; the map needs only the size).</summary>
@@ -8,14 +10,7 @@ public sealed class TallTreeContent : IDisposable
     public TallTreeContent()
     {
         Folder = Path.Combine(Path.GetTempPath(), "karvo-map-" + Guid.NewGuid().ToString("N"));
-        var source = Path.Combine(AppContext.BaseDirectory, "Content");
-        Root = Path.Combine(Folder, "Content");
-        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
-        {
-            var copy = Path.Combine(Root, Path.GetRelativePath(source, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(copy));
-            File.Copy(file, copy);
-        }
+        Root = ContentCopy.Make(Folder);
         File.WriteAllText(Path.Combine(Root, "Match", "LevelTree", "LevelTreeSize.json"), $"{{ \"size\": {LEVELS} }}");
     }
 
