@@ -103,6 +103,8 @@ public class StartUpTests
         player.MaxLevelCompleted = 12;
         map.FocusCurrentLevel(12);
         map.RefreshActiveLevelTreeCapsules();
+        // Taps land on what the last frame drew.
+        game.Frames(1);
 
         Assert.Null(game.Find(GameHarness.LEVEL_CAPSULES + "Level-3"));
         Assert.Equal("11", game.Find(GameHarness.LEVEL_CAPSULES + "Level-11").GameObject.GetComponent<Karvo.LevelTree.LevelTreeButtonController>().uiButton.text.text);
