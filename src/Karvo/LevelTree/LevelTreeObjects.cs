@@ -32,11 +32,11 @@ public static class LevelTreeObjects
         new(-170f, 1140f), new(-310f, 1330f), new(-230f, 1520f), new(0f, 1710f), new(230f, 1900f),
     ];
 
-    // Light pastels: the pictures are dark, and the tint colours them as the map climbs.
+    // Deep night colours: the pictures are light, and the tint colours them as the map climbs.
     private static readonly ColorGradient tileColors = new(
     [
-        (0f, Rgba.FromHex("#9FD8FF")), (0.25f, Rgba.FromHex("#C7A8FF")), (0.5f, Rgba.FromHex("#FFB0C8")),
-        (0.75f, Rgba.FromHex("#FFD79A")), (1f, Rgba.FromHex("#9FD8FF")),
+        (0f, Rgba.FromHex("#27357A")), (0.25f, Rgba.FromHex("#4B2F8A")), (0.5f, Rgba.FromHex("#6E2A6A")),
+        (0.75f, Rgba.FromHex("#1F5A6E")), (1f, Rgba.FromHex("#27357A")),
     ]);
 
     private static readonly Prefab capsulePrefab = new("LevelCapsule", BuildCapsule, isUi: true);
@@ -94,20 +94,19 @@ public static class LevelTreeObjects
         tile.rectTransform = rect;
         tile.rawImage = UiBuilder.Image(rect, Rgba.White);
         tile.rawImage.material = new Material(ShaderNames.SPRITE);
-        var art = GameArt.Backgrounds;
-        tile.pictures = [art.Get(BackgroundVariant.NavyViolet), art.Get(BackgroundVariant.TealInk), art.Get(BackgroundVariant.DuskRose), art.Get(BackgroundVariant.PineNight)];
+        tile.pictures = [.. GameArt.LevelTree.Tiles];
         tile.colorGradient = tileColors;
     }
 
     private static RectTransform ComingSoonBanner(RectTransform parent)
     {
-        var banner = UiBuilder.Rect("ComingSoonBanner", parent, new Vec2(0.5f, 0f), Vec2.Zero, new Vec2(TILE_WIDTH, 1500f));
+        var banner = UiBuilder.Rect("ComingSoonBanner", parent, new Vec2(0.5f, 0f), Vec2.Zero, new Vec2(TILE_WIDTH, 2000f));
         banner.Pivot = new Vec2(0.5f, 0f);
         var fog = UiBuilder.Image(banner, new Rgba(0.09f, 0.07f, 0.2f, 0.92f));
         fog.bottomColor = new Rgba(0.09f, 0.07f, 0.2f, 0f);
-        var title = UiBuilder.Rect("Title", banner, new Vec2(0.5f, 0f), new Vec2(0f, 960f), new Vec2(900f, 160f));
+        var title = UiBuilder.Rect("Title", banner, new Vec2(0.5f, 0f), new Vec2(0f, 760f), new Vec2(900f, 160f));
         UiBuilder.LocalizedLabel(title, LocalizationKeys.LEVEL_TREE_COMING_SOON, 110f, Palette.TextLight, LocalizationFontType.Font_1).uiText.raycastTarget = false;
-        var message = UiBuilder.Rect("Message", banner, new Vec2(0.5f, 0f), new Vec2(0f, 840f), new Vec2(900f, 100f));
+        var message = UiBuilder.Rect("Message", banner, new Vec2(0.5f, 0f), new Vec2(0f, 645f), new Vec2(900f, 100f));
         UiBuilder.LocalizedLabel(message, LocalizationKeys.LEVEL_TREE_COMING_SOON_MESSAGE, 54f, Palette.TextLight, LocalizationFontType.Font_2).uiText.raycastTarget = false;
         return banner;
     }
@@ -163,9 +162,9 @@ public static class LevelTreeObjects
         var focus = UiBuilder.Stretched("Focus", capsuleRect);
         capsule.focusEffectCanvasGroup = focus.GameObject.AddComponent<CanvasGroup>();
         capsule.focusEffectCanvasGroup.blocksRaycasts = false;
-        capsule.radialFlare = Glow(focus, "RadialFlare", Vec2.Zero, new Vec2(420f, 420f), 0.5f);
+        capsule.radialFlare = Glow(focus, "RadialFlare", Vec2.Zero, new Vec2(340f, 340f), 0.3f);
         capsule.radialFlare.sprite = GameArt.Ui.StarFilled;
-        capsule.lensFlare = Glow(focus, "LensFlare", Vec2.Zero, new Vec2(360f, 360f), 0.8f);
+        capsule.lensFlare = Glow(focus, "LensFlare", Vec2.Zero, new Vec2(380f, 380f), 0.9f);
         capsule.focusIdlePS = Sparks(focus, "IdleSparks", looping: true);
         capsule.focusBurstPS = Sparks(focus, "BurstSparks", looping: false);
         focus.GameObject.SetActive(false);
