@@ -39,6 +39,10 @@ public sealed partial class LevelTreeController : Component, IDragHandler, IElem
     /// <summary>How far below the row of the level after the last one the coming-soon banner starts.</summary>
     public const float COMING_SOON_OFFSET = 600f;
 
+    /// <summary>A capsule shown for a tap keeps this many rows from the view's bottom edge, and from its top, where the home screen's header lies.</summary>
+    public const float SHOW_MARGIN_BOTTOM = 200f;
+    public const float SHOW_MARGIN_TOP = 500f;
+
     /// <summary>The map's object layer: only the map's camera draws it.</summary>
     public const int LEVEL_TREE_LAYER = 8;
 
@@ -267,16 +271,28 @@ public sealed partial class LevelTreeController : Component, IDragHandler, IElem
     public void OnEndDrag(PointerEventData eventData) => fingerOnMap = false;
 
     /// <summary>Scrolls to the level a name such as "Level-150" stands for, so that its capsule is on the screen.</summary>
-    public bool RevealElement(string name)
+    public bool RevealElement(string name) =>
+        name.StartsWith(CAPSULE_NAME_PREFIX, StringComparison.Ordinal)
+        && int.TryParse(name.AsSpan(CAPSULE_NAME_PREFIX.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var id)
+        && ShowCapsule(id) != null;
+
+    /// <summary>
+    /// The capsule of a level, the map centred on it first unless it is already well inside the view:
+    /// what the bot and the tests tap. Null for an id outside the tree, or before the map has started.
+    /// </summary>
+    public LevelTreeButtonController ShowCapsule(int levelId)
     {
-        if (backgrounds == null || !name.StartsWith(CAPSULE_NAME_PREFIX, StringComparison.Ordinal)
-            || !int.TryParse(name.AsSpan(CAPSULE_NAME_PREFIX.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var id)
-            || id < 1 || id > NumberOfLevels)
+        if (backgrounds == null || levelId < 1 || levelId > NumberOfLevels)
         {
-            return false;
+            return null;
         }
-        previousDeltaY = 0f;
-        FocusCurrentLevel(id - 1);
-        return true;
+        var row = CapsuleRow(levelId - 1);
+        var bottom = ROWS_PER_UNIT * levelTreeCameraPosition.Y;
+        if (row < bottom + SHOW_MARGIN_BOTTOM || row > bottom + CANVAS_HEIGHT - SHOW_MARGIN_TOP || !levelCapsulePool.IsCapsuleActive(levelId))
+        {
+            previousDeltaY = 0f;
+            FocusCurrentLevel(levelId - 1);
+        }
+        return levelCapsulePool.Find(levelId);
     }
 }

@@ -108,6 +108,11 @@ public sealed class LevelCapsuleTests
         // ... and across from the lower capsule to the upper one's x.
         var across = lowerPoint.X > upperPoint.X ? upperPoint.X - w * 0.5f : upperPoint.X + w * 0.5f;
         Assert.Equal(new Vec3(across, lowerPoint.Y, 0.05f), lower.lineRendererOut.GetPosition(0));
+        // Level 1 has nothing below it, and the highest capsule on the map nothing above it yet.
+        Assert.False(map.CapsulePool.Find(1).lineRendererIn.Enabled);
+        var highest = map.CapsulePool.ActiveLevelCapsules.MaxBy(c => c.LevelId);
+        Assert.False(highest.lineRendererOut.Enabled);
+        Assert.True(highest.lineRendererIn.Enabled);
     }
 
     [Fact]

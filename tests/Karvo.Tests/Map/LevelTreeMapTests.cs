@@ -146,6 +146,22 @@ public sealed class LevelTreeMapTests : IClassFixture<TallTreeContent>
     }
 
     [Fact]
+    public void Showing_a_capsule_moves_the_map_only_when_the_capsule_is_off_the_view()
+    {
+        using var game = TallGame();
+        var map = game.UntilHomeMap();
+        var onScreen = map.ShowCapsule(3);
+        Assert.Equal(0f, map.CameraHeight);
+        Assert.Equal(3, onScreen.LevelId);
+
+        var far = map.ShowCapsule(250);
+        Assert.Equal(map.CapsulePosition(249).Y / 192f - 5f, map.CameraHeight, 3);
+        Assert.Equal(250, far.LevelId);
+        Assert.Null(map.ShowCapsule(0));
+        Assert.Null(map.ShowCapsule(TallTreeContent.LEVELS + 1));
+    }
+
+    [Fact]
     public void Coasting_over_the_map_allocates_nothing_once_warm()
     {
         using var game = TallGame();
