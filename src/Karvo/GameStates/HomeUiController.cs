@@ -31,6 +31,7 @@ public sealed class HomeUiController : UiController
     public override void OnEnterGameState()
     {
         base.OnEnterGameState();
+        levelTreeController.FocusCurrentLevel(-1);
         // Once, with the player's record loaded: the levels read here are those of full sound.
         if (!soundSwitchesSetUp)
         {

@@ -79,10 +79,11 @@ public sealed class LevelTreeMapTests : IClassFixture<TallTreeContent>
     {
         using var game = TallGame();
         var map = game.UntilHomeMap();
-        PlayerManager.Instance.CurrentPlayer.FocusedLevelId = focusedLevelId;
-        map.GameObject.SetActive(false);
-        map.GameObject.SetActive(true);
+        LevelManager.Instance.LoadLevel(2);
         game.Frames(1);
+        PlayerManager.Instance.CurrentPlayer.FocusedLevelId = focusedLevelId;
+        game.Manager.CloseCurrentDialog();
+        game.Manager.SwitchGameState(GameStateEnum.Home);
 
         var centred = MathF.Max(map.CapsulePosition((int)expectedIndex).Y / 192f - 5f, 0f);
         Assert.Equal(centred, map.CameraHeight, 3);
