@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine.Assets;
 using Engine.Mathematics;
 using Engine.Rendering;

@@ -179,26 +179,14 @@ public static class LevelTreeObjects
         sparks.gravity = Vec2.Zero;
         sparks.drag = 2f;
         sparks.colorOverLifetime = ColorGradient.Between(Rgba.White, new Rgba(1f, 1f, 1f, 0f));
-        if (looping)
-        {
-            sparks.MaxParticles = 12;
-            sparks.duration = 1f;
-            sparks.rateOverTime = 6f;
-            sparks.startLifetime = new Vec2(0.8f, 1.4f);
-            sparks.startSpeed = new Vec2(0.1f, 0.35f);
-            sparks.startSize = new Vec2(0.06f, 0.14f);
-            sparks.shapeRadius = 0.45f;
-        }
-        else
-        {
-            sparks.MaxParticles = 40;
-            sparks.duration = 0.2f;
-            sparks.rateOverTime = 200f;
-            sparks.startLifetime = new Vec2(0.4f, 0.8f);
-            sparks.startSpeed = new Vec2(1.2f, 2.6f);
-            sparks.startSize = new Vec2(0.08f, 0.18f);
-            sparks.shapeRadius = 0.2f;
-        }
+        // Idle: a few slow sparks drifting round the capsule. Burst: a quick ring flying out.
+        sparks.MaxParticles = looping ? 12 : 40;
+        sparks.duration = looping ? 1f : 0.2f;
+        sparks.rateOverTime = looping ? 6f : 200f;
+        sparks.startLifetime = looping ? new Vec2(0.8f, 1.4f) : new Vec2(0.4f, 0.8f);
+        sparks.startSpeed = looping ? new Vec2(0.1f, 0.35f) : new Vec2(1.2f, 2.6f);
+        sparks.startSize = looping ? new Vec2(0.06f, 0.14f) : new Vec2(0.08f, 0.18f);
+        sparks.shapeRadius = looping ? 0.45f : 0.2f;
         return sparks;
     }
 
