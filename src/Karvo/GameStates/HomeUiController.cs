@@ -32,6 +32,7 @@ public sealed class HomeUiController : UiController
     {
         base.OnEnterGameState();
         levelTreeController.FocusCurrentLevel(-1);
+        levelTreeController.RefreshActiveLevelTreeCapsules();
         // Once, with the player's record loaded: the levels read here are those of full sound.
         if (!soundSwitchesSetUp)
         {

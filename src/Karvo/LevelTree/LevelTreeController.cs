@@ -30,7 +30,7 @@ public sealed partial class LevelTreeController : Component, IDragHandler, IElem
     /// <summary>Rows beyond each edge of the view whose capsules still exist, so a drag never shows one appearing.</summary>
     public const float CULL_MARGIN = 600f;
 
-    /// <summary>At the top end the camera stops this many world units above the last level's height.</summary>
+    /// <summary>At the top end the view's bottom edge stops this many world units below the last level, which then rests 1.7 below the view's centre.</summary>
     public const float TOP_END_REST = 3.3f;
 
     public const float COAST_DECAY = 0.95f;

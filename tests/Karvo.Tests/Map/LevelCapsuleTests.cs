@@ -36,6 +36,28 @@ public sealed class LevelCapsuleTests
         Assert.False(map.CapsulePool.Find(1).focusEffectCanvasGroup.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void Coming_home_after_a_win_shows_the_new_progress_on_capsules_that_stayed_on_the_map()
+    {
+        using var game = new GameHarness();
+        var map = game.UntilHomeMap();
+        var player = OpenLevels(2);
+        var two = map.CapsulePool.Find(2);
+        LevelManager.Instance.LoadLevel(2);
+        game.Frames(1);
+        player.GetLevelData(2).StarsCount = 3;
+        player.GetLevelData(3).Locked = false;
+        player.MaxLevelCompleted = 2;
+        game.Manager.CloseCurrentDialog();
+        game.Manager.SwitchGameState(GameStateEnum.Home);
+
+        Assert.Same(two, map.CapsulePool.Find(2));
+        Assert.All(two.starsController.stars, s => Assert.Same(two.starsController.activeStar, s.sprite));
+        Assert.True(map.CapsulePool.Find(3).uiButton.interactable);
+        Assert.True(map.CapsulePool.Find(3).isAnimationRunning);
+        Assert.Equal(two.activeLinesColor, two.lineRendererOut.startColor);
+    }
+
     [Theory]
     [InlineData(DialogStateEnum.DialogState_BoosterUnlocked)]
     [InlineData(DialogStateEnum.DialogState_RateThisApp)]
