@@ -6,7 +6,7 @@ using Karvo.Match;
 
 namespace Karvo;
 
-/// <summary>What the player record reads of the game's content: the level tree's size, the pads and the levels' colour schemes.</summary>
+/// <summary>What the player record reads of the game's content: the level tree's size and gems, the pads and the levels' colour schemes.</summary>
 public sealed class GameContent : IPlayerContent
 {
     /// <summary>One pad skin exists so far.</summary>
@@ -20,7 +20,7 @@ public sealed class GameContent : IPlayerContent
 
     public int NumberOfBrickColorSchemes => BrickSprites.ColorSchemeCount;
 
-    public LevelTreeGems LevelTreeGems => null;
+    public LevelTreeGems LevelTreeGems => Resources.Load<LevelTreeGems>(LevelTreeGems.RESOURCE_PATH);
 
     public bool TryGetLevelBrickColorSchemeIndex(int levelId, out int brickColorSchemeIndex)
     {

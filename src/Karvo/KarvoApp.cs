@@ -51,6 +51,7 @@ public static class KarvoApp
         problems.AddRange(LocalizationCheck.Check(host.Resources, LocalizationCheck.UsedKeys()));
         problems.AddRange(AnimationContent.CheckAll(host.Resources));
         problems.AddRange(LevelTreeSize.Check(host.Resources));
+        problems.AddRange(LevelTreeGemsLoader.Check(host.Resources));
         return problems;
     }
 
@@ -59,6 +60,8 @@ public static class KarvoApp
         LevelLoader.Register(store);
         BreakoutLevelCollectionLoader.Register(store);
         LevelTreeSize.Register(store);
+        LevelTreeGemsLoader.Register(store);
+        LevelTreeObjects.Register(store);
         LocalizationTableLoader.Register(store);
         GameStateObjects.RegisterAll(store);
         DialogStateObjects.RegisterAll(store);

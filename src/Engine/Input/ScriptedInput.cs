@@ -8,7 +8,8 @@ namespace Engine.Input;
 /// Plays an input script into the frames as finger 0, the keys, the stick, the back key and
 /// pause changes. A tap is down in its frame and up in the next; so is a <c>key</c>. Taps by
 /// button or element name are aimed when their frame comes; one that finds nothing is reported
-/// and the run goes on.
+/// and the run goes on. A tap by name of an element that is off the screen but can be brought
+/// there (<see cref="IElementRevealer"/>) brings it there and lands one frame later.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
@@ -24,6 +25,7 @@ public sealed class ScriptedInput : IInputSource
     private Vec2 fingerPosition;
     private bool stickSet;
     private float stick;
+    private InputScriptLine revealedTap;
 
     /// <param name="script">The script to play from the first frame on.</param>
     /// <param name="world">Where taps look for buttons and elements.</param>
@@ -52,6 +54,11 @@ public sealed class ScriptedInput : IInputSource
             input.ReleaseKey(tappedKeys[i]);
         }
         tappedKeys.Clear();
+        if (revealedTap != null)
+        {
+            Tap(revealedTap, UiFinder.FindElement(world, revealedTap.name), "no active element named");
+            revealedTap = null;
+        }
         while (next < lines.Count && lines[next].frame == frame)
         {
             Apply(lines[next++], input);
@@ -71,7 +78,7 @@ public sealed class ScriptedInput : IInputSource
                 Tap(line, UiFinder.FindButton(world, line.name), "no active button for");
                 break;
             case InputScriptAction.TapElement:
-                Tap(line, UiFinder.FindElement(world, line.name), "no active element named");
+                TapElement(line);
                 break;
             case InputScriptAction.TapPoint:
                 Press(ReferenceField.ToScreen(line.x, line.y));
@@ -128,6 +135,18 @@ public sealed class ScriptedInput : IInputSource
                 Application.Quit();
                 break;
         }
+    }
+
+    private void TapElement(InputScriptLine line)
+    {
+        var target = UiFinder.FindElement(world, line.name);
+        if (target == null && UiFinder.Reveal(world, line.name))
+        {
+            // Hit areas are those of the frame drawn last: the tap waits for the element's.
+            revealedTap = line;
+            return;
+        }
+        Tap(line, target, "no active element named");
     }
 
     private void Tap(InputScriptLine line, Vec2? target, string missing)

@@ -16,6 +16,46 @@ internal static class UiFinder
     /// <summary>The screen centre of the first active element with the name, or null.</summary>
     public static Vec2? FindElement(World world, string name) => Find(world, name, byAction: false);
 
+    /// <summary>
+    /// Asks the active <see cref="IElementRevealer"/>s to bring an element that is not on the
+    /// screen there; true when one did. It shows from the next frame on, when its hit area is drawn.
+    /// </summary>
+    public static bool Reveal(World world, string name)
+    {
+        for (var i = 0; i < world.RootCount; i++)
+        {
+            if (Reveal(world.GetRoot(i).Transform, name))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool Reveal(Transform node, string name)
+    {
+        var target = node.GameObject;
+        if (!target.ActiveInHierarchy)
+        {
+            return false;
+        }
+        for (var i = 0; i < target.ComponentCount; i++)
+        {
+            if (target.GetComponentAt(i) is IElementRevealer revealer and Component { IsActiveAndEnabled: true } && revealer.RevealElement(name))
+            {
+                return true;
+            }
+        }
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            if (Reveal(node.GetChild(i), name))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     private static Vec2? Find(World world, string name, bool byAction)
     {
         for (var i = 0; i < world.RootCount; i++)

@@ -8,8 +8,11 @@ public static class GameArt
 {
     private static UiArt ui;
     private static BackgroundArt backgrounds;
+    private static LevelTreeArt levelTree;
 
     public static UiArt Ui => ui ??= UiArt.Generate();
 
     public static BackgroundArt Backgrounds => backgrounds ??= BackgroundArt.Generate();
+
+    public static LevelTreeArt LevelTree => levelTree ??= LevelTreeArt.Generate();
 }

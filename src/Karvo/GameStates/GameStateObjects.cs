@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine.Assets;
 using Engine.Mathematics;
 using Engine.Rendering;
@@ -16,9 +15,7 @@ namespace Karvo.GameStates;
 public static class GameStateObjects
 {
     public const float GAME_CAMERA_SIZE = 5f;
-    public const float CAPSULE_SIZE = 190f;
     public const int LIVES_PER_MATCH = 3;
-    public const int PATH_DOTS = 3;
 
     public static void RegisterAll(ResourceStore store)
     {
@@ -35,71 +32,13 @@ public static class GameStateObjects
         var controller = ui.AddComponent<HomeUiController>();
         controller.uiCamera = uiCamera;
         ui.AddComponent<FocusScope>();
-        var background = UiBuilder.Image(UiBuilder.Stretched("Background", canvas.Transform), Rgba.White, GameArt.Backgrounds.Get(BackgroundVariant.NavyViolet));
-        background.raycastTarget = false;
+        controller.levelTreeController = LevelTreeObjects.Build(ui, logic.gameCamera);
         HomeButtonsBuilder.Build(canvas.Transform, controller);
         var title = UiBuilder.Rect("Title", canvas.Transform, new Vec2(0.5f, 1f), new Vec2(0f, -250f), new Vec2(900f, 240f));
         UiBuilder.LocalizedLabel(title, LocalizationKeys.HOME_TITLE, 200f, Palette.TextLight, LocalizationFontType.Font_1);
         var options = UiBuilder.Rect("btn_options", canvas.Transform, new Vec2(1f, 1f), new Vec2(-110f, -110f), new Vec2(140f, 140f));
         UiBuilder.Icon(UiBuilder.Button(options, ButtonStyle.Round, null, HomeUiController.HomeUiAction.Options).GameObject.RectTransform, GameArt.Ui.IconGear, 80f);
         CurrencyHeaderBuilder.BuildHome(canvas.Transform, controller);
-        for (var i = 0; i < LevelTreeButtonController.LEVELS_PER_PAGE - 1; i++)
-        {
-            AddPathDots(canvas.Transform, CapsulePosition(i), CapsulePosition(i + 1));
-        }
-        for (var i = 0; i < LevelTreeButtonController.LEVELS_PER_PAGE; i++)
-        {
-            AddLevelCapsule(canvas.Transform, i + 1, i);
-        }
-    }
-
-    /// <summary>A winding path up the screen, level 1 at the bottom.</summary>
-    private static Vec2 CapsulePosition(int slot) => new((slot % 2 == 0 ? -170f : 170f) + MathF.Sin(slot * 0.9f) * 70f, -740f + slot * 140f);
-
-    /// <summary>Faint dots that lead from one capsule to the next.</summary>
-    private static void AddPathDots(Transform parent, Vec2 from, Vec2 to)
-    {
-        for (var i = 1; i <= PATH_DOTS; i++)
-        {
-            var at = Vec2.Lerp(from, to, i / (PATH_DOTS + 1f));
-            var dot = UiBuilder.Rect("PathDot", parent, new Vec2(0.5f, 0.5f), at, new Vec2(30f, 30f));
-            UiBuilder.Image(dot, new Rgba(1f, 1f, 1f, 0.55f), GameArt.Ui.StarFilled).raycastTarget = false;
-        }
-    }
-
-    private static void AddLevelCapsule(Transform parent, int levelId, int slot)
-    {
-        var rect = UiBuilder.Rect("Level-" + levelId, parent, new Vec2(0.5f, 0.5f), CapsulePosition(slot), new Vec2(CAPSULE_SIZE, CAPSULE_SIZE));
-        var capsule = rect.GameObject.AddComponent<LevelTreeButtonController>();
-        capsule.levelId = levelId;
-        capsule.slot = slot;
-        capsule.capsuleImage = UiBuilder.Image(rect, Rgba.White, GameArt.Ui.LevelCapsuleFace);
-        capsule.capsuleImage.material = CapsuleMaterial();
-        capsule.frameImage = UiBuilder.Image(UiBuilder.Stretched("Frame", rect), Rgba.White, GameArt.Ui.LevelCapsuleFrame);
-        capsule.frameImage.raycastTarget = false;
-        rect.GameObject.AddComponent<ButtonPressScaleAnimator>();
-        capsule.button = rect.GameObject.AddComponent<UiButton>();
-        capsule.button.buttonPressAnimator = rect.GameObject.GetComponent<ButtonPressScaleAnimator>();
-        capsule.button.targetGraphic = capsule.capsuleImage;
-        capsule.button.BindEvent(capsule);
-        capsule.levelNumber = UiBuilder.Label(UiBuilder.Stretched("Number", rect, 0f, 12f, 0f, 0f), levelId.ToString(CultureInfo.InvariantCulture), 80f, Palette.TextLight, UiFonts.Display);
-        capsule.padlock = UiBuilder.Icon(rect, GameArt.Ui.Padlock, 86f);
-        capsule.stars = new Image[3];
-        for (var i = 0; i < capsule.stars.Length; i++)
-        {
-            var star = UiBuilder.Rect("Star-" + (i + 1), rect, new Vec2(0.5f, 0f), new Vec2((i - 1) * 52f, 4f + (i == 1 ? -12f : 0f)), new Vec2(54f, 54f));
-            capsule.stars[i] = UiBuilder.Image(star, Rgba.White, GameArt.Ui.StarEmpty);
-            capsule.stars[i].raycastTarget = false;
-        }
-    }
-
-    /// <summary>The capsules' face: it fills upwards with the level colour over a grey face, and turns grey while locked.</summary>
-    private static Material CapsuleMaterial()
-    {
-        var material = new Material(ShaderNames.PROGRESS);
-        material.EnableKeyword(LevelTreeButtonController.FILL_VERTICAL_KEYWORD);
-        material.SetFloat(LevelTreeButtonController.EMPTY_OPACITY_PROPERTY, 1f);
-        return material;
     }
 
     private static void BuildMatch(GameObject root)

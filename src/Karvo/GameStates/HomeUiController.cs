@@ -48,6 +48,7 @@ public sealed class HomeUiController : UiController
     public GameObject notice;
     public Text txt_notice;
 
+    public LevelTreeController levelTreeController;
     public bool isSfxOn;
     public bool isMusicOn;
     public float sfxVolume;
@@ -55,10 +56,14 @@ public sealed class HomeUiController : UiController
     private bool soundSwitchesSetUp;
     private float noticeTimeLeft;
 
+    public LevelTreeController LevelTreeController => levelTreeController;
+
     public override void OnEnterGameState()
     {
         base.OnEnterGameState();
         currencyContainerController?.EnergyController?.RefillEnergyOnEnterGameState();
+        levelTreeController.FocusCurrentLevel(-1);
+        levelTreeController.RefreshActiveLevelTreeCapsules();
         // Once, with the player's record loaded: the levels read here are those of full sound.
         if (!soundSwitchesSetUp)
         {
@@ -104,6 +109,7 @@ public sealed class HomeUiController : UiController
     {
         base.UpdateGameState();
         currencyContainerController?.UpdateEnergyController();
+        levelTreeController.UpdateLevelTree();
         var slots = HomeScreenSlots.Instance;
         RefreshWatchVideoButton(!slots.IsEndlessModeTipActive);
         UpdateSpecialOfferCountdown(slots);
@@ -206,7 +212,7 @@ public sealed class HomeUiController : UiController
         switch (data)
         {
             case LevelTreeButtonController capsule:
-                LevelManager.Instance.LoadLevel(capsule.levelId);
+                LevelManager.Instance.LoadLevel(capsule.LevelId);
                 break;
             case HomeUiAction.Options:
                 GameManager.Instance.OpenDialog(DialogStateEnum.DialogState_Settings);

@@ -23,6 +23,9 @@ public static class LocalizationKeys
     public const string HOME_ENDLESS_LOCKED = "HOME_ENDLESS_LOCKED";
     public const string HOME_ENDLESS_UNAVAILABLE = "HOME_ENDLESS_UNAVAILABLE";
 
+    public const string LEVEL_TREE_COMING_SOON = "LEVEL_TREE_COMING_SOON";
+    public const string LEVEL_TREE_COMING_SOON_MESSAGE = "LEVEL_TREE_COMING_SOON_MESSAGE";
+
     public const string BREAKOUT_ROUND_CAPS = "BREAKOUT_ROUND_CAPS";
     public const string MATCH_FIRST_LEVEL_CANNOT_BE_LOST = "MATCH_FIRST_LEVEL_CANNOT_BE_LOST";
 

@@ -8,6 +8,9 @@ namespace Karvo.Tests.Flow;
 /// <summary>The whole game on the headless backend, with a temporary data folder and steps that tap like a player.</summary>
 public sealed class GameHarness : IDisposable
 {
+    /// <summary>Where the home map's capsules are, each named after its level: "Level-3".</summary>
+    public const string LEVEL_CAPSULES = "Home/Ui/LevelTreeMap/Capsules/";
+
     /// <param name="returningPlayer">Start with a save from an earlier session, so the game opens at home.</param>
     /// <param name="contentRoot">A content folder of the test's own; the shipped content by default.</param>
     public GameHarness(BootOptions options = null, string dataPath = null, bool returningPlayer = true, int seed = 1, string contentRoot = null)
@@ -66,6 +69,13 @@ public sealed class GameHarness : IDisposable
             Host.Step();
         }
         Assert.Fail($"{what} did not happen within {maxFrames} frames");
+    }
+
+    /// <summary>Steps until the home screen shows with its map laid out (the map starts in the frame after the screen opens).</summary>
+    public Karvo.LevelTree.LevelTreeController UntilHomeMap()
+    {
+        Until(() => Session.StateName == "Home" && Find(LEVEL_CAPSULES.TrimEnd('/'))?.ChildCount > 0, what: "home map");
+        return Find("Home/Ui/LevelTreeMap").GameObject.GetComponent<Karvo.LevelTree.LevelTreeController>();
     }
 
     /// <summary>Presses and releases at the centre of a UI element, as a finger would.</summary>

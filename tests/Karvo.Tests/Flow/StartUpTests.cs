@@ -81,38 +81,36 @@ public class StartUpTests
     public void An_open_level_capsule_starts_its_match_and_a_locked_one_does_nothing()
     {
         using var game = new GameHarness();
-        game.Until(() => game.Session.StateName == "Home", what: "home screen");
-        game.Tap("Home/Ui/Canvas/Level-3");
+        game.UntilHomeMap();
+        game.Tap(GameHarness.LEVEL_CAPSULES + "Level-3");
         Assert.Equal("Home", game.Session.StateName);
 
-        game.Tap("Home/Ui/Canvas/Level-1");
+        game.Tap(GameHarness.LEVEL_CAPSULES + "Level-1");
         Assert.Equal("Match", game.Session.StateName);
         Assert.Equal(1, Managers.LevelManager.Instance.CurrentLevelId);
     }
 
     [Fact]
-    public void The_home_path_shows_the_ten_levels_that_hold_the_next_level_to_play()
+    public void The_map_shows_the_saved_progress_and_a_capsule_starts_its_level()
     {
         using var game = new GameHarness();
-        game.Until(() => game.Session.StateName == "Home", what: "home screen");
+        var map = game.UntilHomeMap();
         var player = Managers.PlayerManager.Instance.CurrentPlayer;
         for (var id = 1; id <= 13; id++)
         {
             player.GetLevelData(id).Locked = false;
         }
         player.MaxLevelCompleted = 12;
-        // The capsules take the progress when the home screen shows; here it changes under them.
-        var canvas = game.Find("Home/Ui/Canvas");
-        for (var i = 0; i < canvas.ChildCount; i++)
-        {
-            canvas.GetChild(i).GameObject.GetComponent<Karvo.LevelTree.LevelTreeButtonController>()?.Refresh();
-        }
+        map.FocusCurrentLevel(12);
+        map.RefreshActiveLevelTreeCapsules();
+        // Taps land on what the last frame drew.
+        game.Frames(1);
 
-        Assert.Null(game.Find("Home/Ui/Canvas/Level-3"));
-        Assert.Equal("11", game.Find("Home/Ui/Canvas/Level-11").GameObject.GetComponent<Karvo.LevelTree.LevelTreeButtonController>().levelNumber.text);
-        Assert.True(game.Find("Home/Ui/Canvas/Level-13").GameObject.GetComponent<Karvo.Ui.UiButton>().interactable);
-        Assert.False(game.Find("Home/Ui/Canvas/Level-14").GameObject.GetComponent<Karvo.Ui.UiButton>().interactable);
-        game.Tap("Home/Ui/Canvas/Level-13");
+        Assert.Null(game.Find(GameHarness.LEVEL_CAPSULES + "Level-3"));
+        Assert.Equal("11", game.Find(GameHarness.LEVEL_CAPSULES + "Level-11").GameObject.GetComponent<Karvo.LevelTree.LevelTreeButtonController>().uiButton.text.text);
+        Assert.True(game.Find(GameHarness.LEVEL_CAPSULES + "Level-13").GameObject.GetComponent<Karvo.Ui.UiButton>().interactable);
+        Assert.False(game.Find(GameHarness.LEVEL_CAPSULES + "Level-14").GameObject.GetComponent<Karvo.Ui.UiButton>().interactable);
+        game.Tap(GameHarness.LEVEL_CAPSULES + "Level-13");
         Assert.Equal(13, Managers.LevelManager.Instance.CurrentLevelId);
     }
 
@@ -127,9 +125,9 @@ public class StartUpTests
         Assert.Equal("", game.Find("DialogState_LevelTree_Postmatch/Canvas/Panel/Message").GameObject.GetComponent<Engine.Ui.Text>().text);
 
         game.Tap("DialogState_LevelTree_Postmatch/Canvas/Panel/btn_home");
-        Assert.Equal("Home", game.Session.StateName);
-        Assert.True(game.Find("Home/Ui/Canvas/Level-2").GameObject.GetComponent<Karvo.Ui.UiButton>().interactable);
-        Assert.False(game.Find("Home/Ui/Canvas/Level-3").GameObject.GetComponent<Karvo.Ui.UiButton>().interactable);
+        game.UntilHomeMap();
+        Assert.True(game.Find(GameHarness.LEVEL_CAPSULES + "Level-2").GameObject.GetComponent<Karvo.Ui.UiButton>().interactable);
+        Assert.False(game.Find(GameHarness.LEVEL_CAPSULES + "Level-3").GameObject.GetComponent<Karvo.Ui.UiButton>().interactable);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Headless;
 using Karvo.GameStates;
 using Karvo.Match;
+using Karvo.Tests.Flow;
 using Karvo.Tests.Match;
 
 namespace Karvo.Tests.PowerUps;
@@ -105,14 +106,7 @@ public sealed class PowerUpMatchTests : IDisposable
     /// <summary>The game's content in a scratch folder, with level 1 replaced by the steel field.</summary>
     private string ContentWithLevel1()
     {
-        var source = Path.Combine(AppContext.BaseDirectory, "Content");
-        var target = Path.Combine(folder, "Content");
-        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
-        {
-            var copy = Path.Combine(target, Path.GetRelativePath(source, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(copy));
-            File.Copy(file, copy);
-        }
+        var target = ContentCopy.Make(folder);
         var rows = new string[Level.LEVEL_ROWS];
         for (var i = 0; i < rows.Length; i++)
         {

@@ -15,20 +15,20 @@ public sealed class GameMaterialTests
     public void A_locked_capsule_keeps_its_level_colour_and_turns_grey_through_its_own_material()
     {
         using var game = new GameHarness();
-        game.Until(() => game.Session.StateName == "Home", what: "home screen");
+        game.UntilHomeMap();
         var open = Capsule(game, 1);
         var locked = Capsule(game, 2);
         var levelColor = BrickPool.Instance.CurrentBrickTheme.BrickColorSchemes[0].GetRepresentativeColor();
 
-        Assert.False(open.capsuleImage.material.IsKeywordEnabled(LevelTreeButtonController.GRAYSCALE_KEYWORD));
-        Assert.True(locked.capsuleImage.material.IsKeywordEnabled(LevelTreeButtonController.GRAYSCALE_KEYWORD));
-        Assert.NotSame(open.capsuleImage.material, locked.capsuleImage.material);
-        Assert.Equal(ShaderNames.PROGRESS, locked.capsuleImage.material.ShaderName);
-        Assert.Equal(1f, locked.capsuleImage.material.GetFloat(LevelTreeButtonController.PROGRESS_PROPERTY));
+        Assert.False(open.capsuleRawImage.material.IsKeywordEnabled(LevelTreeButtonController.GRAYSCALE_KEYWORD));
+        Assert.True(locked.capsuleRawImage.material.IsKeywordEnabled(LevelTreeButtonController.GRAYSCALE_KEYWORD));
+        Assert.NotSame(open.capsuleRawImage.material, locked.capsuleRawImage.material);
+        Assert.Equal(ShaderNames.PROGRESS, locked.capsuleRawImage.material.ShaderName);
+        Assert.Equal(1f, locked.capsuleRawImage.material.GetFloat(LevelTreeButtonController.PROGRESS_PROPERTY));
         // The face is tinted in colour; the grey comes from the shader, not from the tint.
-        Assert.Equal(levelColor, open.capsuleImage.color);
-        Assert.Equal(levelColor * locked.inactiveColor, locked.capsuleImage.color);
-        Assert.NotEqual(locked.capsuleImage.color.r, locked.capsuleImage.color.g);
+        Assert.Equal(levelColor, open.capsuleRawImage.color);
+        Assert.Equal(levelColor * locked.inactiveColor, locked.capsuleRawImage.color);
+        Assert.NotEqual(locked.capsuleRawImage.color.r, locked.capsuleRawImage.color.g);
         Assert.True(locked.padlock.GameObject.ActiveSelf);
     }
 
@@ -73,5 +73,5 @@ public sealed class GameMaterialTests
     }
 
     private static LevelTreeButtonController Capsule(GameHarness game, int levelId) =>
-        game.Find("Home/Ui/Canvas/Level-" + levelId).GameObject.GetComponent<LevelTreeButtonController>();
+        game.Find(GameHarness.LEVEL_CAPSULES + "Level-" + levelId).GameObject.GetComponent<LevelTreeButtonController>();
 }
