@@ -47,6 +47,7 @@ public sealed class UiArt
         LevelCapsuleFace = atlas.GetSprite(nameof(LevelCapsuleFace));
         LevelCapsuleFrame = atlas.GetSprite(nameof(LevelCapsuleFrame));
         CurrencyPill = atlas.GetSprite(nameof(CurrencyPill));
+        CheckMark = atlas.GetSprite(nameof(CheckMark));
     }
 
     /// <summary>Dialog panel, nine-sliced, with a lighter header band <see cref="PanelHeaderHeight"/> tall.</summary>
@@ -77,6 +78,9 @@ public sealed class UiArt
     public Sprite LevelCapsuleFrame { get; }
     /// <summary>The dark pill behind a currency count, nine-sliced to any width.</summary>
     public Sprite CurrencyPill { get; }
+
+    /// <summary>A green round badge with a white tick: a completed quest.</summary>
+    public Sprite CheckMark { get; }
 
     public IReadOnlyList<Texture2D> Textures => atlas.Textures;
 
@@ -120,6 +124,7 @@ public sealed class UiArt
             (nameof(LevelCapsuleFace), BadgePainter.PaintLevelFace),
             (nameof(LevelCapsuleFrame), BadgePainter.PaintLevelFrame),
             (nameof(CurrencyPill), BadgePainter.PaintPill),
+            (nameof(CheckMark), PaintCheckMark),
         };
         AddButtons(jobs, sliced, nameof(ButtonPrimary), Palette.ButtonPrimary);
         AddButtons(jobs, sliced, nameof(ButtonSecondary), Palette.ButtonSecondary);
@@ -143,6 +148,13 @@ public sealed class UiArt
         jobs.Add((name + "Pressed", () => ButtonPainter.PaintLarge(color, pressed: true)));
         sliced[name] = ButtonPainter.Border;
         sliced[name + "Pressed"] = ButtonPainter.Border;
+    }
+
+    private static PixelCanvas PaintCheckMark()
+    {
+        var canvas = ButtonPainter.PaintRound(Palette.ButtonPrimary, out var face);
+        IconPainter.PaintGlyph(canvas, GlyphShapes.Tick(face, 120f), 0.8f);
+        return canvas;
     }
 
     private static PixelCanvas PaintCloseButton()

@@ -47,6 +47,7 @@ public sealed class MatchLogicController : LogicController
     public BreakoutModeLevelCleaner breakoutModeLevelCleaner;
     public BreakoutModeAnimatedLevelNumberController breakoutModeAnimatedLevelNumberController;
     public Text breakoutRoundText;
+    public QuestCompletePanel questCompletePanel;
     public Curve endingSequenceAC = new(new Keyframe(0f, 1f), new Keyframe(0.5f, 0.15f), new Keyframe(1f, 0.15f));
     public float angleShiftPerSecond = 125f;
     public float slowDownDuration = 1f;
@@ -136,6 +137,9 @@ public sealed class MatchLogicController : LogicController
 
     public List<int> GemsCollectedThisMatch => gemsCollectedThisMatch;
 
+    /// <summary>The completed quests waiting for the quest panel; none without one.</summary>
+    public List<string> QuestPanelDescriptionTexts => questCompletePanel?.QuestPanelDescriptionTexts;
+
     /// <summary>Frames the match ran since it was entered; the ending of a match is counted in them.</summary>
     public int MatchFrames { get; private set; }
 
@@ -215,6 +219,7 @@ public sealed class MatchLogicController : LogicController
         ResetDeathLineColor();
         gemsCollectedThisMatch.Clear();
         scoreProgressBar?.Initialize();
+        questCompletePanel?.ResetPanel();
         if (!hasPrewarmupBeenRun)
         {
             hasPrewarmupBeenRun = true;
@@ -288,6 +293,10 @@ public sealed class MatchLogicController : LogicController
         MatchFrames++;
         UpdateTimeScaleRamps();
         breakoutModeAnimatedLevelNumberController?.UpdateAnimationStep();
+        if (LevelManager.Instance.IsBreakoutMode && QuestManager.Instance.ShowCompleteQuestSign > 0)
+        {
+            questCompletePanel?.UpdatePanel();
+        }
         HandleInput();
         UpdatePad();
         if (ballOnPad != null)
@@ -422,6 +431,8 @@ public sealed class MatchLogicController : LogicController
             breakoutRoundText.text = NumberTexts.Of(round);
         }
     }
+
+    public void SetQuestPanelDescriptionText(string description) => questCompletePanel?.SetDescriptionText(description);
 
     /// <summary>Opens the pause dialog, unless a save-me video is playing.</summary>
     public void ShowGamePausedDialog()
