@@ -31,12 +31,14 @@ public static class KarvoApp
         var manager = managerObject.AddComponent<GameManager>();
         var loading = new GameObject("LoadingScreen").AddComponent<LoadingScreenController>();
         loading.startLevel = options.level ?? 0;
-        loading.startEndless = options.endless;
+        // The bot takes the player's way into the endless mode, from the home screen.
+        loading.startEndless = options.endless && !options.autoplay;
+        loading.startHome = options.endless && options.autoplay;
         manager.loadingScreenController = loading;
         managerObject.SetActive(true);
         if (options.autoplay)
         {
-            host.AddInputSource(new Debugging.AutoplayBot(host.Options.seed));
+            host.AddInputSource(new Debugging.AutoplayBot(host.Options.seed, endlessFromHome: options.endless));
         }
         return new GameSession();
     }

@@ -29,6 +29,9 @@ public sealed class LoadingScreenController : Component, IFrameUpdate
     /// <summary>Open an endless run instead of the home screen.</summary>
     public bool startEndless;
 
+    /// <summary>Show the home screen even in a first session.</summary>
+    public bool startHome;
+
     public void OnRemoteConfigFetched() => remoteConfigFetched = true;
 
     public void OnGameManagerInitialized(bool firstSession = false)
@@ -80,7 +83,7 @@ public sealed class LoadingScreenController : Component, IFrameUpdate
             }
             GameManager.Instance.SaveGame();
         }
-        var level = startLevel > 0 ? startLevel : (isFirstSession ? 1 : 0);
+        var level = startLevel > 0 ? startLevel : (isFirstSession && !startHome ? 1 : 0);
         if (startEndless)
         {
             if (!LevelManager.Instance.LoadBreakoutLevelCollection(skipPreMatchAndPlay: true))
