@@ -20,7 +20,12 @@ public sealed class EndlessAutoplayRoute
     private static readonly object giveUp = DialogState_SaveMe.DialogAction_SaveMe.Close;
     private static readonly object replay = DialogState_Breakout_Postmatch.DialogAction_LevelWin.Replay;
 
+    /// <summary>Frames the bot looks at a screen before it presses, as a player reads it first.</summary>
+    public const int LOOK_FRAMES = 45;
+
     private bool tapping;
+    private object lookingAt;
+    private int lookedFrames;
 
     /// <summary>True when this frame belongs to the route (a tap, or waiting for one); false leaves it to the player bot.</summary>
     public bool Drive(GameManager manager, FingerTracker finger, InputState input)
@@ -29,7 +34,18 @@ public sealed class EndlessAutoplayRoute
         if (action == null)
         {
             tapping = false;
+            lookingAt = null;
             return false;
+        }
+        if (!ReferenceEquals(action, lookingAt))
+        {
+            lookingAt = action;
+            lookedFrames = 0;
+        }
+        if (lookedFrames++ < LOOK_FRAMES)
+        {
+            finger.Sample(false, Vec2.Zero, input);
+            return true;
         }
         var button = FindButton(action);
         if (button == null)

@@ -44,8 +44,9 @@ public sealed class DialogState_Breakout_Postmatch : DialogState
         roundReachedText = roundReachedValueText.Transform.Parent.Find("Caption").GameObject.GetComponent<Text>();
         scoreValueText = EndlessDialogLayout.Record(panel, "txt_score", LocalizationKeys.BREAKOUT_SCORE, 1f);
         scoreText = scoreValueText.Transform.Parent.Find("Caption").GameObject.GetComponent<Text>();
-        coinsPaidText = EndlessDialogLayout.Payout(panel, "txt_coinsPaid", GameArt.Ui.Coin, -160f);
-        gemsPaidText = EndlessDialogLayout.Payout(panel, "txt_gemsPaid", GameArt.Ui.Gem, 160f);
+        EndlessDialogLayout.PayoutCaption(panel);
+        coinsPaidText = EndlessDialogLayout.Payout(panel, "txt_coinsPaid", GameArt.Ui.Coin, 40f);
+        gemsPaidText = EndlessDialogLayout.Payout(panel, "txt_gemsPaid", GameArt.Ui.Gem, 280f);
         questSlots = EndlessDialogLayout.QuestSlots(panel);
     }
 

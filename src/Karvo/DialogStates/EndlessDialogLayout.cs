@@ -42,6 +42,13 @@ public static class EndlessDialogLayout
         return text;
     }
 
+    /// <summary>The payout row's caption, to the left of its amounts.</summary>
+    public static void PayoutCaption(RectTransform panel)
+    {
+        var caption = UiBuilder.Rect("PayoutCaption", panel, new Vec2(0.5f, 1f), new Vec2(-245f, PAYOUT_Y), new Vec2(250f, 80f));
+        UiBuilder.LocalizedLabel(caption, LocalizationKeys.BREAKOUT_RUN_PAYOUT, 40f, Palette.TextMuted, LocalizationFontType.Font_2, TextAnchor.MiddleRight).uiText.raycastTarget = false;
+    }
+
     /// <summary>An amount with its currency's icon, centred at x on the payout row.</summary>
     public static Text Payout(RectTransform panel, string name, Engine.Rendering.Sprite icon, float x)
     {

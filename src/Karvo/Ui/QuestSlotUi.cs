@@ -52,7 +52,7 @@ public static class QuestSlotUi
         UiBuilder.Image(bar, Palette.Shadow.WithAlpha(0.8f), GameArt.Ui.CurrencyPill).raycastTarget = false;
         var fill = new GameObject("Fill", bar, isUi: true).RectTransform;
         fill.Place(new Vec2(0f, 0.5f), new Vec2(0f, 0.5f), new Vec2(0f, 0.5f), Vec2.Zero, new Vec2(0f, BAR_HEIGHT));
-        UiBuilder.Image(fill, Palette.ButtonPrimary, GameArt.Ui.CurrencyPill).raycastTarget = false;
+        UiBuilder.Image(fill, Palette.ButtonPrimary).raycastTarget = false;
         var text = UiBuilder.Stretched("txt_progress", bar);
         slot.progressText = UiBuilder.Label(text, "", 28f, Palette.TextLight, UiFonts.Display);
         slot.progressText.raycastTarget = false;
