@@ -21,7 +21,7 @@ public sealed class EndlessAutoplayRoute
     private static readonly object replay = DialogState_Breakout_Postmatch.DialogAction_LevelWin.Replay;
 
     /// <summary>Frames the bot looks at a screen before it presses, as a player reads it first.</summary>
-    public const int LOOK_FRAMES = 45;
+    public const int LOOK_FRAMES = 10;
 
     private bool tapping;
     private object lookingAt;
