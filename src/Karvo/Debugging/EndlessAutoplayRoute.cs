@@ -24,6 +24,7 @@ public sealed class EndlessAutoplayRoute
     public const int LOOK_FRAMES = 10;
 
     private bool tapping;
+    private bool endlessUnavailable;
     private object lookingAt;
     private int lookedFrames;
 
@@ -50,9 +51,10 @@ public sealed class EndlessAutoplayRoute
         var button = FindButton(action);
         if (button == null)
         {
-            if (action == endlessButton)
+            // An endless mode that cannot start says so once; the bot then waits at home.
+            if (action == endlessButton && !endlessUnavailable)
             {
-                OpenEndlessPreRun();
+                endlessUnavailable = !OpenEndlessPreRun();
             }
             finger.Sample(false, Vec2.Zero, input);
             return true;
@@ -65,9 +67,9 @@ public sealed class EndlessAutoplayRoute
 
     /// <summary>
     /// What the home screen's endless button does, for as long as the home screen has none: the
-    /// run's pre-match dialog opens over a new run.
+    /// run's pre-match dialog opens over a new run. False when the mode cannot start.
     /// </summary>
-    public static void OpenEndlessPreRun() => LevelManager.Instance.LoadBreakoutLevelCollection(skipPreMatchAndPlay: false);
+    public static bool OpenEndlessPreRun() => LevelManager.Instance.LoadBreakoutLevelCollection(skipPreMatchAndPlay: false);
 
     private static object ActionFor(GameManager manager)
     {

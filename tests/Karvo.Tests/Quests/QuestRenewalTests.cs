@@ -85,6 +85,19 @@ public sealed class QuestRenewalTests : IDisposable
     }
 
     [Fact]
+    public void The_active_quest_count_leaves_out_the_completed_ones_and_renews_when_due()
+    {
+        Quests.RefreshQuests_Daily();
+        Quests.Quests[1].QuestCompleted = true;
+
+        Assert.Equal(2, Quests.ReportActiveQuestCount());
+
+        host.LocalClock.Advance(TimeSpan.FromMinutes(1));
+
+        Assert.Equal(3, Quests.ReportActiveQuestCount());
+    }
+
+    [Fact]
     public void A_multiball_quest_in_the_first_slot_always_needs_three()
     {
         for (var i = 0; i < 50; i++)
