@@ -255,7 +255,6 @@ public sealed class QuestManager : IBinarySerializable
         quest.QuestCompleted = true;
         quest.AnimateCompleteTransition = true;
         var description = QuestDescriptions.Describe(quest);
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"quest completed in frame {Time.FrameCount}: {description}"));
         var match = MatchLogicController.Instance;
         if (showCompleteQuestSign == 0)
         {
