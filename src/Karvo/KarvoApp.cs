@@ -32,13 +32,14 @@ public static class KarvoApp
         var loading = new GameObject("LoadingScreen").AddComponent<LoadingScreenController>();
         loading.startLevel = options.level ?? 0;
         // The bot takes the player's way into the endless mode, from the home screen.
-        loading.startEndless = options.endless && !options.autoplay;
-        loading.startHome = options.endless && options.autoplay;
+        var botFromHome = options.endless && options.autoplay && options.autoplayFromHome;
+        loading.startEndless = options.endless && !botFromHome;
+        loading.startHome = botFromHome;
         manager.loadingScreenController = loading;
         managerObject.SetActive(true);
         if (options.autoplay)
         {
-            host.AddInputSource(new Debugging.AutoplayBot(host.Options.seed, endlessFromHome: options.endless));
+            host.AddInputSource(new Debugging.AutoplayBot(host.Options.seed, endless: options.endless));
         }
         return new GameSession();
     }

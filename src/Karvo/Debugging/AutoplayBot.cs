@@ -41,11 +41,11 @@ public sealed class AutoplayBot : IInputSource
     private int lastDestroyed;
     private int framesWithoutProgress;
 
-    /// <param name="endlessFromHome">Play endless runs one after the other, entered from the home screen.</param>
-    public AutoplayBot(int seed, bool endlessFromHome = false)
+    /// <param name="endless">Play endless runs one after the other, entered from the home screen when it shows.</param>
+    public AutoplayBot(int seed, bool endless = false)
     {
         random = new Random(seed);
-        endlessRoute = endlessFromHome ? new EndlessAutoplayRoute() : null;
+        endlessRoute = endless ? new EndlessAutoplayRoute() : null;
     }
 
     public void AddInput(InputState input)
