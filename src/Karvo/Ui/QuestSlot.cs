@@ -22,6 +22,9 @@ public sealed class QuestSlot : Component
     public const string CHECKMARK_CONTROLLER = "Animations/Quests/Checkmark";
     public const string CHECKMARK_PROGRESS = "Progress";
 
+    /// <summary>The description's height above the slot's middle when the progress bar shows under it; alone it is centred.</summary>
+    public const float DESCRIPTION_ABOVE_BAR_Y = 24f;
+
     public GameObject activeOrCompletedView;
     public Text descriptionText;
     public RectTransform checkmark;
@@ -86,6 +89,7 @@ public sealed class QuestSlot : Component
         {
             descriptionText.Alpha = COMPLETED_DESCRIPTION_ALPHA;
         }
+        PlaceDescription();
     }
 
     /// <summary>
@@ -105,6 +109,7 @@ public sealed class QuestSlot : Component
             checkmark.GameObject.SetActive(true);
             rewardView.GameObject.SetActive(false);
             progressBar.GameObject.SetActive(false);
+            PlaceDescription();
             rewardAO?.Play();
         }
         checkmarkAnimator.SetFloat(CHECKMARK_PROGRESS, transitionAnimationNormalizedTime);
@@ -119,6 +124,13 @@ public sealed class QuestSlot : Component
     }
 
     public void SetTimeLeft(string timeLeft) => timeToNewQuestsText.text = timeLeft;
+
+    private void PlaceDescription()
+    {
+        var rect = descriptionText.GameObject.RectTransform;
+        var position = rect.AnchoredPosition;
+        rect.AnchoredPosition = new Vec2(position.X, progressBar.GameObject.ActiveSelf ? DESCRIPTION_ABOVE_BAR_Y : 0f);
+    }
 
     private void SetDescriptionText()
     {

@@ -32,7 +32,7 @@ public static class QuestSlotUi
         var view = UiBuilder.Stretched("ActiveView", root);
         slot.activeOrCompletedView = view.GameObject;
         var description = new GameObject("txt_description", view, isUi: true).RectTransform;
-        description.Place(new Vec2(0f, 1f), new Vec2(0f, 1f), new Vec2(0f, 1f), new Vec2(40f, -14f), new Vec2(540f, 70f));
+        description.Place(new Vec2(0f, 0.5f), new Vec2(0f, 0.5f), new Vec2(0f, 0.5f), new Vec2(40f, 0f), new Vec2(540f, 70f));
         slot.descriptionText = UiBuilder.Label(description, "", 42f, Palette.TextLight, null, TextAnchor.MiddleLeft);
         slot.descriptionText.raycastTarget = false;
         BuildProgressBar(slot, view);
@@ -48,7 +48,7 @@ public static class QuestSlotUi
     private static void BuildProgressBar(QuestSlot slot, RectTransform view)
     {
         var bar = new GameObject("ProgressBar", view, isUi: true).RectTransform;
-        bar.Place(new Vec2(0f, 0f), new Vec2(0f, 0f), new Vec2(0f, 0.5f), new Vec2(40f, 36f), new Vec2(BAR_WIDTH, BAR_HEIGHT));
+        bar.Place(new Vec2(0f, 0f), new Vec2(0f, 0f), new Vec2(0f, 0.5f), new Vec2(40f, 38f), new Vec2(BAR_WIDTH, BAR_HEIGHT));
         UiBuilder.Image(bar, Palette.Shadow.WithAlpha(0.8f), GameArt.Ui.CurrencyPill).raycastTarget = false;
         var fill = new GameObject("Fill", bar, isUi: true).RectTransform;
         fill.Place(new Vec2(0f, 0.5f), new Vec2(0f, 0.5f), new Vec2(0f, 0.5f), Vec2.Zero, new Vec2(0f, BAR_HEIGHT));
