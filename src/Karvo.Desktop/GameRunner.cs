@@ -29,7 +29,7 @@ internal static class GameRunner
         try
         {
             using var host = new EngineHost(platform, options);
-            var session = KarvoApp.Boot(host, new BootOptions { level = line.level, endless = line.endless, autoplay = line.autoplay, soundLibrary = sounds });
+            var session = KarvoApp.Boot(host, new BootOptions { level = line.level, endless = line.endless, autoplay = line.autoplay, autoplayFromHome = line.record == null, soundLibrary = sounds });
             var player = script != null ? new ScriptedInput(script, host.World, message => errors.WriteLine($"karvo: {message}")) : null;
             AddInputSource(host, player);
             // Last, so that it records the frame's input whole.
@@ -73,7 +73,7 @@ internal static class GameRunner
     private static void RunFrames(RunningGame run)
     {
         var running = true;
-        while (running && run.stats.Frames != run.line.frames && !(run.line.autoplay && run.session.Outcome != null))
+        while (running && run.stats.Frames != run.line.frames && !EndsAtOutcome(run))
         {
             var start = FrameStats.BeginFrame();
             running = run.host.Step();
@@ -84,6 +84,10 @@ internal static class GameRunner
             }
         }
     }
+
+    /// <summary>The bot's run ends with its match, except endless runs to a frame limit, which the bot replays.</summary>
+    private static bool EndsAtOutcome(RunningGame run) =>
+        run.line.autoplay && run.session.Outcome != null && !(run.line.endless && run.line.frames != null);
 
     private static void SaveScreenshots(RunningGame run)
     {
@@ -163,6 +167,8 @@ internal static class GameRunner
         unlimitedLivesSeconds = session.UnlimitedLivesSeconds,
         highestCompletedLevel = session.HighestCompletedLevel,
         boosters = session.Boosters(),
+        questsRenewed = session.QuestsRenewedOn,
+        quests = session.Quests(),
         soundsPlayed = session.SoundsPlayed(),
     };
 

@@ -34,6 +34,8 @@ internal sealed class RunReport
     public long? unlimitedLivesSeconds;
     public int? highestCompletedLevel;
     public IReadOnlyList<KeyValuePair<string, int>> boosters = [];
+    public DateTime? questsRenewed;
+    public IReadOnlyList<QuestSummary> quests = [];
     public IReadOnlyList<KeyValuePair<string, int>> soundsPlayed = [];
 
     public void Write(Stream stream)
@@ -73,8 +75,34 @@ internal sealed class RunReport
         WriteNumberOrNull(json, "unlimitedLivesSeconds", unlimitedLivesSeconds);
         WriteNumberOrNull(json, "highestCompletedLevel", highestCompletedLevel);
         WriteCounts(json, "boosters", boosters);
+        WriteQuests(json);
         WriteCounts(json, "soundsPlayed", soundsPlayed);
         json.WriteEndObject();
+    }
+
+    private void WriteQuests(Utf8JsonWriter json)
+    {
+        if (questsRenewed is DateTime renewed)
+        {
+            json.WriteString("questsRenewed", renewed.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
+        }
+        else
+        {
+            json.WriteNull("questsRenewed");
+        }
+        json.WriteStartArray("quests");
+        foreach (var quest in quests)
+        {
+            json.WriteStartObject();
+            json.WriteString("type", quest.Type);
+            json.WriteNumber("progress", quest.Progress);
+            json.WriteNumber("needed", quest.Needed);
+            json.WriteBoolean("completed", quest.Completed);
+            json.WriteString("rewardType", quest.RewardType);
+            json.WriteNumber("rewardAmount", quest.RewardAmount);
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
     }
 
     private static void WriteCounts(Utf8JsonWriter json, string key, IReadOnlyList<KeyValuePair<string, int>> counts)

@@ -12,6 +12,12 @@ public sealed class BootOptions
     /// <summary>A simulated finger plays the match.</summary>
     public bool autoplay;
 
+    /// <summary>
+    /// The bot enters an endless run from the home screen, as a player does. Off for a run whose
+    /// input is recorded: its replay starts in the run, and the home screen's way in is no input.
+    /// </summary>
+    public bool autoplayFromHome = true;
+
     /// <summary>Where the game's sounds come from; null plays silently.</summary>
     public Audio.ISoundLibrary soundLibrary;
 }

@@ -2,6 +2,7 @@ using Engine.Core;
 using Karvo.GameStates;
 using Karvo.Managers;
 using Karvo.Match;
+using Karvo.Serialization;
 
 namespace Karvo;
 
@@ -116,4 +117,31 @@ public sealed class GameSession
     // The player of this run once its save is loaded; a player left over from an earlier run is not it.
     private static Player LoadedPlayer =>
         GameManager.Instance is { IsGameManagerInitialized: true } && PlayerManager.Instance.HasPlayer ? PlayerManager.Instance.CurrentPlayer : null;
+
+    /// <summary>The local date of the quests' last renewal, or null before the first.</summary>
+    public DateTime? QuestsRenewedOn
+    {
+        get
+        {
+            var stored = QuestManager.Instance.LastQuestRefreshDateTime;
+            return stored == StoredDate.NEVER ? null : StoredDate.FromStored(stored).Date;
+        }
+    }
+
+    /// <summary>The daily quests by slot; empty before the first renewal.</summary>
+    public IReadOnlyList<QuestSummary> Quests()
+    {
+        var summaries = new List<QuestSummary>();
+        var quests = QuestManager.Instance.Quests;
+        for (var i = 0; quests != null && i < quests.Length; i++)
+        {
+            var quest = quests[i];
+            if (quest != null)
+            {
+                summaries.Add(new QuestSummary(quest.QuestType.ToString(), quest.CurrentAmount, quest.AmountNeeded, quest.QuestCompleted,
+                    quest.QuestRewardType.ToString(), quest.QuestRewardAmount));
+            }
+        }
+        return summaries;
+    }
 }

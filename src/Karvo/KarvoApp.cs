@@ -31,12 +31,16 @@ public static class KarvoApp
         var manager = managerObject.AddComponent<GameManager>();
         var loading = new GameObject("LoadingScreen").AddComponent<LoadingScreenController>();
         loading.startLevel = options.level ?? 0;
-        loading.startEndless = options.endless;
+        // The bot takes the player's way into the endless mode, from the home screen.
+        var botFromHome = options.endless && options.autoplay && options.autoplayFromHome;
+        loading.startEndless = options.endless && !botFromHome;
+        loading.startHome = botFromHome;
+        loading.startEndlessFromHome = botFromHome;
         manager.loadingScreenController = loading;
         managerObject.SetActive(true);
         if (options.autoplay)
         {
-            host.AddInputSource(new Debugging.AutoplayBot(host.Options.seed));
+            host.AddInputSource(new Debugging.AutoplayBot(host.Options.seed, endless: options.endless));
         }
         return new GameSession();
     }

@@ -2,6 +2,7 @@ using Engine.Assets;
 using Engine.Core;
 using Engine.Scene;
 using Engine.Ui;
+using Karvo.GameStates;
 using Karvo.Managers;
 
 namespace Karvo;
@@ -28,6 +29,12 @@ public sealed class LoadingScreenController : Component, IFrameUpdate
 
     /// <summary>Open an endless run instead of the home screen.</summary>
     public bool startEndless;
+
+    /// <summary>With <see cref="startHome"/>: the home screen is the way into an endless run.</summary>
+    public bool startEndlessFromHome;
+
+    /// <summary>Show the home screen even in a first session.</summary>
+    public bool startHome;
 
     public void OnRemoteConfigFetched() => remoteConfigFetched = true;
 
@@ -80,7 +87,13 @@ public sealed class LoadingScreenController : Component, IFrameUpdate
             }
             GameManager.Instance.SaveGame();
         }
-        var level = startLevel > 0 ? startLevel : (isFirstSession ? 1 : 0);
+        var level = startLevel > 0 ? startLevel : (isFirstSession && !startHome ? 1 : 0);
+        if (startHome && startEndlessFromHome && !PlayerManager.Instance.CurrentPlayer.IsLevelUnlocked(HomeUiController.BREAKOUT_UNLOCK_LEVEL))
+        {
+            // No player's way in yet: the run starts as a plain endless start would.
+            Log.Warning($"the endless mode opens at level {HomeUiController.BREAKOUT_UNLOCK_LEVEL}, which this save has not reached: the bot starts the run straight away");
+            startEndless = true;
+        }
         if (startEndless)
         {
             if (!LevelManager.Instance.LoadBreakoutLevelCollection(skipPreMatchAndPlay: true))

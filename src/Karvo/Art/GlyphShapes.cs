@@ -13,6 +13,15 @@ internal static class GlyphShapes
             .Union(new CapsuleShape(center + new Vec2(-h, h), center + new Vec2(h, -h), width));
     }
 
+    /// <summary>A tick: a short stroke down to the bend and a long one up to the right (y grows downwards).</summary>
+    public static Shape Tick(Vec2 center, float size)
+    {
+        var width = size * 0.2f;
+        var bend = center + new Vec2(-size * 0.1f, size * 0.22f);
+        return new CapsuleShape(center + new Vec2(-size * 0.34f, -size * 0.02f), bend, width)
+            .Union(new CapsuleShape(bend, center + new Vec2(size * 0.36f, -size * 0.3f), width));
+    }
+
     public static Shape BackArrow(Vec2 center, float size)
     {
         var round = size * 0.05f;

@@ -50,6 +50,7 @@ public sealed class UiArt
         LevelCapsuleFrame = atlas.GetSprite(nameof(LevelCapsuleFrame));
         CurrencyPill = atlas.GetSprite(nameof(CurrencyPill));
         CurrencyPillFull = atlas.GetSprite(nameof(CurrencyPillFull));
+        CheckMark = atlas.GetSprite(nameof(CheckMark));
     }
 
     /// <summary>Dialog panel, nine-sliced, with a lighter header band <see cref="PanelHeaderHeight"/> tall.</summary>
@@ -83,6 +84,9 @@ public sealed class UiArt
     /// <summary>The dark pill behind a currency count, nine-sliced to any width.</summary>
     public Sprite CurrencyPill { get; }
     public Sprite CurrencyPillFull { get; }
+
+    /// <summary>A green round badge with a white tick: a completed quest.</summary>
+    public Sprite CheckMark { get; }
 
     public IReadOnlyList<Texture2D> Textures => atlas.Textures;
 
@@ -130,6 +134,7 @@ public sealed class UiArt
             (nameof(LevelCapsuleFrame), BadgePainter.PaintLevelFrame),
             (nameof(CurrencyPill), BadgePainter.PaintPill),
             (nameof(CurrencyPillFull), BadgePainter.PaintPillFull),
+            (nameof(CheckMark), PaintCheckMark),
         };
         AddButtons(jobs, sliced, nameof(ButtonPrimary), Palette.ButtonPrimary);
         AddButtons(jobs, sliced, nameof(ButtonSecondary), Palette.ButtonSecondary);
@@ -153,6 +158,13 @@ public sealed class UiArt
         jobs.Add((name + "Pressed", () => ButtonPainter.PaintLarge(color, pressed: true)));
         sliced[name] = ButtonPainter.Border;
         sliced[name + "Pressed"] = ButtonPainter.Border;
+    }
+
+    private static PixelCanvas PaintCheckMark()
+    {
+        var canvas = ButtonPainter.PaintRound(Palette.ButtonPrimary, out var face);
+        IconPainter.PaintGlyph(canvas, GlyphShapes.Tick(face, 120f), 0.8f);
+        return canvas;
     }
 
     private static PixelCanvas PaintCloseButton()

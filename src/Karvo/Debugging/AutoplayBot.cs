@@ -35,21 +35,32 @@ public sealed class AutoplayBot : IInputSource
     /// <summary>Frames without a destroyed brick after which the bot tries wild angles to leave a loop.</summary>
     public const int STUCK_FRAMES = 900;
 
+    private readonly EndlessAutoplayRoute endlessRoute;
     private bool tapping;
     private int aimFrames;
     private int lastDestroyed;
     private int framesWithoutProgress;
 
-    public AutoplayBot(int seed)
+    /// <param name="endless">Play endless runs one after the other, entered from the home screen when it shows.</param>
+    public AutoplayBot(int seed, bool endless = false)
     {
         random = new Random(seed);
+        endlessRoute = endless ? new EndlessAutoplayRoute() : null;
     }
 
     public void AddInput(InputState input)
     {
         var manager = GameManager.Instance;
         var match = MatchLogicController.Instance;
-        if (manager == null || !manager.IsLoadingFinished || manager.CurrentGameStateEnum != GameStateEnum.Match || match == null)
+        if (manager == null || !manager.IsLoadingFinished)
+        {
+            return;
+        }
+        if (endlessRoute != null && endlessRoute.Drive(manager, finger, input))
+        {
+            return;
+        }
+        if (manager.CurrentGameStateEnum != GameStateEnum.Match || match == null)
         {
             return;
         }

@@ -51,8 +51,12 @@ public static class DialogStateObjects
         Register<DialogState_RestoreGame_Keep>(store, LocalizationKeys.RESTORE_GAME_KEEP_TITLE, null, false, DialogState_RestoreGame_Keep.DialogAction_RestoreGame_Keep.Close);
         Register<DialogState_RestoreGame_Load>(store, LocalizationKeys.RESTORE_GAME_LOAD_TITLE, null, false, DialogState_RestoreGame_Load.DialogAction_RestoreGame_Load.Close);
         Register<DialogState_PayingUserSpecialOffer>(store, LocalizationKeys.SPECIAL_OFFER_TITLE, null, false, DialogState_PayingUserSpecialOffer.DialogAction_PayingUserSpecialOffer.Close);
-        Register<DialogState_Breakout_PreMatch>(store, LocalizationKeys.BREAKOUT_PREMATCH_TITLE, null, true, DialogState_Breakout_PreMatch.DialogAction_Breakout_PreMatch.Close);
-        Register<DialogState_Breakout_Postmatch>(store, LocalizationKeys.BREAKOUT_POSTMATCH_TITLE, null, true, DialogState_Breakout_Postmatch.DialogAction_Breakout_Postmatch.Close);
+        Register<DialogState_Breakout_PreMatch>(store, LocalizationKeys.BREAKOUT_PREMATCH_TITLE, null, true, null,
+            new DialogButton("btn_goToMainMenu", LocalizationKeys.GENERIC_HOME, ButtonStyle.Secondary, DialogState_Breakout_PreMatch.DialogAction_PreMatch.GoToMainMenu),
+            new DialogButton("btn_play", LocalizationKeys.GENERIC_PLAY, ButtonStyle.Primary, DialogState_Breakout_PreMatch.DialogAction_PreMatch.Play));
+        Register<DialogState_Breakout_Postmatch>(store, LocalizationKeys.BREAKOUT_POSTMATCH_TITLE, null, true, null,
+            new DialogButton("btn_goHome", LocalizationKeys.GENERIC_HOME, ButtonStyle.Secondary, DialogState_Breakout_Postmatch.DialogAction_LevelWin.GoToHomeScreen),
+            new DialogButton("btn_action", LocalizationKeys.GENERIC_REPLAY, ButtonStyle.Primary, DialogState_Breakout_Postmatch.DialogAction_LevelWin.Replay));
         Register<DialogState_GDPR_AgeGate>(store, LocalizationKeys.GDPR_AGE_GATE_TITLE, null, false, DialogState_GDPR_AgeGate.DialogAction_GDPR_AgeGate.Close);
         Register<DialogState_GDPR_AdsChoice>(store, LocalizationKeys.GDPR_ADS_CHOICE_TITLE, null, false, DialogState_GDPR_AdsChoice.DialogAction_GDPR_AdsChoice.Close);
         Register<DialogState_SaveRecovered>(store, LocalizationKeys.SAVE_RECOVERED_TITLE, null, false, null,

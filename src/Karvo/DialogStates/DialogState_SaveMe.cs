@@ -54,10 +54,15 @@ public sealed class DialogState_SaveMe : DialogState
         }
     }
 
-    /// <summary>The match is over: back to the level path.</summary>
+    /// <summary>The match is over: back to the level path, or to the endless run's summary.</summary>
     private static void GiveUp()
     {
         GameManager.Instance.CloseCurrentDialog();
+        if (LevelManager.Instance.IsBreakoutMode)
+        {
+            GameManager.Instance.OpenDialog(DialogStateEnum.DialogState_Breakout_Postmatch);
+            return;
+        }
         GameManager.Instance.SwitchGameState(GameStateEnum.Home);
         GameManager.Instance.SaveGame();
     }

@@ -61,6 +61,7 @@ public static class GameStateObjects
         MatchBreakoutUi.Build(root, canvas.Transform, logic, controller);
         CurrencyHeaderBuilder.BuildMatch(canvas.Transform, controller);
         LevelTypeIntroUi.Build(canvas.Transform, logic);
+        MatchQuestPanelUi.Build(canvas.Transform, logic);
     }
 
     private static void AddLifeBar(Transform canvas, MatchUiController controller)

@@ -53,6 +53,7 @@ public sealed class MatchLogicController : LogicController
     public BreakoutModeLevelCleaner breakoutModeLevelCleaner;
     public BreakoutModeAnimatedLevelNumberController breakoutModeAnimatedLevelNumberController;
     public Text breakoutRoundText;
+    public QuestCompletePanel questCompletePanel;
     public Curve endingSequenceAC = new(new Keyframe(0f, 1f), new Keyframe(0.5f, 0.15f), new Keyframe(1f, 0.15f));
     public float angleShiftPerSecond = 125f;
     public float slowDownDuration = 1f;
@@ -160,6 +161,9 @@ public sealed class MatchLogicController : LogicController
     /// <summary>The booster taken from stock at this match's launch, or <see cref="PowerUp.PowerUpType.Undefined"/>.</summary>
     public PowerUp.PowerUpType LatestBoosterUsed => latestBoosterUsed;
 
+    /// <summary>The completed quests waiting for the quest panel; none without one.</summary>
+    public List<string> QuestPanelDescriptionTexts => questCompletePanel?.QuestPanelDescriptionTexts;
+
     /// <summary>Frames the match ran since it was entered; the ending of a match is counted in them.</summary>
     public int MatchFrames { get; private set; }
 
@@ -241,6 +245,7 @@ public sealed class MatchLogicController : LogicController
         ResetDeathLineColor();
         gemsCollectedThisMatch.Clear();
         scoreProgressBar?.Initialize();
+        questCompletePanel?.ResetPanel();
         if (!hasPrewarmupBeenRun)
         {
             hasPrewarmupBeenRun = true;
@@ -322,6 +327,10 @@ public sealed class MatchLogicController : LogicController
         if (LevelManager.Instance.IsBreakoutMode)
         {
             infiniteBackgroundController.UpdateBackgroundLogic();
+        }
+        if (LevelManager.Instance.IsBreakoutMode && QuestManager.Instance.ShowCompleteQuestSign > 0)
+        {
+            questCompletePanel?.UpdatePanel();
         }
         HandleInput();
         UpdatePad();
@@ -457,6 +466,8 @@ public sealed class MatchLogicController : LogicController
             breakoutRoundText.text = NumberTexts.Of(round);
         }
     }
+
+    public void SetQuestPanelDescriptionText(string description) => questCompletePanel?.SetDescriptionText(description);
 
     /// <summary>Opens the pause dialog, unless a save-me video is playing.</summary>
     public void ShowGamePausedDialog()

@@ -1,9 +1,12 @@
+using System.Globalization;
 using Engine.Core;
+using Karvo.GameStates;
+using Karvo.Managers;
 using Karvo.Serialization;
 
 /// <summary>
-/// The daily quests of the endless mode: their data and their record inside the player
-/// record. The rules (renewal, progress, completion, countdown) come with.
+/// The three daily quests of the endless mode: renewed at the first check after local midnight,
+/// advanced by what a run does, paid the moment one is completed, and stored inside the player record.
 /// </summary>
 public sealed class QuestManager : IBinarySerializable
 {
@@ -64,8 +67,11 @@ public sealed class QuestManager : IBinarySerializable
 
     private long lastQuestRefreshDateTime;
     private Quest[] quests;
-    // cachedTimeToNewQuests_min and cachedTimeToNewQuestsString_min come with the countdown (rules of).
+    private int cachedTimeToNewQuests_min = int.MinValue;
+    private string cachedTimeToNewQuestsString_min = string.Empty;
     private bool updateTimeToNextQuests;
+    private long cachedRenewalFor = long.MinValue;
+    private DateTime cachedRenewal;
     private int showCompleteQuestSign;
 
     public static QuestManager Instance
@@ -83,6 +89,190 @@ public sealed class QuestManager : IBinarySerializable
     public bool UpdateTimeToNextQuests { get => updateTimeToNextQuests; set => updateTimeToNextQuests = value; }
 
     public int ShowCompleteQuestSign { get => showCompleteQuestSign; set => showCompleteQuestSign = value; }
+
+    /// <summary>Renews the quests when today's local date is later than the last renewal's; true when it did.</summary>
+    public bool RefreshQuests_Daily()
+    {
+        if (Time.Now < NextRenewal())
+        {
+            return false;
+        }
+        ForceRefreshQuests();
+        return true;
+    }
+
+    /// <summary>
+    /// Each frame: the quests renew at local midnight while the game runs, except during an endless
+    /// run, whose quests stay those it counts for until its own dialogs renew them.
+    /// </summary>
+    public void RefreshQuestsWhileRunning()
+    {
+        var manager = GameManager.Instance;
+        if (manager.CurrentGameStateEnum != GameStateEnum.Match || !LevelManager.Instance.IsBreakoutMode)
+        {
+            RefreshQuests_Daily();
+        }
+    }
+
+    /// <summary>The local midnight after the last renewal's date; the smallest date before the first renewal.</summary>
+    private DateTime NextRenewal()
+    {
+        if (cachedRenewalFor != lastQuestRefreshDateTime)
+        {
+            cachedRenewalFor = lastQuestRefreshDateTime;
+            cachedRenewal = lastQuestRefreshDateTime == StoredDate.NEVER
+                ? DateTime.MinValue
+                : StoredDate.FromStored(lastQuestRefreshDateTime).Date.AddDays(1);
+        }
+        return cachedRenewal;
+    }
+
+    /// <summary>Three new quests of three different types, whatever the old ones had done.</summary>
+    public void ForceRefreshQuests()
+    {
+        quests ??= new Quest[QUEST_SLOTS];
+        Span<int> available = stackalloc int[(int)Quest.QuestType_ENUM.Count];
+        var availableCount = available.Length;
+        for (var i = 0; i < availableCount; i++)
+        {
+            available[i] = i;
+        }
+        for (var slot = 0; slot < QUEST_SLOTS; slot++)
+        {
+            var position = PlatformRandom.Range(0, availableCount);
+            var quest = quests[slot] ??= new Quest();
+            quest.QuestType = (Quest.QuestType_ENUM)available[position];
+            SetTargetAndReward(quest, slot);
+            quest.QuestCompleted = false;
+            quest.CurrentAmount = 0;
+            quest.AnimateCompleteTransition = false;
+            quest.QuestDescriptionText = string.Empty;
+            available[position] = available[--availableCount];
+        }
+        lastQuestRefreshDateTime = StoredDate.Today;
+        cachedTimeToNewQuests_min = int.MinValue;
+        GameManager.Instance?.SaveGame();
+    }
+
+    /// <summary>The target drawn from the slot's range of the quest's type, and the slot's reward.</summary>
+    public static void SetTargetAndReward(Quest quest, int slot)
+    {
+        var parameters = questTypeParameters[(int)quest.QuestType];
+        var (lower, upper) = parameters.amountRangesBySlot[slot];
+        quest.AmountNeeded = PlatformRandom.Range(lower, upper);
+        quest.QuestRewardType = QuestParameters.rewardTypesBySlot[slot];
+        quest.QuestRewardAmount = parameters.rewardAmounts[slot];
+    }
+
+    /// <summary>A count quest advances by n; only an endless run counts.</summary>
+    public void IncrementAndCheckForCompletedQuest(Quest.QuestType_ENUM questType, long incrementAmount)
+    {
+        if (quests == null || !LevelManager.Instance.IsBreakoutMode)
+        {
+            return;
+        }
+        for (var i = 0; i < quests.Length; i++)
+        {
+            var quest = quests[i];
+            if (quest == null || quest.QuestCompleted || quest.QuestType != questType)
+            {
+                continue;
+            }
+            quest.CurrentAmount += incrementAmount;
+            if (quest.CurrentAmount >= quest.AmountNeeded)
+            {
+                CompleteQuest(quest);
+            }
+        }
+    }
+
+    /// <summary>A threshold quest is done once the value reaches its target; only an endless run counts.</summary>
+    public void CheckForCompletedQuest(Quest.QuestType_ENUM questType, long currentAmount)
+    {
+        if (quests == null || !LevelManager.Instance.IsBreakoutMode)
+        {
+            return;
+        }
+        for (var i = 0; i < quests.Length; i++)
+        {
+            var quest = quests[i];
+            if (quest != null && !quest.QuestCompleted && quest.QuestType == questType && currentAmount >= quest.AmountNeeded)
+            {
+                CompleteQuest(quest);
+            }
+        }
+    }
+
+    /// <summary>Renews the quests if due; the quests not completed yet.</summary>
+    public int ReportActiveQuestCount()
+    {
+        RefreshQuests_Daily();
+        var active = 0;
+        for (var i = 0; quests != null && i < quests.Length; i++)
+        {
+            active += quests[i] != null && !quests[i].QuestCompleted ? 1 : 0;
+        }
+        return active;
+    }
+
+    /// <summary>
+    /// Hours, minutes and seconds until the next renewal, as 07:05:09. Once that moment has passed,
+    /// <see cref="UpdateTimeToNextQuests"/> drops, and the dialog showing it renews the quests.
+    /// </summary>
+    public string GetTimeToNewQuests()
+    {
+        var renewal = NextRenewal();
+        var seconds = (int)Math.Clamp(Math.Truncate((renewal - Time.Now).TotalSeconds), int.MinValue + 1, int.MaxValue);
+        if (seconds == cachedTimeToNewQuests_min)
+        {
+            return cachedTimeToNewQuestsString_min;
+        }
+        if (seconds < 0)
+        {
+            updateTimeToNextQuests = false;
+        }
+        var shown = Math.Max(seconds, 0);
+        cachedTimeToNewQuestsString_min = string.Create(CultureInfo.InvariantCulture, $"{shown / 3600:00}:{shown % 3600 / 60:00}:{shown % 60:00}");
+        cachedTimeToNewQuests_min = seconds;
+        return cachedTimeToNewQuestsString_min;
+    }
+
+    /// <summary>No check mark is left to animate (the endless pre-match dialog opening).</summary>
+    public void ResetAnimation()
+    {
+        for (var i = 0; quests != null && i < quests.Length; i++)
+        {
+            if (quests[i] != null)
+            {
+                quests[i].AnimateCompleteTransition = false;
+            }
+        }
+    }
+
+    /// <summary>Final until the next renewal: the match's quest panel announces it and the reward is paid at once.</summary>
+    private void CompleteQuest(Quest quest)
+    {
+        quest.QuestCompleted = true;
+        quest.AnimateCompleteTransition = true;
+        var description = QuestDescriptions.Describe(quest);
+        var match = MatchLogicController.Instance;
+        if (showCompleteQuestSign == 0)
+        {
+            match?.SetQuestPanelDescriptionText(description);
+        }
+        showCompleteQuestSign++;
+        match?.QuestPanelDescriptionTexts?.Add(description);
+        var player = PlayerManager.Instance.CurrentPlayer;
+        if (quest.QuestRewardType == Quest.QuestRewardType_ENUM.Gem)
+        {
+            player.AddSecondaryCurrency(quest.QuestRewardAmount);
+        }
+        else
+        {
+            player.AddPrimaryCurrency(quest.QuestRewardAmount);
+        }
+        GameManager.Instance?.SaveGame();
+    }
 
     /// <summary>
     /// Format 1: int 1; long date; int count; per quest bool completed, int type, long current,
@@ -118,17 +308,6 @@ public sealed class QuestManager : IBinarySerializable
             default:
                 throw BinaryReadChecks.UnknownFormat(nameof(QuestManager), formatId);
         }
-    }
-
-    /// <summary>The quests not completed yet: the count on the home screen's endless-mode badge.</summary>
-    public int ReportActiveQuestCount()
-    {
-        var active = 0;
-        for (var i = 0; quests != null && i < quests.Length; i++)
-        {
-            active += quests[i] != null && !quests[i].QuestCompleted ? 1 : 0;
-        }
-        return active;
     }
 
     /// <summary>The last renewal is not after now; amounts and rewards are not below 0 (<see cref="SaveRepair"/>).</summary>

@@ -126,6 +126,7 @@ public sealed class GameManager : Component, IFrameUpdate, ILateFrameUpdate
         NativeCallbackManager.Instance.UpdateNativeCallbackManager();
         Audio.AudioObject.ResetAudioObject();
         isEscapeButtonPressed = Input.BackKeyDown;
+        QuestManager.Instance.RefreshQuestsWhileRunning();
         if (isDialogActive)
         {
             currentDialogState.UpdateDialogState();
@@ -402,6 +403,7 @@ public sealed class GameManager : Component, IFrameUpdate, ILateFrameUpdate
         dialogStateStack = new Stack<DialogState>((int)DialogStateEnum.Count);
         LoadLocalGame();
         RemoteConfig.Instance.RemoteConfigSetup();
+        QuestManager.Instance.RefreshQuests_Daily();
         isGameManagerInitialized = true;
         loadingScreenController?.OnGameManagerInitialized(GlobalSettings.Instance.IsFirstSession);
     }

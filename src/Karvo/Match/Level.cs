@@ -292,6 +292,13 @@ public sealed class Level
     }
 
     /// <summary>Puts away the goals of an earlier display and makes one goal from each template.</summary>
+    /// <summary>The goals' templates, with room for the live goals made now, so showing the level later allocates nothing.</summary>
+    internal void SetLevelGoalPrefabs(LevelGoalTemplate[] goals)
+    {
+        levelGoalPrefabs = goals;
+        activeLevelGoals = new LevelGoal[goals.Length];
+    }
+
     public void InitializeLevelGoals()
     {
         goalDisplays++;
@@ -360,7 +367,8 @@ public sealed class Level
         unstableBrickIndices = new List<byte>(16);
         // Every cell is empty for a moment while the bricks are placed.
         emptyBrickIndices = new List<byte>(LEVEL_ROWS * LEVEL_COLUMNS);
-        bricksAvailableForPowerUp = new List<byte>(32);
+        // Room for every cell: it is filled each time the level is shown, in an endless run during play.
+        bricksAvailableForPowerUp = new List<byte>(CELL_COUNT);
         bricks = new Brick[CELL_COUNT];
         movingBricks = new List<Brick>[CELL_COUNT];
         numberOfDestroyableBricks = 0;

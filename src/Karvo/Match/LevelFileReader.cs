@@ -231,7 +231,7 @@ public sealed class LevelFileReader
             goals[i] = ReadGoal(value.items[i], $"levelGoalPrefabs[{i}]");
             ok &= goals[i] != null;
         }
-        level.levelGoalPrefabs = ok ? goals : [];
+        level.SetLevelGoalPrefabs(ok ? goals : []);
         return ok;
     }
 

@@ -19,10 +19,15 @@ public sealed class MatchStatTracker
     private float timeLeft = -1f;
     private bool timeLeftChanged;
 
+    /// <summary>An endless run's score is the score quest's measure.</summary>
     public int Score
     {
         get => score;
-        set => score = value;
+        set
+        {
+            score = value;
+            QuestManager.Instance.CheckForCompletedQuest(Quest.QuestType_ENUM.ScorePoints, value);
+        }
     }
 
     /// <summary>
@@ -53,6 +58,7 @@ public sealed class MatchStatTracker
     public void OnBrickDestroyed(Brick brick)
     {
         bricksDestroyed++;
+        QuestManager.Instance.IncrementAndCheckForCompletedQuest(Quest.QuestType_ENUM.DestroyBricks, 1);
         if (brick.type == BrickType.Unbreakable)
         {
             unbreakableBricksDestroyed++;
@@ -70,6 +76,7 @@ public sealed class MatchStatTracker
     {
         levelsCleared++;
         Score += levelScore;
+        QuestManager.Instance.CheckForCompletedQuest(Quest.QuestType_ENUM.ReachLevel, levelsCleared + 1);
         ResetRoundBrickCounters();
     }
 

@@ -18,7 +18,22 @@ public abstract class PowerUp_Collectible : PowerUp
         // The base finish, not an override of it: a triple ball must not end on the pad.
         base.PowerUp_OnActivateFinish();
         PowerUpPool.Instance.CollectPowerUp(this);
+        var quest = CatchQuest(type);
+        if (quest != Quest.QuestType_ENUM.Count)
+        {
+            QuestManager.Instance.IncrementAndCheckForCompletedQuest(quest, 1);
+        }
     }
+
+    /// <summary>The quest a catch of this type counts for; <see cref="Quest.QuestType_ENUM.Count"/> for none.</summary>
+    public static Quest.QuestType_ENUM CatchQuest(PowerUpType powerUpType) => powerUpType switch
+    {
+        PowerUpType.TripleBall => Quest.QuestType_ENUM.CollectMultiball,
+        PowerUpType.FireBall => Quest.QuestType_ENUM.CollectFireBall,
+        PowerUpType.WreckingBall => Quest.QuestType_ENUM.CollectWreckingBall,
+        PowerUpType.ElectricBall => Quest.QuestType_ENUM.CollectElectricBall,
+        _ => Quest.QuestType_ENUM.Count,
+    };
 
     public bool IsAllowedPowerUpCombo(PowerUpType activePowerUpType)
     {

@@ -57,6 +57,7 @@ public sealed class PowerUp_ExpandPad : PowerUp
         }
         remainingDuration = baseDuration + UpgradeTableEntry(upgradeLevelValues, PowerUpType.ExpandPad);
         padExpandAudioObject?.Play();
+        QuestManager.Instance.IncrementAndCheckForCompletedQuest(Quest.QuestType_ENUM.CollectExpandPad, 1);
     }
 
     /// <summary>A match starts with no expansion running, whatever the last one left behind.</summary>

@@ -46,6 +46,7 @@ public sealed class PowerUp_ShootingPad : PowerUp
     /// <summary>The catch, or the booster at launch: the guns come out, or the running volley gets longer.</summary>
     public override void PowerUp_OnActivate(LinkedList<Ball> balls)
     {
+        QuestManager.Instance.IncrementAndCheckForCompletedQuest(Quest.QuestType_ENUM.CollectGun, 1);
         var pad = Pad.Instance;
         if (pad.ShootingPad == null)
         {

@@ -31,6 +31,13 @@ public sealed class PowerUp_SlowerBalls : PowerUp_BallSpeed
 
     protected override PowerUp_BallSpeed RunningInstance { get => slowerBalls; set => slowerBalls = value; }
 
+    /// <summary>Every catch counts for the slow quest, the one that only extends a running slow-down too.</summary>
+    public override void PowerUp_OnActivate(LinkedList<Ball> balls)
+    {
+        base.PowerUp_OnActivate(balls);
+        QuestManager.Instance.IncrementAndCheckForCompletedQuest(Quest.QuestType_ENUM.CollectSlow, 1);
+    }
+
     protected override void PlayActivationSound() => activateSlowDownAudioObject?.Play();
 
     /// <summary>Puts the class-wide state back as a new run starts it; each engine host calls it.</summary>

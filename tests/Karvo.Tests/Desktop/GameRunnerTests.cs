@@ -37,7 +37,7 @@ public sealed class GameRunnerTests : IDisposable
             "frames", "simulatedSeconds", "state", "dialog", "loadMs", "frameMsMean", "frameMsP99", "allocatedBytesPerFrame", "allocatedBytesPerPlayFrame",
             "peakWorkingSetMB",
             "seed", "level", "outcome", "matchFrames", "score", "stars", "powerUpsCaught", "round",
-            "clock", "coins", "gems", "lives", "unlimitedLivesSeconds", "highestCompletedLevel", "boosters", "soundsPlayed",
+            "clock", "coins", "gems", "lives", "unlimitedLivesSeconds", "highestCompletedLevel", "boosters", "questsRenewed", "quests", "soundsPlayed",
         ], keys);
         Assert.Equal(300, root.GetProperty("frames").GetInt32());
         Assert.Equal(300 / 60.0, root.GetProperty("simulatedSeconds").GetDouble(), 3);

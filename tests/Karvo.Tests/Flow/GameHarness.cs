@@ -13,7 +13,8 @@ public sealed class GameHarness : IDisposable
 
     /// <param name="returningPlayer">Start with a save from an earlier session, so the game opens at home.</param>
     /// <param name="contentRoot">A content folder of the test's own; the shipped content by default.</param>
-    public GameHarness(BootOptions options = null, string dataPath = null, bool returningPlayer = true, int seed = 1, string contentRoot = null)
+    /// <param name="clock">The game clock's local start; the device's time by default.</param>
+    public GameHarness(BootOptions options = null, string dataPath = null, bool returningPlayer = true, int seed = 1, string contentRoot = null, DateTime? clock = null)
     {
         DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "karvo-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataPath);
@@ -22,7 +23,7 @@ public sealed class GameHarness : IDisposable
             PlayFirstSession(DataPath);
         }
         Platform = new HeadlessPlatform();
-        var engineOptions = new EngineOptions { dataPath = DataPath, seed = seed };
+        var engineOptions = new EngineOptions { dataPath = DataPath, seed = seed, clockStart = clock };
         engineOptions.contentRoot = contentRoot ?? engineOptions.contentRoot;
         Host = new EngineHost(Platform, engineOptions);
         Session = KarvoApp.Boot(Host, options ?? new BootOptions());

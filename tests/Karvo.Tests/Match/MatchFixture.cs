@@ -35,6 +35,8 @@ internal sealed class MatchFixture : IDisposable
             Host.Resources.RegisterPrefab(new LevelGoalTemplate(goal).PrefabPath, new Prefab(goal.ToString(), static root => root.AddComponent<ScriptedGoal>()));
         }
         new GameObject("Utility").AddComponent<Utility>();
+        // The game has its quests from start-up on; bricks and scores report to them.
+        QuestManager.Instance = new QuestManager();
         BrickPool = new GameObject("BrickPool").AddComponent<BrickPool>();
         PowerUpPool = new GameObject("PowerUpPool").AddComponent<PowerUpPool>();
         new GameObject("BallPool").AddComponent<BallPool>();

@@ -4,6 +4,9 @@ namespace Karvo.Tests.Match;
 
 public sealed class MatchStatTrackerTests
 {
+    // No quests: the tracker's counts are looked at without a game, which quests would need.
+    public MatchStatTrackerTests() => QuestManager.Instance = new QuestManager();
+
     private static readonly string regularLevel = MatchFixture.LevelJson([]);
 
     private static readonly string timeLimitLevel = MatchFixture.LevelJson([], "\"maxStarTime\": 60, \"starTimeThresholds\": [10, 20, 30]")
