@@ -29,7 +29,7 @@ internal static class GameRunner
         try
         {
             using var host = new EngineHost(platform, options);
-            var session = KarvoApp.Boot(host, new BootOptions { level = line.level, endless = line.endless, autoplay = line.autoplay, soundLibrary = sounds });
+            var session = KarvoApp.Boot(host, new BootOptions { level = line.level, endless = line.endless, autoplay = line.autoplay, autoplayLose = line.autoplayLose, soundLibrary = sounds });
             var player = script != null ? new ScriptedInput(script, host.World, message => errors.WriteLine($"karvo: {message}")) : null;
             AddInputSource(host, player);
             // Last, so that it records the frame's input whole.
@@ -69,11 +69,15 @@ internal static class GameRunner
         return Launcher.EXIT_OK;
     }
 
-    /// <summary>Steps until the game quits, the frame limit, or with the bot the match's outcome; writes the script's screenshots.</summary>
+    /// <summary>
+    /// Steps until the game quits, the frame limit, or with the bot in one level or endless run that
+    /// match's outcome (a bot playing the tree goes on); writes the script's screenshots.
+    /// </summary>
     private static void RunFrames(RunningGame run)
     {
         var running = true;
-        while (running && run.stats.Frames != run.line.frames && !(run.line.autoplay && run.session.Outcome != null))
+        var endsAtOutcome = (run.line.autoplay || run.line.autoplayLose) && (run.line.level != null || run.line.endless);
+        while (running && run.stats.Frames != run.line.frames && !(endsAtOutcome && run.session.Outcome != null))
         {
             var start = FrameStats.BeginFrame();
             running = run.host.Step();

@@ -34,9 +34,10 @@ public static class KarvoApp
         loading.startEndless = options.endless;
         manager.loadingScreenController = loading;
         managerObject.SetActive(true);
-        if (options.autoplay)
+        if (options.autoplay || options.autoplayLose)
         {
-            host.AddInputSource(new Debugging.AutoplayBot(host.Options.seed));
+            var playTree = options.level == null && !options.endless;
+            host.AddInputSource(new Debugging.AutoplayBot(host.Options.seed, playTree, options.autoplayLose));
         }
         return new GameSession();
     }

@@ -118,6 +118,7 @@ public static class GameStateObjects
         AddFirstLevelNotice(canvas.Transform, controller);
         MatchScoreUi.Build(canvas.Transform, canvas, logic);
         MatchBreakoutUi.Build(root, canvas.Transform, logic, controller);
+        logic.levelCompletedController = LevelCompletedView.Build(canvas.Transform);
     }
 
     private static void AddLifeBar(Transform canvas, MatchUiController controller)

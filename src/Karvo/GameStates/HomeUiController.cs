@@ -28,6 +28,8 @@ public sealed class HomeUiController : UiController
     public override void OnEnterGameState()
     {
         base.OnEnterGameState();
+        // Replays in a row after losing count within one visit to a level.
+        DialogStates.DialogState_LevelTree_Postmatch.LevelFailReplays = 0;
         // Once, with the player's record loaded: the levels read here are those of full sound.
         if (!soundSwitchesSetUp)
         {
