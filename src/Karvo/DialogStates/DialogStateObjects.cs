@@ -19,7 +19,7 @@ public static class DialogStateObjects
             new DialogButton("btn_stay", LocalizationKeys.GENERIC_STAY, ButtonStyle.Primary, DialogState_ConfirmAppExit.DialogAction_ConfirmAppExit.No));
         Register<DialogState_LevelTree_Postmatch>(store, LocalizationKeys.POSTMATCH_1_STAR_CAPS, LocalizationKeys.POSTMATCH_STEEL_LEFT, true, null,
             new DialogButton("btn_home", LocalizationKeys.GENERIC_HOME, ButtonStyle.Secondary, DialogState_LevelTree_Postmatch.DialogAction_LevelWin.GoToHomeScreen),
-            new DialogButton("btn_next", LocalizationKeys.GENERIC_NEXT, ButtonStyle.Primary, DialogState_LevelTree_Postmatch.DialogAction_LevelWin.Action));
+            new DialogButton("btn_action", LocalizationKeys.GENERIC_NEXT, ButtonStyle.Primary, DialogState_LevelTree_Postmatch.DialogAction_LevelWin.Action));
         Register<DialogState_DailyReward>(store, LocalizationKeys.DAILY_REWARD_TITLE, null, false, DialogState_DailyReward.DialogAction_DailyReward.Close);
         Register<DialogState_EnergyRefill>(store, LocalizationKeys.ENERGY_REFILL_TITLE, null, true, DialogState_EnergyRefill.DialogAction_EnergyRefill.Close);
         Register<DialogState_PreMatch>(store, LocalizationKeys.PREMATCH_TITLE, LocalizationKeys.PREMATCH_MESSAGE, true, DialogState_PreMatch.DialogAction_PreMatch.Close,
