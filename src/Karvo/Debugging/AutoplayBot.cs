@@ -40,8 +40,13 @@ public sealed class AutoplayBot : IInputSource
     /// <summary>Frames without a destroyed brick after which the bot tries wild angles to leave a loop.</summary>
     public const int STUCK_FRAMES = 900;
 
+    /// <summary>Frames the bot looks at the save-me offer before it gives up, as a player reads it.</summary>
+    public const int SAVE_ME_READ_FRAMES = 60;
+
     private readonly bool playTree;
     private readonly bool lose;
+    private DialogState seenDialog;
+    private int dialogFrames;
     private bool tapping;
     private int aimFrames;
     private int lastDestroyed;
@@ -65,9 +70,13 @@ public sealed class AutoplayBot : IInputSource
         }
         if (manager.IsDialogActive)
         {
-            Tap(DialogButton(manager.CurrentDialogState), input);
+            var dialog = manager.CurrentDialogState;
+            dialogFrames = dialog == seenDialog ? dialogFrames + 1 : 0;
+            seenDialog = dialog;
+            Tap(DialogButton(dialog), input);
             return;
         }
+        seenDialog = null;
         var match = MatchLogicController.Instance;
         if (manager.CurrentGameStateEnum == GameStateEnum.Home)
         {
@@ -90,13 +99,13 @@ public sealed class AutoplayBot : IInputSource
 
     /// <summary>
     /// The button the bot presses in a dialog: Play before a match; playing the tree also give up
-    /// in the save-me dialog and Next or Replay after the match. None elsewhere.
+    /// in the save-me dialog and, once the stars are shown, Next or Replay after the match. None elsewhere.
     /// </summary>
     private Vec2? DialogButton(DialogState dialog) => dialog switch
     {
         DialogState_PreMatch => FindButton(nameof(DialogState_PreMatch.DialogAction_PreMatch) + "." + nameof(DialogState_PreMatch.DialogAction_PreMatch.Play)),
-        DialogState_SaveMe when playTree => FindButton(nameof(DialogState_SaveMe.DialogAction_SaveMe) + "." + nameof(DialogState_SaveMe.DialogAction_SaveMe.GiveUp)),
-        DialogState_LevelTree_Postmatch when playTree => FindButton(nameof(DialogState_LevelTree_Postmatch.DialogAction_LevelWin) + "." + nameof(DialogState_LevelTree_Postmatch.DialogAction_LevelWin.Action)),
+        DialogState_SaveMe when playTree && dialogFrames >= SAVE_ME_READ_FRAMES => FindButton(nameof(DialogState_SaveMe.DialogAction_SaveMe) + "." + nameof(DialogState_SaveMe.DialogAction_SaveMe.GiveUp)),
+        DialogState_LevelTree_Postmatch { IsRevealFinished: true } when playTree => FindButton(nameof(DialogState_LevelTree_Postmatch.DialogAction_LevelWin) + "." + nameof(DialogState_LevelTree_Postmatch.DialogAction_LevelWin.Action)),
         _ => null,
     };
 

@@ -63,6 +63,9 @@ public sealed class DialogState_LevelTree_Postmatch : DialogState
 
     public AudioObject StarSoundObject => starSoundObject;
 
+    /// <summary>The stars and the crown have all been shown.</summary>
+    public bool IsRevealFinished => starSounds?.IsFinished ?? false;
+
     public override void BindParts(DialogParts parts) => PostmatchDialogLayout.Build(this, parts);
 
     public override void OnEnterDialogState()
@@ -84,8 +87,11 @@ public sealed class DialogState_LevelTree_Postmatch : DialogState
         // A loss forfeits what was picked up; a win was paid when it was won.
         tracker.coinsCollected = 0;
         tracker.gemsCollected = 0;
-        ShowReward(rewardCoin, rewardValue, payout?.CoinsPaid ?? 0);
-        ShowReward(rewardGem, rewardValueGem, payout?.GemsPaid ?? 0);
+        var coins = payout?.CoinsPaid ?? 0;
+        var gems = payout?.GemsPaid ?? 0;
+        // One line alone stands in the middle; two share the row.
+        ShowReward(rewardCoin, rewardValue, coins, gems > 0 ? -PostmatchDialogLayout.REWARD_LINE_X : 0f);
+        ShowReward(rewardGem, rewardValueGem, gems, coins > 0 ? PostmatchDialogLayout.REWARD_LINE_X : 0f);
         // A cleared level can still show steel bricks; the player is told they did not count.
         message.LocalizationKey = win && SteelBricksLeft() ? LocalizationKeys.POSTMATCH_STEEL_LEFT : null;
         starsLit = 0;
@@ -143,9 +149,11 @@ public sealed class DialogState_LevelTree_Postmatch : DialogState
         scoreText.uiText.color = newHighScore ? highScoreAchivedColor : highScoreColor;
     }
 
-    private static void ShowReward(GameObject line, Text amount, long paid)
+    private static void ShowReward(GameObject line, Text amount, long paid, float x)
     {
         line.SetActive(paid > 0);
+        var rect = line.RectTransform;
+        rect.AnchoredPosition = new Vec2(x, rect.AnchoredPosition.Y);
         amount.text = "x " + Utility.SpacingForNumbers(paid.ToString(CultureInfo.InvariantCulture));
     }
 

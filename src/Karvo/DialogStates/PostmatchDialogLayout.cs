@@ -17,6 +17,9 @@ public static class PostmatchDialogLayout
     public const float STAR_SIZE = 190f;
     public const float MIDDLE_STAR_RAISE = 36f;
 
+    /// <summary>How far the coin and gem lines sit left and right of the middle when both show.</summary>
+    public const float REWARD_LINE_X = 200f;
+
     public static void Build(DialogState_LevelTree_Postmatch dialog, DialogParts parts)
     {
         var panel = (RectTransform)parts.Title.Transform.Parent;
@@ -41,8 +44,8 @@ public static class PostmatchDialogLayout
         dialog.scoreText = UiBuilder.LocalizedLabel(label, LocalizationKeys.GENERIC_SCORE_CAPS, 50f, Palette.TextMuted, LocalizationFontType.Font_1);
         var value = UiBuilder.Rect("ScoreValue", panel, new Vec2(0.5f, 1f), new Vec2(0f, -580f), new Vec2(700f, 100f));
         dialog.scoreTimeAchived = UiBuilder.Label(value, "", 90f, Palette.TextLight, UiFonts.Display);
-        dialog.rewardCoin = RewardLine("RewardCoins", panel, -200f, GameArt.Ui.Coin, out dialog.rewardValue);
-        dialog.rewardGem = RewardLine("RewardGems", panel, 200f, GameArt.Ui.Gem, out dialog.rewardValueGem);
+        dialog.rewardCoin = RewardLine("RewardCoins", panel, -REWARD_LINE_X, GameArt.Ui.Coin, out dialog.rewardValue);
+        dialog.rewardGem = RewardLine("RewardGems", panel, REWARD_LINE_X, GameArt.Ui.Gem, out dialog.rewardValueGem);
         dialog.txt_action = parts.Buttons[1].text.GetComponent<LocalizationController>();
         dialog.message = parts.Message.GetComponent<LocalizationController>();
         dialog.title = parts.Title.GetComponent<LocalizationController>();

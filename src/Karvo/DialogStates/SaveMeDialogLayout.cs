@@ -19,6 +19,8 @@ public static class SaveMeDialogLayout
     {
         var panel = (RectTransform)parts.Title.Transform.Parent;
         panel.SizeDelta = new Vec2(DialogLayout.PANEL_WIDTH, PANEL_HEIGHT);
+        var message = (RectTransform)parts.Message.Transform;
+        message.Place(new Vec2(0.5f, 1f), new Vec2(0.5f, 1f), new Vec2(0.5f, 0.5f), new Vec2(0f, -290f), new Vec2(DialogLayout.PANEL_WIDTH - 140f, 240f));
         dialog.saveMeText = parts.Message.GetComponent<LocalizationController>();
         dialog.quitButton = parts.Buttons[0];
         dialog.btn_payWithCurrency = parts.Buttons[1];
@@ -27,7 +29,7 @@ public static class SaveMeDialogLayout
         var price = UiBuilder.Rect("Price", dialog.btn_payWithCurrency.GameObject.RectTransform, new Vec2(1f, 0.5f), new Vec2(-85f, 0f), new Vec2(140f, 110f));
         UiBuilder.Image(UiBuilder.Rect("Gem", price, new Vec2(0f, 0.5f), new Vec2(28f, 0f), new Vec2(64f, 64f)), Rgba.White, GameArt.Ui.Gem).raycastTarget = false;
         dialog.payWithCurrencyValue = UiBuilder.Label(UiBuilder.Rect("Value", price, new Vec2(1f, 0.5f), new Vec2(-38f, 0f), new Vec2(80f, 100f)), "", 60f, Palette.TextLight, UiFonts.Display);
-        var gemsHeld = UiBuilder.Rect("GemsHeld", panel, new Vec2(0.5f, 0f), new Vec2(0f, 330f), new Vec2(DialogLayout.PANEL_WIDTH - 140f, 70f));
+        var gemsHeld = UiBuilder.Rect("GemsHeld", panel, new Vec2(0.5f, 0f), new Vec2(0f, 360f), new Vec2(DialogLayout.PANEL_WIDTH - 140f, 70f));
         dialog.txt_gems = UiBuilder.Label(gemsHeld, "", 42f, Palette.TextMuted, LocalizationManager.Get(LocalizationFontType.Font_2));
         dialog.payWithCurrencyTimePressure = CountdownBar(panel, dialog.btn_payWithCurrency);
         // Where the video option will sit, shown only when a video may pay for the continue.
