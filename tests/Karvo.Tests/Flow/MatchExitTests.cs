@@ -14,15 +14,11 @@ public sealed class MatchExitTests
         using var game = new GameHarness(new BootOptions { level = level });
         game.Until(() => game.Session.StateName == "Match" && game.Manager.IsLoadingFinished, what: "match");
         game.Manager.CloseCurrentDialog();
-        var match = MatchLogicController.Instance;
         if (launched)
         {
-            game.Platform.Press(new Vec2(540f, 300f));
-            game.Frames(30);
-            game.Platform.Release();
-            game.Until(() => match.BallOnPad == null, what: "launch");
+            game.LaunchBall();
         }
-        match.ShowGamePausedDialog();
+        MatchLogicController.Instance.ShowGamePausedDialog();
         game.Frames(1);
 
         Assert.Equal(message, game.Find("DialogState_ConfirmMatchExit/Canvas/Panel/Message").GameObject.GetComponent<Engine.Ui.Text>().text);

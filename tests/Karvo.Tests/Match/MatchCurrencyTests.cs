@@ -77,12 +77,8 @@ public sealed class MatchCurrencyTests
         }
         else
         {
-            var match = Karvo.GameStates.MatchLogicController.Instance;
-            game.Platform.Press(new Vec2(540f, 300f));
-            game.Frames(30);
-            game.Platform.Release();
-            game.Until(() => match.BallOnPad == null, what: "launch");
-            match.SetLostCondition();
+            game.LaunchBall();
+            Karvo.GameStates.MatchLogicController.Instance.SetLostCondition();
             game.Until(() => game.Session.DialogName == "DialogState_SaveMe", what: "save-me dialog");
             game.Tap("DialogState_SaveMe/Canvas/Panel/btn_giveUp");
             Assert.False(game.Find("DialogState_LevelTree_Postmatch/Canvas/Panel/RewardCoins").GameObject.ActiveSelf);

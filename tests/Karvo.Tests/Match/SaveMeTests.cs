@@ -70,7 +70,7 @@ public sealed class SaveMeTests
         Assert.Equal(fieldY + rows * match.Level.BrickSizeAndOffset.Y, BrickPool.Instance.Transform.LocalPosition.Y, 1e-4f);
         Assert.Same(match.BallOnPad, Assert.Single(BallPool.Instance.ActiveBalls));
         Assert.Equal(PowerUp.PowerUpType.FireBall, match.BallOnPad.ActivePowerUp?.Type);
-        Launch(game, match);
+        game.LaunchBall();
         Assert.True(match.IsFirstBallActive);
     }
 
@@ -107,7 +107,7 @@ public sealed class SaveMeTests
         Assert.Equal(SaveMePerks.SET_TIME, clock.TimeLeft);
         game.Frames(60);
         Assert.Equal(SaveMePerks.SET_TIME, clock.TimeLeft);
-        Launch(game, match);
+        game.LaunchBall();
         game.Frames(60);
         Assert.Equal(SaveMePerks.SET_TIME - 1f, clock.TimeLeft, 0.1f);
     }
@@ -165,16 +165,8 @@ public sealed class SaveMeTests
         var game = new GameHarness(new BootOptions { level = level });
         game.Until(() => game.Session.DialogName == "DialogState_PreMatch", what: "pre-match dialog");
         game.Tap("DialogState_PreMatch/Canvas/Panel/btn_play");
-        Launch(game, MatchLogicController.Instance);
+        game.LaunchBall();
         return game;
-    }
-
-    private static void Launch(GameHarness game, MatchLogicController match)
-    {
-        game.Platform.Press(new Vec2(540f, 300f));
-        game.Frames(30);
-        game.Platform.Release();
-        game.Until(() => match.BallOnPad == null, what: "launch");
     }
 
     private static string TextAt(GameHarness game, string path) =>
