@@ -73,6 +73,8 @@ public sealed class DialogState_LevelTree_Postmatch : DialogState
         base.OnEnterDialogState();
         var levels = LevelManager.Instance;
         var tracker = levels.MatchStatTracker;
+        PlayerManager.Instance.CurrentPlayer.GetLevelData(levels.CurrentLevelId)?.TrySaveLevelData();
+        StatsManager.Instance.ReportBrickDestroyed(tracker.bricksDestroyed);
         win = MatchLogicController.Instance.WinCondition;
         var payout = win ? levels.LastWinPayout : null;
         var stars = payout?.Stars ?? 0;
@@ -98,6 +100,7 @@ public sealed class DialogState_LevelTree_Postmatch : DialogState
         ShowStars(0, false);
         starSounds ??= new PostmatchStarSoundActivator(starSoundObject, flawlessVictoryAudioObject);
         starSounds.Begin(stars, showCrown);
+        DialogState_SaveMe.ResetSaveMeCount();
         GameManager.Instance.SaveGame();
     }
 
