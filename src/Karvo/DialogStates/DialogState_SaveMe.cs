@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Mathematics;
 using Engine.Scene;
 using Engine.Ui;
 using Karvo.Audio;
@@ -31,6 +32,9 @@ public sealed class DialogState_SaveMe : DialogState
         GemShop = 3,
         WatchVideo = 4,
     }
+
+    /// <summary>The pay button greys over while the gems do not reach the price.</summary>
+    private static readonly Rgba unaffordableTint = new(0.5f, 0.52f, 0.6f, 1f);
 
     private static int saveMeCount;
 
@@ -133,6 +137,7 @@ public sealed class DialogState_SaveMe : DialogState
         var gems = PlayerManager.Instance.CurrentPlayer.SecondaryCurrency;
         canBuy = gems >= actualPrice;
         btn_payWithCurrency.interactable = canBuy;
+        btn_payWithCurrency.targetGraphic.color = canBuy ? Rgba.White : unaffordableTint;
         var key = canBuy ? LocalizationKeys.SAVEME_GEMS_HELD : LocalizationKeys.SAVEME_NOT_ENOUGH_GEMS;
         txt_gems.text = LocalizationManager.Get(key).Replace("<n>", Utility.SpacingForNumbers(gems.ToString(CultureInfo.InvariantCulture)), StringComparison.Ordinal);
     }

@@ -121,7 +121,9 @@ public sealed class SaveMeTests
         MatchLogicController.Instance.SetLostCondition();
         game.Until(() => game.Session.DialogName == DIALOG, what: "save-me dialog");
         Assert.Equal("Not enough gems: you have 0.", TextAt(game, "GemsHeld"));
-        Assert.False(game.Find(PANEL + "btn_payWithCurrency").GameObject.GetComponent<Karvo.Ui.UiButton>().interactable);
+        var pay = game.Find(PANEL + "btn_payWithCurrency").GameObject.GetComponent<Karvo.Ui.UiButton>();
+        Assert.False(pay.interactable);
+        Assert.NotEqual(Engine.Mathematics.Rgba.White, pay.targetGraphic.color);
         game.Manager.FireUiEvent(DialogState_SaveMe.DialogAction_SaveMe.PayWithCurrency);
         game.Frames(1);
         Assert.Equal(DIALOG, game.Session.DialogName);
