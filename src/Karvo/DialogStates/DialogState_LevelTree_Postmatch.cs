@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Core;
 using Engine.Mathematics;
 using Engine.Scene;
 using Engine.Ui;
@@ -29,6 +30,10 @@ public sealed class DialogState_LevelTree_Postmatch : DialogState
     public const string SCORE = LocalizationKeys.GENERIC_SCORE_CAPS;
     public const string NEW_HISCORE = LocalizationKeys.GENERIC_NEW_HISCORE_CAPS;
 
+    /// <summary>Seconds of one beat of the action button's heartbeat, and how much it swells.</summary>
+    public const float HEARTBEAT_PERIOD = 0.9f;
+    public const float HEARTBEAT_SWELL = 0.08f;
+
     public enum DialogAction_LevelWin
     {
         GoToHomeScreen = 0,
@@ -54,10 +59,15 @@ public sealed class DialogState_LevelTree_Postmatch : DialogState
     public AudioObject levelLostAudioObject = AudioManager.Sound(SoundNames.LEVEL_LOST);
     public AudioObject starSoundObject = AudioManager.Sound(SoundNames.STAR);
     public LocalizationController message;
+
+    /// <summary>Beats on the action button after the first level is won, to lead a new player on.</summary>
+    public ButtonPressScaleAnimator nextButtonAnimator;
     public bool win;
     public bool showCrown;
     private PostmatchStarSoundActivator starSounds;
     private int starsLit;
+    private bool heartbeat;
+    private float heartbeatTime;
 
     public static int LevelFailReplays { get => levelFailReplays; set => levelFailReplays = value; }
 
@@ -98,6 +108,8 @@ public sealed class DialogState_LevelTree_Postmatch : DialogState
         message.LocalizationKey = win && SteelBricksLeft() ? LocalizationKeys.POSTMATCH_STEEL_LEFT : null;
         starsLit = 0;
         ShowStars(0, false);
+        heartbeat = win && levels.CurrentLevelId == 1;
+        heartbeatTime = 0f;
         starSounds ??= new PostmatchStarSoundActivator(starSoundObject, flawlessVictoryAudioObject);
         starSounds.Begin(stars, showCrown);
         DialogState_SaveMe.ResetSaveMeCount();
@@ -108,11 +120,21 @@ public sealed class DialogState_LevelTree_Postmatch : DialogState
     {
         base.UpdateDialogState();
         starSounds.Step();
+        if (heartbeat)
+        {
+            Beat();
+        }
         if (starSounds.StarsRevealed != starsLit || crown.GameObject.ActiveSelf != starSounds.CrownRevealed)
         {
             starsLit = starSounds.StarsRevealed;
             ShowStars(starsLit, starSounds.CrownRevealed);
         }
+    }
+
+    public override void OnExitDialogState()
+    {
+        base.OnExitDialogState();
+        nextButtonAnimator.SetBaseScale(Vec3.One);
     }
 
     public override void OnEscape() => GoHome();
@@ -134,6 +156,15 @@ public sealed class DialogState_LevelTree_Postmatch : DialogState
                 LevelManager.Instance.LoadLevel(LevelManager.Instance.CurrentLevelId);
                 break;
         }
+    }
+
+    /// <summary>A quick swell and a slower fall, once a period, in unscaled time.</summary>
+    private void Beat()
+    {
+        heartbeatTime = (heartbeatTime + Time.UnscaledDeltaTime) % HEARTBEAT_PERIOD;
+        var wave = MathF.Sin(MathF.PI * MathF.Min(heartbeatTime / (HEARTBEAT_PERIOD * 0.4f), 1f));
+        var scale = 1f + HEARTBEAT_SWELL * wave;
+        nextButtonAnimator.SetBaseScale(new Vec3(scale, scale, 1f));
     }
 
     private static string QualityText(bool won, int stars) => !won ? QUALITY_TEXT_TRY_AGAIN : stars switch

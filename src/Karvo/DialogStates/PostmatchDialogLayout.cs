@@ -47,6 +47,7 @@ public static class PostmatchDialogLayout
         dialog.rewardCoin = RewardLine("RewardCoins", panel, -REWARD_LINE_X, GameArt.Ui.Coin, out dialog.rewardValue);
         dialog.rewardGem = RewardLine("RewardGems", panel, REWARD_LINE_X, GameArt.Ui.Gem, out dialog.rewardValueGem);
         dialog.txt_action = parts.Buttons[1].text.GetComponent<LocalizationController>();
+        dialog.nextButtonAnimator = parts.Buttons[1].buttonPressAnimator;
         dialog.message = parts.Message.GetComponent<LocalizationController>();
         dialog.title = parts.Title.GetComponent<LocalizationController>();
     }

@@ -126,6 +126,9 @@ public class StartUpTests
         Assert.Equal(title, game.Find("DialogState_LevelTree_Postmatch/Canvas/Panel/Title").GameObject.GetComponent<Engine.Ui.Text>().text);
         Assert.Equal("Next", game.Find("DialogState_LevelTree_Postmatch/Canvas/Panel/btn_action/Caption").GameObject.GetComponent<Engine.Ui.Text>().text);
         Assert.Equal("", game.Find("DialogState_LevelTree_Postmatch/Canvas/Panel/Message").GameObject.GetComponent<Engine.Ui.Text>().text);
+        // The first win leads a new player on with a beating Next.
+        game.Frames(20);
+        Assert.True(game.Find("DialogState_LevelTree_Postmatch/Canvas/Panel/btn_action").LocalScale.X > 1f);
 
         game.Tap("DialogState_LevelTree_Postmatch/Canvas/Panel/btn_home");
         Assert.Equal("Home", game.Session.StateName);

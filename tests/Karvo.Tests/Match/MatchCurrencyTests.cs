@@ -39,6 +39,8 @@ public sealed class MatchCurrencyTests
         game.Until(() => game.Session.DialogName == "DialogState_LevelTree_Postmatch", what: "post-match dialog");
         Assert.Equal("x " + (payout.StarReward + pickedCoins), TextAt(game, "RewardCoins/Amount"));
         Assert.Equal("x " + pickedGems, TextAt(game, "RewardGems/Amount"));
+        game.Frames(20);
+        Assert.Equal(1f, game.Find("DialogState_LevelTree_Postmatch/Canvas/Panel/btn_action").LocalScale.X);
         game.Tap("DialogState_LevelTree_Postmatch/Canvas/Panel/btn_home");
         Assert.Equal("Home", game.Session.StateName);
         Assert.Equal(gemsBefore + pickedGems, player.SecondaryCurrency);
