@@ -94,6 +94,7 @@ public sealed class LevelManager
     /// </summary>
     public void RecordWin(int stars, int score, List<int> gemBricks)
     {
+        LastWinPayout = null;
         var player = PlayerManager.Instance.CurrentPlayer;
         var data = player.GetLevelData(currentLevelId);
         if (data == null)
@@ -107,6 +108,11 @@ public sealed class LevelManager
         if (nextData != null)
         {
             nextData.Locked = false;
+            // The map shows the newly opened level in its own colours.
+            if (PlayerManager.Instance.Content.TryGetLevelBrickColorSchemeIndex(currentLevelId + 1, out var scheme))
+            {
+                nextData.BrickColorSchemeIndex = scheme;
+            }
         }
         player.MaxLevelCompleted = Math.Max(player.MaxLevelCompleted, currentLevelId);
         if (firstCompletion)
