@@ -40,8 +40,11 @@ public sealed class AutoplayBot : IInputSource
     /// <summary>Frames without a destroyed brick after which the bot tries wild angles to leave a loop.</summary>
     public const int STUCK_FRAMES = 900;
 
-    /// <summary>Frames the bot looks at the save-me offer before it gives up, as a player reads it.</summary>
-    public const int SAVE_ME_READ_FRAMES = 60;
+    /// <summary>
+    /// Frames the bot looks at a dialog it has no button for before it presses back, and at the
+    /// save-me offer before it gives up, as a player reads them.
+    /// </summary>
+    public const int DIALOG_READ_FRAMES = 60;
 
     private readonly bool playTree;
     private readonly bool lose;
@@ -74,6 +77,8 @@ public sealed class AutoplayBot : IInputSource
             dialogFrames = dialog == seenDialog ? dialogFrames + 1 : 0;
             seenDialog = dialog;
             Tap(DialogButton(dialog), input);
+            // Any other dialog on the way through the tree (a notice, an offer) is sent away with back.
+            input.BackKeyDown |= playTree && IsUnknown(dialog) && dialogFrames % DIALOG_READ_FRAMES == DIALOG_READ_FRAMES - 1;
             return;
         }
         seenDialog = null;
@@ -104,10 +109,12 @@ public sealed class AutoplayBot : IInputSource
     private Vec2? DialogButton(DialogState dialog) => dialog switch
     {
         DialogState_PreMatch => FindButton(nameof(DialogState_PreMatch.DialogAction_PreMatch) + "." + nameof(DialogState_PreMatch.DialogAction_PreMatch.Play)),
-        DialogState_SaveMe when playTree && dialogFrames >= SAVE_ME_READ_FRAMES => FindButton(nameof(DialogState_SaveMe.DialogAction_SaveMe) + "." + nameof(DialogState_SaveMe.DialogAction_SaveMe.GiveUp)),
+        DialogState_SaveMe when playTree && dialogFrames >= DIALOG_READ_FRAMES => FindButton(nameof(DialogState_SaveMe.DialogAction_SaveMe) + "." + nameof(DialogState_SaveMe.DialogAction_SaveMe.GiveUp)),
         DialogState_LevelTree_Postmatch { IsRevealFinished: true } when playTree => FindButton(nameof(DialogState_LevelTree_Postmatch.DialogAction_LevelWin) + "." + nameof(DialogState_LevelTree_Postmatch.DialogAction_LevelWin.Action)),
         _ => null,
     };
+
+    private static bool IsUnknown(DialogState dialog) => dialog is not (DialogState_PreMatch or DialogState_SaveMe or DialogState_LevelTree_Postmatch);
 
     /// <summary>Where the map shows the capsule of the next level to play, by its object name; null while it is not on the screen.</summary>
     private static Vec2? NextLevelCapsule() =>

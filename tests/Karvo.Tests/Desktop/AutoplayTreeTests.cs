@@ -44,6 +44,20 @@ public sealed class AutoplayTreeTests : IDisposable
     }
 
     [Fact]
+    public void On_the_map_the_bot_sends_a_dialog_it_has_no_use_for_away_and_taps_the_next_level()
+    {
+        using var game = new Flow.GameHarness(new BootOptions { autoplay = true });
+        game.Until(() => game.Session.StateName == "Home" && game.Manager.IsLoadingFinished, what: "home screen");
+        game.Manager.OpenDialog(Managers.DialogStateEnum.DialogState_Settings);
+        game.Frames(1);
+        Assert.Equal("DialogState_Settings", game.Session.DialogName);
+
+        game.Until(() => game.Session.DialogName == null, maxFrames: Debugging.AutoplayBot.DIALOG_READ_FRAMES + 5, what: "the dialog sent away");
+        game.Until(() => game.Session.StateName == "Match", maxFrames: 10, what: "the next level");
+        Assert.Equal(LevelTree.LevelTreeButtonController.NextLevelToPlay(), game.Session.Level);
+    }
+
+    [Fact]
     public void A_losing_bot_launches_and_then_never_moves_the_pad()
     {
         using var game = new Flow.GameHarness(new BootOptions { level = 2, autoplayLose = true });
