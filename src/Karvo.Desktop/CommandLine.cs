@@ -16,7 +16,9 @@ internal sealed class CommandLine
           --level N          start in level N of the level tree instead of the home screen
           --endless          start a run of the endless mode instead of the home screen
           --seed S           seed of the game's random numbers (default: from the clock)
-          --autoplay         a simulated finger plays; the run ends when the match has its outcome
+          --autoplay         a simulated finger plays: with --level or --endless that match, and the run
+                             ends at its outcome; otherwise the level tree, level after level, from the map
+          --autoplay-lose    as --autoplay, but the finger only launches and never moves the pad
           --clock T          start the game's clock at the local date and time T (2027-03-01T23:59:50)
           --input FILE       play the input script FILE: taps, touches and keys at given frames
           --record FILE      write this run's input to FILE as an input script, to replay it
@@ -39,6 +41,7 @@ internal sealed class CommandLine
     public bool endless;
     public int? seed;
     public bool autoplay;
+    public bool autoplayLose;
     public DateTime? clock;
     public string input;
     public string record;
@@ -90,6 +93,9 @@ internal sealed class CommandLine
             case "--autoplay":
                 autoplay = reader.Flag();
                 break;
+            case "--autoplay-lose":
+                autoplayLose = reader.Flag();
+                break;
             case "--clock":
                 clock = reader.LocalDateTime("T");
                 break;
@@ -130,13 +136,13 @@ internal sealed class CommandLine
         {
             throw new CommandLineException($"--screenshot writes a PNG file: \"{screenshot}\" must end in .png");
         }
-        if (checkContent && (screenshot != null || frames != null || report != null || level != null || endless || autoplay
+        if (checkContent && (screenshot != null || frames != null || report != null || level != null || endless || autoplay || autoplayLose
             || clock != null || input != null || record != null || fps != null))
         {
-            throw new CommandLineException("--check-content runs no game: it cannot go with --screenshot, --frames, --report, --level, --endless, --autoplay, --clock, --input, --record or --fps");
+            throw new CommandLineException("--check-content runs no game: it cannot go with --screenshot, --frames, --report, --level, --endless, --autoplay, --autoplay-lose, --clock, --input, --record or --fps");
         }
         if (exportSounds != null && (checkContent || headless || dataDir != null || screenshot != null || frames != null || report != null
-            || level != null || endless || autoplay || seed != null || clock != null || input != null || record != null))
+            || level != null || endless || autoplay || autoplayLose || seed != null || clock != null || input != null || record != null))
         {
             throw new CommandLineException("--export-sounds runs no game: it goes with no other option");
         }

@@ -29,7 +29,7 @@ internal static class GameRunner
         try
         {
             using var host = new EngineHost(platform, options);
-            var session = KarvoApp.Boot(host, new BootOptions { level = line.level, endless = line.endless, autoplay = line.autoplay, autoplayFromHome = line.record == null, soundLibrary = sounds });
+            var session = KarvoApp.Boot(host, new BootOptions { level = line.level, endless = line.endless, autoplay = line.autoplay, autoplayLose = line.autoplayLose, autoplayFromHome = line.record == null, soundLibrary = sounds });
             var player = script != null ? new ScriptedInput(script, host.World, message => errors.WriteLine($"karvo: {message}")) : null;
             AddInputSource(host, player);
             // Last, so that it records the frame's input whole.
@@ -69,7 +69,10 @@ internal static class GameRunner
         return Launcher.EXIT_OK;
     }
 
-    /// <summary>Steps until the game quits, the frame limit, or with the bot the match's outcome; writes the script's screenshots.</summary>
+    /// <summary>
+    /// Steps until the game quits, the frame limit, or with the bot in one level or endless run that
+    /// match's outcome (a bot playing the tree goes on); writes the script's screenshots.
+    /// </summary>
     private static void RunFrames(RunningGame run)
     {
         var running = true;
@@ -86,8 +89,10 @@ internal static class GameRunner
     }
 
     /// <summary>The bot's run ends with its match, except endless runs to a frame limit, which the bot replays.</summary>
+    /// <summary>A bot's one level, or its endless run without a frame count, ends at the outcome.</summary>
     private static bool EndsAtOutcome(RunningGame run) =>
-        run.line.autoplay && run.session.Outcome != null && !(run.line.endless && run.line.frames != null);
+        (run.line.autoplay || run.line.autoplayLose) && (run.line.level != null || run.line.endless)
+        && run.session.Outcome != null && !(run.line.endless && run.line.frames != null);
 
     private static void SaveScreenshots(RunningGame run)
     {

@@ -9,7 +9,7 @@ public sealed class BootOptions
     /// <summary>Go straight into a run of the endless mode, its pre-match dialog skipped.</summary>
     public bool endless;
 
-    /// <summary>A simulated finger plays the match.</summary>
+    /// <summary>A simulated finger plays: the one level or endless run asked for, or else the level tree from the map on.</summary>
     public bool autoplay;
 
     /// <summary>
@@ -17,6 +17,9 @@ public sealed class BootOptions
     /// input is recorded: its replay starts in the run, and the home screen's way in is no input.
     /// </summary>
     public bool autoplayFromHome = true;
+
+    /// <summary>The simulated finger launches and then leaves the pad alone, to lose.</summary>
+    public bool autoplayLose;
 
     /// <summary>Where the game's sounds come from; null plays silently.</summary>
     public Audio.ISoundLibrary soundLibrary;

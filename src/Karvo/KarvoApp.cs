@@ -38,9 +38,10 @@ public static class KarvoApp
         loading.startEndlessFromHome = botFromHome;
         manager.loadingScreenController = loading;
         managerObject.SetActive(true);
-        if (options.autoplay)
+        if (options.autoplay || options.autoplayLose)
         {
-            host.AddInputSource(new Debugging.AutoplayBot(host.Options.seed, endless: options.endless));
+            var playTree = options.level == null && !options.endless;
+            host.AddInputSource(new Debugging.AutoplayBot(host.Options.seed, playTree, options.autoplayLose, options.endless));
         }
         return new GameSession();
     }

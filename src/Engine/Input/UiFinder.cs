@@ -8,7 +8,7 @@ namespace Engine.Input;
 /// Finds what an input script taps: the first active UI element, in hierarchy order, with a name or
 /// with an enabled button bound to a UI action, whose centre is on the screen.
 /// </summary>
-internal static class UiFinder
+public static class UiFinder
 {
     /// <summary>The screen centre of the button bound to an action such as "HomeUiAction.Options", or null.</summary>
     public static Vec2? FindButton(World world, string actionName) => Find(world, actionName, byAction: true);

@@ -45,6 +45,7 @@ public sealed class UiArt
         Gem = atlas.GetSprite(nameof(Gem));
         StarFilled = atlas.GetSprite(nameof(StarFilled));
         StarEmpty = atlas.GetSprite(nameof(StarEmpty));
+        Crown = atlas.GetSprite(nameof(Crown));
         Padlock = atlas.GetSprite(nameof(Padlock));
         LevelCapsuleFace = atlas.GetSprite(nameof(LevelCapsuleFace));
         LevelCapsuleFrame = atlas.GetSprite(nameof(LevelCapsuleFrame));
@@ -77,6 +78,8 @@ public sealed class UiArt
     public Sprite Gem { get; }
     public Sprite StarFilled { get; }
     public Sprite StarEmpty { get; }
+    /// <summary>Shown over the stars of a three-star win.</summary>
+    public Sprite Crown { get; }
     public Sprite Padlock { get; }
     /// <summary>A level badge's face, to be tinted in the level's colour, and the ring and glass drawn over it.</summary>
     public Sprite LevelCapsuleFace { get; }
@@ -129,6 +132,7 @@ public sealed class UiArt
             (nameof(Gem), CollectiblePainter.PaintGem),
             (nameof(StarFilled), StarPainter.PaintFilled),
             (nameof(StarEmpty), StarPainter.PaintEmpty),
+            (nameof(Crown), CrownPainter.Paint),
             (nameof(Padlock), BadgePainter.PaintPadlock),
             (nameof(LevelCapsuleFace), BadgePainter.PaintLevelFace),
             (nameof(LevelCapsuleFrame), BadgePainter.PaintLevelFrame),

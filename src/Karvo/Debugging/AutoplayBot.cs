@@ -1,8 +1,10 @@
+using System.Globalization;
 using Engine.Core;
 using Engine.Input;
 using Engine.Ui;
 using Karvo.DialogStates;
 using Karvo.GameStates;
+using Karvo.LevelTree;
 using Karvo.Managers;
 using Karvo.Match;
 
@@ -14,6 +16,9 @@ namespace Karvo.Debugging;
 /// land first, meeting it slightly off centre to steer the ball towards the bricks left, and
 /// catches falling power-ups while no ball is about to land. In the endless mode it steers
 /// towards the most open column instead, for a ball that gets above all bricks clears the round.
+/// Playing the tree, it goes on from match to match as a player would: the next level's capsule
+/// on the map, Play, and after the match Next (or give up and Replay after a loss). A losing bot
+/// aims and launches, and then never moves the pad.
 /// </summary>
 public sealed class AutoplayBot : IInputSource
 {
@@ -36,22 +41,36 @@ public sealed class AutoplayBot : IInputSource
     public const int STUCK_FRAMES = 900;
 
     private readonly EndlessAutoplayRoute endlessRoute;
+
+    /// <summary>
+    /// Frames the bot looks at a dialog it has no button for before it presses back, and at the
+    /// save-me offer before it gives up, as a player reads them.
+    /// </summary>
+    public const int DIALOG_READ_FRAMES = 60;
+
+    private readonly bool playTree;
+    private readonly bool lose;
+    private DialogState seenDialog;
+    private int dialogFrames;
     private bool tapping;
     private int aimFrames;
     private int lastDestroyed;
     private int framesWithoutProgress;
 
+    /// <param name="playTree">Go on through the level tree from the map after each match.</param>
+    /// <param name="lose">Launch, then leave the pad where it is.</param>
     /// <param name="endless">Play endless runs one after the other, entered from the home screen when it shows.</param>
-    public AutoplayBot(int seed, bool endless = false)
+    public AutoplayBot(int seed, bool playTree = false, bool lose = false, bool endless = false)
     {
         random = new Random(seed);
+        this.playTree = playTree;
+        this.lose = lose;
         endlessRoute = endless ? new EndlessAutoplayRoute() : null;
     }
 
     public void AddInput(InputState input)
     {
         var manager = GameManager.Instance;
-        var match = MatchLogicController.Instance;
         if (manager == null || !manager.IsLoadingFinished)
         {
             return;
@@ -60,41 +79,78 @@ public sealed class AutoplayBot : IInputSource
         {
             return;
         }
+        if (manager.IsDialogActive)
+        {
+            var dialog = manager.CurrentDialogState;
+            dialogFrames = dialog == seenDialog ? dialogFrames + 1 : 0;
+            seenDialog = dialog;
+            Tap(DialogButton(dialog), input);
+            // Any other dialog on the way through the tree (a notice, an offer) is sent away with back.
+            input.BackKeyDown |= playTree && IsUnknown(dialog) && dialogFrames % DIALOG_READ_FRAMES == DIALOG_READ_FRAMES - 1;
+            return;
+        }
+        seenDialog = null;
+        var match = MatchLogicController.Instance;
+        if (manager.CurrentGameStateEnum == GameStateEnum.Home)
+        {
+            Tap(playTree ? NextLevelCapsule() : null, input);
+            return;
+        }
         if (manager.CurrentGameStateEnum != GameStateEnum.Match || match == null)
         {
             return;
         }
-        if (manager.IsDialogActive)
+        if (match.levelTypeIntroController.IsAnimating)
         {
-            PressPlayIn(manager.CurrentDialogState, input);
+            // Through the tree the bot hurries the level's banner on, as a player in a hurry does; one match's banner is watched.
+            Tap(playTree ? FindButton(nameof(MatchUiController.MatchUiAction) + "." + nameof(MatchUiController.MatchUiAction.SkipIntro)) : null, input);
             return;
         }
         tapping = false;
-        // The level's banner is watched, not tapped: the match waits for it anyway.
-        if (match.EndingSequence || match.Pad == null || match.levelTypeIntroController.IsAnimating)
+        if (match.EndingSequence || match.Pad == null)
         {
             finger.Sample(false, Vec2.Zero, input);
             return;
         }
-        var target = match.BallOnPad != null ? AimAndLaunch(match) : FollowBalls(match);
+        var target = match.BallOnPad != null ? AimAndLaunch(match) : lose ? null : FollowBalls(match);
         finger.Sample(target.HasValue, ToScreen(match, target ?? 0f), input);
     }
 
-    private void PressPlayIn(DialogState dialog, InputState input)
+    /// <summary>
+    /// The button the bot presses in a dialog: Play before a match; playing the tree also give up
+    /// in the save-me dialog and, once the stars are shown, Next or Replay after the match. None elsewhere.
+    /// </summary>
+    private Vec2? DialogButton(DialogState dialog) => dialog switch
     {
-        if (dialog is not DialogState_PreMatch)
+        DialogState_PreMatch => FindButton(nameof(DialogState_PreMatch.DialogAction_PreMatch) + "." + nameof(DialogState_PreMatch.DialogAction_PreMatch.Play)),
+        DialogState_SaveMe when playTree && dialogFrames >= DIALOG_READ_FRAMES => FindButton(nameof(DialogState_SaveMe.DialogAction_SaveMe) + "." + nameof(DialogState_SaveMe.DialogAction_SaveMe.GiveUp)),
+        DialogState_LevelTree_Postmatch { IsRevealFinished: true } when playTree => FindButton(nameof(DialogState_LevelTree_Postmatch.DialogAction_LevelWin) + "." + nameof(DialogState_LevelTree_Postmatch.DialogAction_LevelWin.Action)),
+        _ => null,
+    };
+
+    private static bool IsUnknown(DialogState dialog) => dialog is not (DialogState_PreMatch or DialogState_SaveMe or DialogState_LevelTree_Postmatch);
+
+    /// <summary>Where the map shows the capsule of the next level to play, by its object name; null while it is not on the screen.</summary>
+    private static Vec2? NextLevelCapsule() =>
+        UiFinder.FindElement(EngineHost.Current.World, LevelTreeController.CAPSULE_NAME_PREFIX + NextLevelToPlay().ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>The level after the highest completed one; the last level once all are done.</summary>
+    private static int NextLevelToPlay() =>
+        Math.Clamp(PlayerManager.Instance.CurrentPlayer.MaxLevelCompleted + 1, 1, Math.Max(1, LevelManager.Instance.NumberOfLevels));
+
+    private static Vec2? FindButton(string actionName) => UiFinder.FindButton(EngineHost.Current.World, actionName);
+
+    /// <summary>Down one frame, up the next: a tap. Nothing to tap lifts the finger.</summary>
+    private void Tap(Vec2? at, InputState input)
+    {
+        if (at == null)
         {
+            tapping = false;
             finger.Sample(false, Vec2.Zero, input);
             return;
         }
-        var play = dialog.Transform.Find("Canvas/Panel/btn_play")?.GameObject.RectTransform;
-        if (play == null)
-        {
-            return;
-        }
-        // Down one frame, up the next: a tap.
         tapping = !tapping;
-        finger.Sample(tapping, play.ScreenCentre, input);
+        finger.Sample(tapping, at.Value, input);
     }
 
     /// <summary>Holds the finger on the pad while the aim sweeps and lifts it when the aim is good.</summary>

@@ -17,7 +17,7 @@ public sealed class EndlessAutoplayRoute
 {
     private static readonly object endlessButton = HomeUiController.HomeUiAction.EndlessBreakoutMode;
     private static readonly object play = DialogState_Breakout_PreMatch.DialogAction_PreMatch.Play;
-    private static readonly object giveUp = DialogState_SaveMe.DialogAction_SaveMe.Close;
+    private static readonly object giveUp = DialogState_SaveMe.DialogAction_SaveMe.GiveUp;
     private static readonly object replay = DialogState_Breakout_Postmatch.DialogAction_LevelWin.Replay;
 
     /// <summary>Frames the bot looks at a screen before it presses, as a player reads it first.</summary>

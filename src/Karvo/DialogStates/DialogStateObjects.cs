@@ -17,18 +17,18 @@ public static class DialogStateObjects
         Register<DialogState_ConfirmAppExit>(store, LocalizationKeys.CONFIRM_APP_EXIT_TITLE, LocalizationKeys.CONFIRM_APP_EXIT_MESSAGE, false, null,
             new DialogButton("btn_quit", LocalizationKeys.GENERIC_QUIT, ButtonStyle.Destructive, DialogState_ConfirmAppExit.DialogAction_ConfirmAppExit.Yes),
             new DialogButton("btn_stay", LocalizationKeys.GENERIC_STAY, ButtonStyle.Primary, DialogState_ConfirmAppExit.DialogAction_ConfirmAppExit.No));
-        Register<DialogState_LevelTree_Postmatch>(store, LocalizationKeys.POSTMATCH_LEVEL_COMPLETE, LocalizationKeys.POSTMATCH_STEEL_LEFT, true, null,
+        Register<DialogState_LevelTree_Postmatch>(store, LocalizationKeys.POSTMATCH_1_STAR_CAPS, LocalizationKeys.POSTMATCH_STEEL_LEFT, true, null,
             new DialogButton("btn_home", LocalizationKeys.GENERIC_HOME, ButtonStyle.Secondary, DialogState_LevelTree_Postmatch.DialogAction_LevelWin.GoToHomeScreen),
-            new DialogButton("btn_next", LocalizationKeys.GENERIC_NEXT, ButtonStyle.Primary, DialogState_LevelTree_Postmatch.DialogAction_LevelWin.Action));
+            new DialogButton("btn_action", LocalizationKeys.GENERIC_NEXT, ButtonStyle.Primary, DialogState_LevelTree_Postmatch.DialogAction_LevelWin.Action));
         Register<DialogState_DailyReward>(store, LocalizationKeys.DAILY_REWARD_TITLE, null, false, DialogState_DailyReward.DialogAction_DailyReward.Close);
         store.RegisterPrefab(GameManager.DIALOG_STATE_OBJECTS_FOLDER + nameof(DialogState_EnergyRefill), new Prefab(nameof(DialogState_EnergyRefill), EnergyRefillDialogLayout.Build));
         RegisterWithContent<DialogState_PreMatch>(store, null, null, true, DialogState_PreMatch.DialogAction_PreMatch.Close, DialogState_PreMatch.CONTENT_HEIGHT,
             new DialogButton("btn_play", LocalizationKeys.GENERIC_PLAY, ButtonStyle.Primary, DialogState_PreMatch.DialogAction_PreMatch.Play));
         RegisterWithContent<DialogState_BuyBooster>(store, LocalizationKeys.BUY_BOOSTER_TITLE, null, true, DialogState_BuyBooster.DialogAction_BuyBooster.Close, DialogState_BuyBooster.CONTENT_HEIGHT,
             new DialogButton("btn_buy", null, ButtonStyle.Primary, DialogState_BuyBooster.DialogAction_BuyBooster.Buy));
-        Register<DialogState_SaveMe>(store, LocalizationKeys.SAVEME_TITLE, LocalizationKeys.SAVEME_MESSAGE, true, null,
-            new DialogButton("btn_home", LocalizationKeys.GENERIC_HOME, ButtonStyle.Secondary, DialogState_SaveMe.DialogAction_SaveMe.Close),
-            new DialogButton("btn_retry", LocalizationKeys.GENERIC_RETRY, ButtonStyle.Primary, DialogState_SaveMe.DialogAction_SaveMe.Retry));
+        Register<DialogState_SaveMe>(store, LocalizationKeys.SAVEME_TITLE, LocalizationKeys.SAVEME_EXTRA_BALL, true, null,
+            new DialogButton("btn_giveUp", LocalizationKeys.SAVEME_GIVE_UP, ButtonStyle.Secondary, DialogState_SaveMe.DialogAction_SaveMe.GiveUp),
+            new DialogButton("btn_payWithCurrency", LocalizationKeys.SAVEME_CONTINUE, ButtonStyle.Primary, DialogState_SaveMe.DialogAction_SaveMe.PayWithCurrency));
         Register<DialogState_CoinShop>(store, LocalizationKeys.COIN_SHOP_TITLE, null, false, DialogState_CoinShop.DialogAction_CoinShop.Close);
         Register<DialogState_GemShop>(store, LocalizationKeys.GEM_SHOP_TITLE, null, false, DialogState_GemShop.DialogAction_GemShop.Close);
         RegisterWithContent<DialogState_BoosterUnlocked>(store, LocalizationKeys.BOOSTER_UNLOCKED_TITLE, null, false, null, DialogState_BoosterUnlocked.CONTENT_HEIGHT,

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Input;
+using Karvo.GameStates;
 using Karvo.Localization;
 using Karvo.Managers;
 
@@ -22,8 +23,21 @@ public sealed class DialogState_ConfirmMatchExit : DialogState
     {
         base.OnEnterDialogState();
         Time.TimeScale = 0f;
-        // An endless run has rounds, not a level to play again.
-        message.LocalizationKey = LevelManager.Instance.IsBreakoutMode ? LocalizationKeys.CONFIRM_MATCH_EXIT_MESSAGE_ENDLESS : LocalizationKeys.CONFIRM_MATCH_EXIT_MESSAGE;
+        message.LocalizationKey = MessageKey();
+    }
+
+    /// <summary>
+    /// An endless run has rounds, not a level to play again; a started tree level other than the
+    /// first has cost a life that leaving does not give back.
+    /// </summary>
+    private static string MessageKey()
+    {
+        if (LevelManager.Instance.IsBreakoutMode)
+        {
+            return LocalizationKeys.CONFIRM_MATCH_EXIT_MESSAGE_ENDLESS;
+        }
+        var lifeSpent = MatchLogicController.Instance.LevelStarted && LevelManager.Instance.CurrentLevelId != 1;
+        return lifeSpent ? LocalizationKeys.CONFIRM_MATCH_EXIT_MESSAGE_LIFE : LocalizationKeys.CONFIRM_MATCH_EXIT_MESSAGE;
     }
 
     public override void OnEscape() => Resume();
@@ -44,6 +58,7 @@ public sealed class DialogState_ConfirmMatchExit : DialogState
         {
             case DialogAction_ConfirmMatchExit.Yes:
                 GameManager.Instance.CloseCurrentDialog();
+                ForfeitTreeMatchPickUps();
                 Time.TimeScale = 1f;
                 GameManager.Instance.SwitchGameState(GameStateEnum.Home);
                 GameManager.Instance.SaveGame();
@@ -51,6 +66,17 @@ public sealed class DialogState_ConfirmMatchExit : DialogState
             case DialogAction_ConfirmMatchExit.No:
                 Resume();
                 break;
+        }
+    }
+
+    /// <summary>A tree level left unfinished pays nothing of what it picked up; an endless run keeps it.</summary>
+    private static void ForfeitTreeMatchPickUps()
+    {
+        if (!LevelManager.Instance.IsBreakoutMode)
+        {
+            var tracker = LevelManager.Instance.MatchStatTracker;
+            tracker.coinsCollected = 0;
+            tracker.gemsCollected = 0;
         }
     }
 

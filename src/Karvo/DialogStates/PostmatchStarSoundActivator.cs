@@ -25,6 +25,15 @@ public sealed class PostmatchStarSoundActivator
         this.flawlessVictoryAudioObject = flawlessVictoryAudioObject;
     }
 
+    /// <summary>Stars sounded so far, the ones the dialog shows lit.</summary>
+    public int StarsRevealed => Math.Min(starsPlayed, starsToPlay);
+
+    /// <summary>The crown's turn came, after the last star.</summary>
+    public bool CrownRevealed => showCrown && starsPlayed > starsToPlay;
+
+    /// <summary>Every star and the crown's turn have come.</summary>
+    public bool IsFinished => starsPlayed > starsToPlay;
+
     /// <summary>The pitch of star <paramref name="starId"/> (from 1): star 1 at normal pitch.</summary>
     public static float StarPitch(int starId) => MathF.Pow(2f, (2f * starId - 2f) / 12f);
 

@@ -62,6 +62,7 @@ public static class GameStateObjects
         CurrencyHeaderBuilder.BuildMatch(canvas.Transform, controller);
         LevelTypeIntroUi.Build(canvas.Transform, logic);
         MatchQuestPanelUi.Build(canvas.Transform, logic);
+        logic.levelCompletedController = LevelCompletedView.Build(canvas.Transform);
     }
 
     private static void AddLifeBar(Transform canvas, MatchUiController controller)

@@ -17,8 +17,8 @@ namespace Karvo.GameStates;
 /// </summary>
 public sealed class MatchLogicController : LogicController
 {
-    public const float ENDING_SEQUENCE_DURATION = 0.5f;
-    public const float ENDING_SEQUENCE_END_DELAY = 0.5f;
+    /// <summary>Seconds from the win to the level-completed view.</summary>
+    public const float LEVEL_COMPLETED_DELAY = 0.5f;
     public const float TALL_SCREEN_RATIO = 1.8f;
     public const float TALL_SCREEN_CAMERA_SIZE = 5.85f;
     public const float TALL_SCREEN_CAMERA_Y = -0.85f;
@@ -52,6 +52,7 @@ public sealed class MatchLogicController : LogicController
     public ScoreProgressBar scoreProgressBar;
     public BreakoutModeLevelCleaner breakoutModeLevelCleaner;
     public BreakoutModeAnimatedLevelNumberController breakoutModeAnimatedLevelNumberController;
+    public LevelCompletedController levelCompletedController;
     public Text breakoutRoundText;
     public QuestCompletePanel questCompletePanel;
     public Curve endingSequenceAC = new(new Keyframe(0f, 1f), new Keyframe(0.5f, 0.15f), new Keyframe(1f, 0.15f));
@@ -78,7 +79,6 @@ public sealed class MatchLogicController : LogicController
     private Vec3 startingDirectionFromPad;
     private bool levelStarted;
     public AudioObject levelStartAO = AudioManager.Sound(SoundNames.LEVEL_START);
-    public AudioObject levelCompletedAudioObject = AudioManager.Sound(SoundNames.LEVEL_COMPLETED);
     private bool winCondition;
     private bool loseCondition;
     private bool timeRunOut;
@@ -115,7 +115,8 @@ public sealed class MatchLogicController : LogicController
 
     public float AngleOfStartingDirection => angleOfStartingDirection;
 
-    public bool IsFirstBallActive => isFirstBallActive;
+    /// <summary>A ball was launched in this match; a continue clears it, so the clock waits for the next launch.</summary>
+    public bool IsFirstBallActive { get => isFirstBallActive; set => isFirstBallActive = value; }
 
     public bool LevelStarted => levelStarted;
 
@@ -244,6 +245,7 @@ public sealed class MatchLogicController : LogicController
         brickPool.DeathLinePosition(BallPool.Instance.BallTemplateRadius);
         ResetDeathLineColor();
         gemsCollectedThisMatch.Clear();
+        levelCompletedController.ResetController();
         scoreProgressBar?.Initialize();
         questCompletePanel?.ResetPanel();
         if (!hasPrewarmupBeenRun)
@@ -400,6 +402,7 @@ public sealed class MatchLogicController : LogicController
         CreateDefaultBall(resetGlobalVelocity);
         ClearInput();
         winCondition = loseCondition = timeRunOut = deathlineReached = false;
+        Outcome = null;
         brickPool.TimePressureOFF();
         if (teleportBrickPool)
         {
@@ -808,7 +811,6 @@ public sealed class MatchLogicController : LogicController
         Outcome = winCondition ? "won" : deathlineReached ? "deathline" : timeRunOut ? "timeout" : "lost";
         if (winCondition)
         {
-            levelCompletedAudioObject?.Play();
             CollectCurrencyPowerUps();
             BallPool.Instance.ClearActiveBalls();
             PowerUpPool.Instance.DeactivateAllPowerUps();
@@ -819,8 +821,9 @@ public sealed class MatchLogicController : LogicController
                     EnergyController.ReturnLifeOnWin();
                 }
                 var tracker = LevelManager.Instance.MatchStatTracker;
-                LevelManager.Instance.RecordWin(tracker.GetNumberOfStars(level), tracker.Score);
+                LevelManager.Instance.RecordWin(tracker.GetNumberOfStars(level), tracker.Score, gemsCollectedThisMatch);
             }
+            levelCompletedController.Play(LEVEL_COMPLETED_DELAY, LevelManager.Instance.LastWinPayout?.StarReward ?? 0);
         }
     }
 
@@ -843,10 +846,12 @@ public sealed class MatchLogicController : LogicController
         isTouchInteractingWithUi = true;
         if (winCondition)
         {
-            endingSequenceTimer += Time.UnscaledDeltaTime;
-            if (endingSequenceTimer >= ENDING_SEQUENCE_DURATION + ENDING_SEQUENCE_END_DELAY)
+            // The view opens the post-match dialog when it has played.
+            levelCompletedController.UpdateController();
+            if (levelCompletedController.WasPlayed)
             {
-                EndEndingSequence(DialogStateEnum.DialogState_LevelTree_Postmatch);
+                endingSequence = false;
+                Time.TimeScale = 1f;
             }
             return;
         }

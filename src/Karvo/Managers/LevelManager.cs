@@ -80,6 +80,7 @@ public sealed class LevelManager
         {
             loadedLevels.Add(level);
         }
+        DialogStates.DialogState_SaveMe.ResetSaveMeCount();
         GameManager.Instance.SwitchGameState(GameStateEnum.Match);
         if (levelIndex != 1 || startingLevelCompleted)
         {
@@ -92,13 +93,17 @@ public sealed class LevelManager
     private static bool HasLifeToPlay() =>
         PlayerManager.Instance.CurrentPlayer.Energy > 0 || Ui.EnergyController.CheckEnergyRefill() || Ui.EnergyController.UnlimitedLives();
 
+    /// <summary>What the last won tree level paid, for the post-match dialog; null before any win.</summary>
+    public LevelWinPayout LastWinPayout { get; private set; }
+
     /// <summary>
-    /// Writes a won tree level into the player's record: completion, the stars and the best score
-    /// kept at their highest, the next level opened. The save is asked for at once, so closing the
-    /// game while the win is still being shown loses nothing.
+    /// Writes a won tree level into the player's record: its pay, completion, the stars and the best
+    /// score kept at their highest, the next level opened. The save is asked for at once, so closing
+    /// the game while the win is still being shown loses nothing.
     /// </summary>
-    public void RecordWin(int stars, int score)
+    public void RecordWin(int stars, int score, List<int> gemBricks)
     {
+        LastWinPayout = null;
         var player = PlayerManager.Instance.CurrentPlayer;
         var data = player.GetLevelData(currentLevelId);
         if (data == null)
@@ -107,16 +112,16 @@ public sealed class LevelManager
         }
         var firstCompletion = !data.LevelCompleted;
         data.LevelCompleted = true;
-        data.StarsCount = (byte)Math.Max(data.StarsCount, stars);
-        // A time-limit level is scored by its clock, so its score is no best to keep.
-        if (currentLevel.LevelType != LevelType.TimeLimit)
-        {
-            data.HighScore = Math.Max(data.HighScore, score);
-        }
+        LastWinPayout = LevelWinPayout.Settle(player, data, currentLevel, matchStatTracker, stars, score, gemBricks);
         var nextData = currentLevelId < numberOfLevels ? player.GetLevelData(currentLevelId + 1) : null;
         if (nextData != null)
         {
             nextData.Locked = false;
+            // The map shows the newly opened level in its own colours.
+            if (PlayerManager.Instance.Content.TryGetLevelBrickColorSchemeIndex(currentLevelId + 1, out var scheme))
+            {
+                nextData.BrickColorSchemeIndex = scheme;
+            }
         }
         player.MaxLevelCompleted = Math.Max(player.MaxLevelCompleted, currentLevelId);
         if (firstCompletion)
@@ -153,6 +158,7 @@ public sealed class LevelManager
         }
         currentLevel = breakoutLevels[0];
         matchStatTracker.Reset(currentLevel);
+        DialogStates.DialogState_SaveMe.ResetSaveMeCount();
         // Bricks take their look when they are placed, so the scheme goes on before the match places the first level.
         var schemesLeft = colorSchemeIndicesAvailable.Count;
         ApplyBreakoutColorScheme(schemesLeft > 0 ? PlatformRandom.Range(0, schemesLeft) : 0);

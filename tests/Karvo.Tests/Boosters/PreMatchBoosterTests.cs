@@ -232,7 +232,7 @@ public sealed class PreMatchBoosterTests : IDisposable
             game.Manager.CloseCurrentDialog();
             game.Manager.OpenDialog(DialogStateEnum.DialogState_LevelTree_Postmatch);
             game.Frames(1);
-            game.Tap("DialogState_LevelTree_Postmatch/Canvas/Panel/btn_next");
+            game.Tap("DialogState_LevelTree_Postmatch/Canvas/Panel/btn_action");
         }
 
         Assert.Equal(2, DialogState_LevelTree_Postmatch.LevelFailReplays);

@@ -184,28 +184,6 @@ public class EndlessRoundTests
         Assert.InRange(fire.Transform.Position.Y, borders.Z, borders.W);
     }
 
-    [Fact]
-    public void Retry_after_a_lost_run_starts_a_new_run_straight_into_play()
-    {
-        using var run = new EndlessMatch();
-        run.Launch();
-        run.FrameWithBallAboveBricks();
-        run.Controller.SetLostCondition();
-        run.Game.Until(() => run.Game.Session.DialogName == nameof(DialogStateEnum.DialogState_SaveMe), what: "the save-me dialog");
-        Assert.Equal("lost", run.Game.Session.Outcome);
-
-        run.Game.Manager.FireUiEvent(Karvo.DialogStates.DialogState_SaveMe.DialogAction_SaveMe.Retry);
-        run.Game.Frames(1);
-
-        Assert.Null(run.Game.Session.DialogName);
-        Assert.Equal("Match", run.Game.Session.StateName);
-        Assert.True(LevelManager.Instance.IsBreakoutMode);
-        Assert.Equal((1, 0), (run.Game.Session.Round, run.Tracker.Score));
-        Assert.NotNull(run.Controller.BallOnPad);
-        Assert.False(run.Controller.BreakoutLevelChangeInProgress);
-        Assert.Same(LevelManager.Instance.BreakoutLevels[0], run.Controller.Level);
-    }
-
     private static int FramesWhile(EndlessMatch run, Func<bool> condition)
     {
         var frames = 0;

@@ -106,6 +106,16 @@ public sealed class GameHarness : IDisposable
 
     public void Tap(string path) => Tap(Find(path)?.GameObject.RectTransform ?? throw new InvalidOperationException($"nothing at {path}"));
 
+    /// <summary>A finger held on the field while the aim sweeps, then lifted: the waiting ball flies.</summary>
+    public void LaunchBall()
+    {
+        Until(() => Karvo.GameStates.MatchLogicController.Instance is { levelTypeIntroController.IsAnimating: false, BallOnPad: not null }, what: "a ball waiting after the level's intro");
+        Platform.Press(new Vec2(540f, 300f));
+        Frames(30);
+        Platform.Release();
+        Until(() => Karvo.GameStates.MatchLogicController.Instance.BallOnPad == null, what: "launch");
+    }
+
 
     public void Dispose()
     {

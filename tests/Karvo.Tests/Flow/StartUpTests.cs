@@ -120,9 +120,15 @@ public class StartUpTests
         using var game = new GameHarness(new BootOptions { level = 1, autoplay = true });
         game.Until(() => game.Session.DialogName == "DialogState_LevelTree_Postmatch", maxFrames: 20000, what: "post-match dialog");
         Assert.True(Managers.PlayerManager.Instance.CurrentPlayer.GetLevelData(1).LevelCompleted);
-        Assert.Equal("Level complete!", game.Find("DialogState_LevelTree_Postmatch/Canvas/Panel/Title").GameObject.GetComponent<Engine.Ui.Text>().text);
-        Assert.Equal("Next", game.Find("DialogState_LevelTree_Postmatch/Canvas/Panel/btn_next/Caption").GameObject.GetComponent<Engine.Ui.Text>().text);
+        // Level 2's file gives it colour scheme 1, which the map shows now that it is open.
+        Assert.Equal(1, Managers.PlayerManager.Instance.CurrentPlayer.GetLevelData(2).BrickColorSchemeIndex);
+        var title = Managers.LevelManager.Instance.LastWinPayout.Stars switch { 3 => "FLAWLESS!", 2 => "GREAT!", _ => "WELL DONE" };
+        Assert.Equal(title, game.Find("DialogState_LevelTree_Postmatch/Canvas/Panel/Title").GameObject.GetComponent<Engine.Ui.Text>().text);
+        Assert.Equal("Next", game.Find("DialogState_LevelTree_Postmatch/Canvas/Panel/btn_action/Caption").GameObject.GetComponent<Engine.Ui.Text>().text);
         Assert.Equal("", game.Find("DialogState_LevelTree_Postmatch/Canvas/Panel/Message").GameObject.GetComponent<Engine.Ui.Text>().text);
+        // The first win leads a new player on with a beating Next.
+        game.Frames(20);
+        Assert.True(game.Find("DialogState_LevelTree_Postmatch/Canvas/Panel/btn_action").LocalScale.X > 1f);
 
         game.Tap("DialogState_LevelTree_Postmatch/Canvas/Panel/btn_home");
         game.UntilHomeMap();
@@ -177,7 +183,7 @@ public class StartUpTests
     }
 
     [Fact]
-    public void A_lost_match_offers_a_retry_that_starts_the_level_again()
+    public void A_lost_match_given_up_offers_a_replay_that_starts_the_level_again()
     {
         using var game = new GameHarness(new BootOptions { level = 2 });
         var match = PlayLevelTwo(game);
@@ -185,7 +191,11 @@ public class StartUpTests
         game.Until(() => game.Session.DialogName == "DialogState_SaveMe", what: "save-me dialog");
         Assert.Equal("lost", game.Session.Outcome);
 
-        game.Tap("DialogState_SaveMe/Canvas/Panel/btn_retry");
+        game.Tap("DialogState_SaveMe/Canvas/Panel/btn_giveUp");
+        Assert.Equal("DialogState_LevelTree_Postmatch", game.Session.DialogName);
+        Assert.Equal("TRY AGAIN", game.Find("DialogState_LevelTree_Postmatch/Canvas/Panel/Title").GameObject.GetComponent<Engine.Ui.Text>().text);
+        Assert.Equal("Replay", game.Find("DialogState_LevelTree_Postmatch/Canvas/Panel/btn_action/Caption").GameObject.GetComponent<Engine.Ui.Text>().text);
+        game.Tap("DialogState_LevelTree_Postmatch/Canvas/Panel/btn_action");
         Assert.Equal("Match", game.Session.StateName);
         Assert.Null(game.Session.Outcome);
         Assert.Equal("DialogState_PreMatch", game.Session.DialogName);

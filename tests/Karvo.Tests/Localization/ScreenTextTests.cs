@@ -31,16 +31,16 @@ public sealed class ScreenTextTests
         Assert.Equal("Karvo", TextAt(game, "Home/Ui/Canvas/Title"));
         Assert.Equal("ROUND", TextAt(game, "Match/Ui/Canvas/BreakoutRoundPanel/Caption"));
         Assert.Equal("ROUND", TextAt(game, "Match/Ui/Canvas/BreakoutRoundNumber/Number/Caption"));
-        Assert.Equal(["Paused", "Leave the match? The level will have to be played again.", "Leave", "Play"], DialogTexts(game, DialogStateEnum.DialogState_ConfirmMatchExit, "btn_leave", "btn_play"));
+        Assert.Equal(["Paused", "Leave the match? The level will have to be played again, and the coins and gems picked up in it are lost.", "Leave", "Play"], DialogTexts(game, DialogStateEnum.DialogState_ConfirmMatchExit, "btn_leave", "btn_play"));
         Assert.Equal(["Quit Karvo?", "Your progress is saved.", "Quit", "Stay"], DialogTexts(game, DialogStateEnum.DialogState_ConfirmAppExit, "btn_quit", "btn_stay"));
         // The level and its objective are written as the dialog opens for a level.
         Assert.Equal(["", "", "Play"], DialogTexts(game, DialogStateEnum.DialogState_PreMatch, "btn_play"));
-        Assert.Equal(["Out of balls", "The bricks won this round.", "Home", "Retry"], DialogTexts(game, DialogStateEnum.DialogState_SaveMe, "btn_home", "btn_retry"));
+        Assert.Equal(["Keep playing?", "Play on with a new ball and the bricks pushed back.", "Give up", "Play on"], DialogTexts(game, DialogStateEnum.DialogState_SaveMe, "btn_giveUp", "btn_payWithCurrency"));
         Assert.Equal(["Settings", ""], DialogTexts(game, DialogStateEnum.DialogState_Settings));
     }
 
     [Theory]
-    [InlineData(false, "Leave the match? The level will have to be played again.")]
+    [InlineData(false, "Leave the match? The level will have to be played again, and the coins and gems picked up in it are lost.")]
     [InlineData(true, "Leave the run? The next one starts again from round 1.")]
     public void The_pause_dialog_speaks_of_the_level_or_of_the_endless_run(bool endless, string message)
     {

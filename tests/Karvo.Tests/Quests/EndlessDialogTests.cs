@@ -27,7 +27,7 @@ public sealed class EndlessDialogTests : IDisposable
         run.Launch();
         run.Controller.SetLostCondition();
         run.Game.Until(() => Manager.CurrentDialogState is DialogState_SaveMe, what: "the save-me dialog");
-        Manager.FireUiEvent(DialogState_SaveMe.DialogAction_SaveMe.Close);
+        Manager.FireUiEvent(DialogState_SaveMe.DialogAction_SaveMe.GiveUp);
         return Assert.IsType<DialogState_Breakout_Postmatch>(Manager.CurrentDialogState);
     }
 
