@@ -35,7 +35,7 @@ public static class GameStateObjects
         var controller = ui.AddComponent<HomeUiController>();
         controller.uiCamera = uiCamera;
         ui.AddComponent<FocusScope>();
-        var background = UiBuilder.Image(UiBuilder.Stretched("Background", canvas.Transform), Rgba.White, GameArt.Backgrounds.Get(BackgroundVariant.NavyViolet));
+        var background = UiBuilder.Image(UiBuilder.Stretched("Background", canvas.Transform), Rgba.White, GameArt.Backgrounds.Get(GameArt.HOME_BACKGROUND));
         background.raycastTarget = false;
         var title = UiBuilder.Rect("Title", canvas.Transform, new Vec2(0.5f, 1f), new Vec2(0f, -250f), new Vec2(900f, 240f));
         UiBuilder.LocalizedLabel(title, LocalizationKeys.HOME_TITLE, 200f, Palette.TextLight, LocalizationFontType.Font_1);
@@ -147,7 +147,7 @@ public static class GameStateObjects
         var background = new GameObject("LevelBackground", gameCamera);
         background.Transform.LocalPosition = new Vec3(0f, 0f, 20f);
         var renderer = background.AddComponent<SpriteRenderer>();
-        renderer.sprite = GameArt.Backgrounds.Get(BackgroundVariant.TealInk);
+        renderer.sprite = GameArt.Backgrounds.Get(GameArt.MATCH_BACKGROUND);
         renderer.SortingLayerName = "Background";
         var scale = 2f * GAME_CAMERA_SIZE / renderer.sprite.Size.Y;
         background.Transform.LocalScale = new Vec3(scale, scale, 1f);
