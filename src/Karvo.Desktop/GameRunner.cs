@@ -82,7 +82,12 @@ internal static class GameRunner
         {
             var start = FrameStats.BeginFrame();
             running = run.host.Step();
+            var loading = !run.stats.IsLoaded;
             run.stats.EndFrame(start, run.session.IsMatchInPlay, run.session.StateName != "None");
+            if (loading && run.stats.IsLoaded)
+            {
+                LoadCleanup.Run();
+            }
             if (run.script?.ScreenshotsDue.Count > 0)
             {
                 SaveScreenshots(run);

@@ -10,8 +10,8 @@ public sealed class ArtCacheTests : IDisposable
 {
     private const string VERSION = "build-a";
 
-    // Magic, key, checksum and the two lengths.
-    private const int HEADER = 8 + 32 + 32 + 4 + 8;
+    // Each placed image's texture, corner and size.
+    private const int IMAGE_BYTES = 5 * sizeof(int);
 
     private readonly TempFolder folder = new();
     private int paints;
@@ -57,7 +57,7 @@ public sealed class ArtCacheTests : IDisposable
     {
         var cache = new ArtCache(folder.Path, VERSION);
         var painted = Build(cache);
-        Damage(cache.PathOf("cached"), damage);
+        Damage(cache.PathOf("cached"), damage, PixelBytes(painted));
 
         var repainted = Build(cache);
 
@@ -111,17 +111,29 @@ public sealed class ArtCacheTests : IDisposable
         return canvas;
     }
 
-    private static void Damage(string path, string damage)
+    private static int PixelBytes(TextureAtlas atlas)
+    {
+        var total = 0;
+        foreach (var texture in atlas.Textures)
+        {
+            total += texture.Pixels.Length;
+        }
+        return total;
+    }
+
+    /// <param name="pixelBytes">How many bytes of pixels end the file, after its metadata.</param>
+    private static void Damage(string path, string damage, int pixelBytes)
     {
         var bytes = File.ReadAllBytes(path);
+        var metadataEnd = bytes.Length - pixelBytes;
         switch (damage)
         {
             case "pixel":
                 bytes[^5] ^= 0x40;
                 break;
             case "metadata":
-                // The first texture's width, just past the header and the texture count.
-                bytes[HEADER + 4] ^= 0x01;
+                // The last image's height.
+                bytes[metadataEnd - sizeof(int)] ^= 0x01;
                 break;
             case "truncated":
                 Array.Resize(ref bytes, bytes.Length - 100);
@@ -136,7 +148,7 @@ public sealed class ArtCacheTests : IDisposable
                 Random.Shared.NextBytes(bytes);
                 break;
             case "huge count":
-                BitConverter.GetBytes(int.MaxValue).CopyTo(bytes, HEADER);
+                BitConverter.GetBytes(int.MaxValue).CopyTo(bytes, metadataEnd - 3 * IMAGE_BYTES - sizeof(int));
                 break;
         }
         File.WriteAllBytes(path, bytes);

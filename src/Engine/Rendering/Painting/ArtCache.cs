@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Security.Cryptography;
 using System.Text;
 using Engine.Core;
 
@@ -20,7 +19,9 @@ public sealed class ArtCache
     private const int MAX_TEXTURE_SIZE = 16384;
     private const int MAX_COUNT = 4096;
     private static readonly byte[] magic = "KARVOART"u8.ToArray();
-    private static readonly int headerSize = magic.Length + SHA256.HashSizeInBytes * 2 + sizeof(int) + sizeof(long);
+
+    // The magic, the checksum, and the lengths of the metadata and of all that follows the header.
+    private static readonly int headerSize = magic.Length + sizeof(ulong) + sizeof(int) + sizeof(long);
 
     private readonly string codeVersion;
 
@@ -92,37 +93,36 @@ public sealed class ArtCache
         }
     }
 
-    private byte[] KeyOf(string name, string parameters) =>
-        SHA256.HashData(Encoding.UTF8.GetBytes($"{FORMAT_VERSION}\n{codeVersion}\n{name}\n{parameters}"));
+    private string KeyOf(string name, string parameters) => $"{FORMAT_VERSION}\n{codeVersion}\n{name}\n{parameters}";
 
-    private static void Write(FileStream file, byte[] key, CachedArt art)
+    private static void Write(FileStream file, string key, CachedArt art)
     {
-        var meta = Metadata(art);
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        var meta = Metadata(key, art);
+        var hash = new ArtChecksum();
         file.SetLength(headerSize);
         file.Position = headerSize;
         file.Write(meta);
-        hash.AppendData(meta);
+        hash.Append(meta);
         long payload = meta.Length;
         foreach (var texture in art.Textures)
         {
             file.Write(texture.Pixels);
-            hash.AppendData(texture.Pixels);
+            hash.Append(texture.Pixels);
             payload += texture.Pixels.Length;
         }
         file.Position = 0;
         using var header = new BinaryWriter(file, Encoding.UTF8, leaveOpen: true);
         header.Write(magic);
-        header.Write(key);
-        header.Write(hash.GetHashAndReset());
+        header.Write(hash.Value);
         header.Write(meta.Length);
         header.Write(payload);
     }
 
-    private static byte[] Metadata(CachedArt art)
+    private static byte[] Metadata(string key, CachedArt art)
     {
         using var buffer = new MemoryStream();
         using var writer = new BinaryWriter(buffer, Encoding.UTF8);
+        writer.Write(key);
         writer.Write(art.Textures.Length);
         foreach (var texture in art.Textures)
         {
@@ -143,19 +143,14 @@ public sealed class ArtCache
         return buffer.ToArray();
     }
 
-    private CachedArt Read(FileStream file, byte[] key)
+    private static CachedArt Read(FileStream file, string key)
     {
         var header = new byte[headerSize];
         if (file.Length < headerSize || file.Read(header) != headerSize || !header.AsSpan(0, magic.Length).SequenceEqual(magic))
         {
             return Damaged(file);
         }
-        if (!header.AsSpan(magic.Length, key.Length).SequenceEqual(key))
-        {
-            // Another build or other parameters painted it: not damaged, only stale.
-            return null;
-        }
-        var checksum = header.AsSpan(magic.Length + key.Length, SHA256.HashSizeInBytes).ToArray();
+        var checksum = BitConverter.ToUInt64(header, magic.Length);
         var metaLength = BitConverter.ToInt32(header, headerSize - sizeof(long) - sizeof(int));
         var payload = BitConverter.ToInt64(header, headerSize - sizeof(long));
         if (metaLength <= 0 || metaLength > payload || headerSize + payload != file.Length)
@@ -164,27 +159,44 @@ public sealed class ArtCache
         }
         var meta = new byte[metaLength];
         file.ReadExactly(meta);
-        var art = Parse(meta, payload - metaLength);
+        using var reader = new BinaryReader(new MemoryStream(meta), Encoding.UTF8);
+        if (ReadKey(reader) != key)
+        {
+            // Another build or other parameters painted it (or the key itself was damaged): painted over either way.
+            return null;
+        }
+        var art = Parse(reader, payload - metaLength);
         if (art == null)
         {
             return Damaged(file);
         }
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        hash.AppendData(meta);
+        var hash = new ArtChecksum();
+        hash.Append(meta);
         foreach (var texture in art.Textures)
         {
             file.ReadExactly(texture.Pixels);
-            hash.AppendData(texture.Pixels);
+            hash.Append(texture.Pixels);
         }
-        return hash.GetHashAndReset().AsSpan().SequenceEqual(checksum) ? art : Damaged(file);
+        return hash.Value == checksum ? art : Damaged(file);
     }
 
-    /// <summary>The textures and images the metadata describes, or null when it does not add up to the pixels that follow it.</summary>
-    private static CachedArt Parse(byte[] meta, long pixelBytes)
+    private static string ReadKey(BinaryReader reader)
     {
         try
         {
-            using var reader = new BinaryReader(new MemoryStream(meta), Encoding.UTF8);
+            return reader.ReadString();
+        }
+        catch (Exception e) when (e is EndOfStreamException or FormatException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The textures and images the metadata describes, or null when it does not add up to the pixels that follow it.</summary>
+    private static CachedArt Parse(BinaryReader reader, long pixelBytes)
+    {
+        try
+        {
             var textures = new Texture2D[CountOf(reader)];
             long expected = 0;
             for (var i = 0; i < textures.Length; i++)
@@ -211,7 +223,7 @@ public sealed class ArtCache
                     return null;
                 }
             }
-            return expected == pixelBytes && reader.BaseStream.Position == meta.Length ? new CachedArt(textures, images) : null;
+            return expected == pixelBytes && reader.BaseStream.Position == reader.BaseStream.Length ? new CachedArt(textures, images) : null;
         }
         catch (Exception e) when (e is EndOfStreamException or FormatException)
         {
