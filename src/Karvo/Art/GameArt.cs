@@ -21,18 +21,19 @@ public static class GameArt
     public static BackgroundArt Backgrounds => backgrounds.Value;
 
     /// <summary>
-    /// Starts making, on other threads, the art that the first screens and the run's pools ask for
-    /// at start, so that it is painted (or read from the art cache) side by side and while the
-    /// window opens; whoever asks for a part before it is ready waits for it.
+    /// Starts making, on another thread, the art that the first screens and the run's pools ask
+    /// for at start, in the order they ask for it, while the window opens; each set paints its
+    /// images side by side. One set at a time keeps the painting's canvases from piling up. Whoever
+    /// asks for a set before it is ready waits for it, or makes it meanwhile when it is not begun.
     /// </summary>
-    public static void StartMaking()
+    public static void StartMaking() => _ = Task.Run(() =>
     {
-        _ = Task.Run(() => Ui);
-        _ = Task.Run(() => Backgrounds.Get(HOME_BACKGROUND));
-        _ = Task.Run(() => BrickFieldArt.Instance);
-        _ = Task.Run(() => PowerUpSprites.Instance);
-        _ = Task.Run(() => Backgrounds.Get(MATCH_BACKGROUND));
-    }
+        _ = BrickFieldArt.Instance;
+        _ = PowerUpSprites.Instance;
+        _ = Ui;
+        _ = Backgrounds.Get(HOME_BACKGROUND);
+        _ = Backgrounds.Get(MATCH_BACKGROUND);
+    });
 
     /// <summary>The code version that keys the art cache: the painting code lives in the game and the engine.</summary>
     public static string CodeVersion => ArtCache.CodeVersionOf(typeof(GameArt).Assembly, typeof(ArtCache).Assembly);
