@@ -8,6 +8,8 @@ internal sealed class CommandLine
           (from the repository: dotnet run --project src/Karvo.Desktop -c Release -- [options])
 
           --data-dir DIR     folder for saves and settings (default: the user's data folder, under Karvo)
+          --cache-dir DIR    folder for the painted art kept between starts (default: the user's cache
+                             folder, under Karvo; with --data-dir and without this option, none)
           --headless         no window and no sound; fixed 1/60 s steps as fast as possible
           --frames N         quit after N frames (without it a run lasts until the game quits,
                              which a headless game left alone may never do)
@@ -33,6 +35,7 @@ internal sealed class CommandLine
     public const int DEFAULT_FPS = 60;
 
     public string dataDir;
+    public string cacheDir;
     public bool headless;
     public int? frames;
     public int? fps;
@@ -68,6 +71,9 @@ internal sealed class CommandLine
         {
             case "--data-dir":
                 dataDir = reader.Path("DIR");
+                break;
+            case "--cache-dir":
+                cacheDir = reader.Path("DIR");
                 break;
             case "--headless":
                 headless = reader.Flag();

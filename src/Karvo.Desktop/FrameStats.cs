@@ -33,6 +33,9 @@ internal sealed class FrameStats
 
     public int Frames { get; private set; }
 
+    /// <summary>Whether the first interactive frame has ended.</summary>
+    public bool IsLoaded => loadedAt != null;
+
     /// <summary>Mean wall-clock milliseconds of the timed frames, or null when there was none.</summary>
     public double? MeanMs => timedFrames == 0 ? null : totalMs / timedFrames;
 

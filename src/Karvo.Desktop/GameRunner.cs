@@ -3,6 +3,8 @@ using System.Reflection;
 using Engine.Core;
 using Engine.Headless;
 using Engine.Input;
+using Engine.Rendering.Painting;
+using Karvo.Art;
 using Karvo.Audio.Synthesis;
 using Karvo.Desktop.Backend;
 
@@ -23,8 +25,11 @@ internal static class GameRunner
             UserPaths.EnsureParentFolder(line.screenshot, "screenshot");
         }
         using var recorder = line.record != null ? InputScriptFile.StartRecording(line, options) : null;
+        // Sounds and art are made on other threads while the window opens.
         var sounds = new SynthesizedSoundLibrary();
-        sounds.StartMakingMusic();
+        sounds.StartMaking();
+        ArtCache.Shared = CacheDirectory.ArtCacheFor(line);
+        GameArt.StartMaking();
         var platform = CreatePlatform(line, script, options.dataPath);
         try
         {
@@ -80,7 +85,12 @@ internal static class GameRunner
         {
             var start = FrameStats.BeginFrame();
             running = run.host.Step();
+            var loading = !run.stats.IsLoaded;
             run.stats.EndFrame(start, run.session.IsMatchInPlay, run.session.StateName != "None");
+            if (loading && run.stats.IsLoaded)
+            {
+                LoadCleanup.Run();
+            }
             if (run.script?.ScreenshotsDue.Count > 0)
             {
                 SaveScreenshots(run);

@@ -4,7 +4,10 @@ using Raylib_cs;
 
 namespace Karvo.Desktop.Backend;
 
-/// <summary>Engine textures on the GPU: uploaded on first use and again when their pixels change.</summary>
+/// <summary>
+/// Engine textures on the GPU: uploaded on first use and again when their pixels change. Once
+/// uploaded, a texture that does not keep its pixels lets them go: the GPU has them.
+/// </summary>
 internal sealed unsafe class RaylibTextures : IDisposable
 {
     private readonly Dictionary<Engine.Rendering.Texture2D, Uploaded> uploaded = new();
@@ -21,6 +24,7 @@ internal sealed unsafe class RaylibTextures : IDisposable
         {
             var created = new Uploaded { texture = Create(texture), version = texture.Version, bilinear = texture.bilinear, wrapMode = texture.wrapMode };
             uploaded.Add(texture, created);
+            texture.ReleasePixels();
             return created.texture.Id;
         }
         if (entry.version != texture.Version || entry.bilinear != texture.bilinear || entry.wrapMode != texture.wrapMode)
@@ -41,6 +45,10 @@ internal sealed unsafe class RaylibTextures : IDisposable
 
     private static Raylib_cs.Texture2D Create(Engine.Rendering.Texture2D source)
     {
+        if (source.Pixels == null)
+        {
+            throw new InvalidOperationException($"the texture {source.Name} let its pixels go after another window uploaded it; one window draws it per process");
+        }
         Raylib_cs.Texture2D texture;
         fixed (byte* pixels = source.Pixels)
         {

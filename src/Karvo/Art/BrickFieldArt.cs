@@ -24,7 +24,7 @@ internal sealed class BrickFieldArt
     private const int LASER_CORE_HEIGHT = 12;
     private const int EMITTER_SIZE = 48;
 
-    private static BrickFieldArt instance;
+    private static readonly Lazy<BrickFieldArt> instance = new(Generate, LazyThreadSafetyMode.ExecutionAndPublication);
 
     private BrickFieldArt(TextureAtlas atlas)
     {
@@ -40,7 +40,8 @@ internal sealed class BrickFieldArt
         PortalWave = atlas.GetSprite(nameof(PortalWave));
     }
 
-    public static BrickFieldArt Instance => instance ??= Generate();
+    /// <summary>Made once, whichever thread asks first.</summary>
+    public static BrickFieldArt Instance => instance.Value;
 
     /// <summary>A soft round spark.</summary>
     public Sprite Spark { get; }
@@ -76,16 +77,16 @@ internal sealed class BrickFieldArt
     {
         var atlas = new TextureAtlas("BrickField", 1024);
         var centre = new Vec2(0.5f, 0.5f);
-        atlas.Add(nameof(Spark), PaintSpark(), centre, PIXELS_PER_UNIT);
-        atlas.Add(nameof(Chip), PaintChip(), centre, PIXELS_PER_UNIT);
-        atlas.Add(nameof(LaserGlow), PaintBeam(LASER_GLOW_HEIGHT, 0.8f), centre, PIXELS_PER_UNIT);
-        atlas.Add(nameof(LaserCore), PaintBeam(LASER_CORE_HEIGHT, 1f), centre, PIXELS_PER_UNIT);
-        atlas.Add(nameof(Emitter), PaintEmitter(), centre, PIXELS_PER_UNIT);
-        atlas.Add(nameof(BrickGlow), PaintBrickGlow(), centre, PIXELS_PER_UNIT);
-        atlas.Add(nameof(Shield), PaintShield(), centre, PIXELS_PER_UNIT);
-        atlas.Add(nameof(Flash), PaintFlash(), centre, PIXELS_PER_UNIT);
-        atlas.Add(nameof(Ring), PaintRing(), centre, PIXELS_PER_UNIT);
-        atlas.Add(nameof(PortalWave), PaintPortalWave(), new Vec2(0f, 0.5f), PIXELS_PER_UNIT);
+        atlas.Add(nameof(Spark), PaintSpark, centre, PIXELS_PER_UNIT);
+        atlas.Add(nameof(Chip), PaintChip, centre, PIXELS_PER_UNIT);
+        atlas.Add(nameof(LaserGlow), () => PaintBeam(LASER_GLOW_HEIGHT, 0.8f), centre, PIXELS_PER_UNIT);
+        atlas.Add(nameof(LaserCore), () => PaintBeam(LASER_CORE_HEIGHT, 1f), centre, PIXELS_PER_UNIT);
+        atlas.Add(nameof(Emitter), PaintEmitter, centre, PIXELS_PER_UNIT);
+        atlas.Add(nameof(BrickGlow), PaintBrickGlow, centre, PIXELS_PER_UNIT);
+        atlas.Add(nameof(Shield), PaintShield, centre, PIXELS_PER_UNIT);
+        atlas.Add(nameof(Flash), PaintFlash, centre, PIXELS_PER_UNIT);
+        atlas.Add(nameof(Ring), PaintRing, centre, PIXELS_PER_UNIT);
+        atlas.Add(nameof(PortalWave), PaintPortalWave, new Vec2(0f, 0.5f), PIXELS_PER_UNIT);
         atlas.Build();
         return new BrickFieldArt(atlas);
     }

@@ -143,14 +143,11 @@ public sealed class UiArt
         AddButtons(jobs, sliced, nameof(ButtonPrimary), Palette.ButtonPrimary);
         AddButtons(jobs, sliced, nameof(ButtonSecondary), Palette.ButtonSecondary);
         AddButtons(jobs, sliced, nameof(ButtonDestructive), Palette.ButtonDestructive);
-        // Each sprite paints on its own; the atlas takes them in list order, so the result does not depend on timing.
-        var images = new PixelCanvas[jobs.Count];
-        Parallel.For(0, jobs.Count, i => images[i] = jobs[i].paint());
         var atlas = new TextureAtlas(ATLAS_NAME);
         for (var i = 0; i < jobs.Count; i++)
         {
             var name = jobs[i].name;
-            atlas.Add(name, images[i], centre, PIXELS_PER_UNIT, sliced.GetValueOrDefault(name));
+            atlas.Add(name, jobs[i].paint, centre, PIXELS_PER_UNIT, sliced.GetValueOrDefault(name));
         }
         atlas.Build();
         return new UiArt(atlas);

@@ -92,7 +92,7 @@ public static class GameStateObjects
         var background = new GameObject("LevelBackground", gameCamera);
         background.Transform.LocalPosition = new Vec3(0f, 0f, 20f);
         var renderer = background.AddComponent<SpriteRenderer>();
-        renderer.sprite = GameArt.Backgrounds.Get(BackgroundVariant.TealInk);
+        renderer.sprite = GameArt.Backgrounds.Get(GameArt.MATCH_BACKGROUND);
         renderer.SortingLayerName = "Background";
         var scale = 2f * GAME_CAMERA_SIZE / renderer.sprite.Size.Y;
         background.Transform.LocalScale = new Vec3(scale, scale, 1f);

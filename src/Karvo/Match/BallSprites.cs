@@ -50,10 +50,10 @@ public sealed class BallSprites
 
     public static void AddTo(TextureAtlas atlas)
     {
-        atlas.Add(nameof(BallSprites) + nameof(Core), PaintCore(), centre, PIXELS_PER_UNIT);
-        atlas.Add(nameof(BallSprites) + nameof(Glow), PaintGlow(), centre, PIXELS_PER_UNIT);
-        atlas.Add(nameof(BallSprites) + nameof(Shadow), PaintShadow(), centre, PIXELS_PER_UNIT);
-        atlas.Add(nameof(BallSprites) + nameof(Trail), PaintTrail(), centre, PIXELS_PER_UNIT);
+        atlas.Add(nameof(BallSprites) + nameof(Core), PaintCore, centre, PIXELS_PER_UNIT);
+        atlas.Add(nameof(BallSprites) + nameof(Glow), PaintGlow, centre, PIXELS_PER_UNIT);
+        atlas.Add(nameof(BallSprites) + nameof(Shadow), PaintShadow, centre, PIXELS_PER_UNIT);
+        atlas.Add(nameof(BallSprites) + nameof(Trail), PaintTrail, centre, PIXELS_PER_UNIT);
     }
 
     /// <summary>The sprites of a built atlas that had <see cref="AddTo"/>.</summary>

@@ -100,7 +100,7 @@ public static class BrickSprites
     {
         var atlas = new TextureAtlas("Bricks" + schemeName);
         var centre = new Vec2(0.5f, 0.5f);
-        atlas.Add(SHADOW, BrickPainter.Shadow(), centre, PIXELS_PER_UNIT);
+        atlas.Add(SHADOW, BrickPainter.Shadow, centre, PIXELS_PER_UNIT);
         for (var i = 0; i < colors.Length; i++)
         {
             AddType(atlas, (BrickType)i, colors[i], centre);
@@ -122,18 +122,19 @@ public static class BrickSprites
             case BrickType.Dummy:
                 return;
             case BrickType.BorderPortal:
-                atlas.Add(type.ToString(), BrickPainter.Portal(color), centre, PIXELS_PER_UNIT);
+                atlas.Add(type.ToString(), () => BrickPainter.Portal(color), centre, PIXELS_PER_UNIT);
                 return;
         }
         var hpSprites = HpSpriteCount(type);
         if (hpSprites == 0)
         {
-            atlas.Add(type.ToString(), BrickPainter.Brick(type, color, 0, false), centre, PIXELS_PER_UNIT);
+            atlas.Add(type.ToString(), () => BrickPainter.Brick(type, color, 0, false), centre, PIXELS_PER_UNIT);
             return;
         }
         for (var hp = 1; hp <= hpSprites; hp++)
         {
-            atlas.Add(HpSpriteName(type, hp), BrickPainter.Brick(type, color, hp, hp == 1 && hpSprites > 1), centre, PIXELS_PER_UNIT);
+            var points = hp;
+            atlas.Add(HpSpriteName(type, hp), () => BrickPainter.Brick(type, color, points, points == 1 && hpSprites > 1), centre, PIXELS_PER_UNIT);
         }
     }
 

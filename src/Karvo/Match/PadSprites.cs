@@ -85,14 +85,14 @@ public sealed class PadSprites
 
     public static void AddTo(TextureAtlas atlas)
     {
-        atlas.Add(nameof(PadSprites) + nameof(Body), PaintBody(), new Vec2(0.5f, 1f - BODY_TOP_PX / BODY_CANVAS_H), PIXELS_PER_UNIT);
-        atlas.Add(nameof(PadSprites) + nameof(LightStrip), PaintLightStrip(), new Vec2(0.5f, 0.5f), PIXELS_PER_UNIT);
-        atlas.Add(nameof(PadSprites) + nameof(SlotEmpty), PaintSlot(), new Vec2(0.5f, 0.5f), PIXELS_PER_UNIT);
+        atlas.Add(nameof(PadSprites) + nameof(Body), PaintBody, new Vec2(0.5f, 1f - BODY_TOP_PX / BODY_CANVAS_H), PIXELS_PER_UNIT);
+        atlas.Add(nameof(PadSprites) + nameof(LightStrip), PaintLightStrip, new Vec2(0.5f, 0.5f), PIXELS_PER_UNIT);
+        atlas.Add(nameof(PadSprites) + nameof(SlotEmpty), PaintSlot, new Vec2(0.5f, 0.5f), PIXELS_PER_UNIT);
         var pistonPivot = new Vec2(PISTON_ORIGIN_PX / PISTON_CANVAS_W, 0.5f);
-        atlas.Add(nameof(PadSprites) + nameof(Piston), PaintPiston(pistonLight), pistonPivot, PIXELS_PER_UNIT);
-        atlas.Add(nameof(PadSprites) + nameof(PistonCritical), PaintPiston(warning), pistonPivot, PIXELS_PER_UNIT);
-        atlas.Add(nameof(PadSprites) + nameof(AimArrow), PaintAimArrow(), new Vec2(0.5f, 0f), PIXELS_PER_UNIT);
-        atlas.Add(nameof(PadSprites) + nameof(Gun), PaintGun(), new Vec2(0.5f, 0f), PIXELS_PER_UNIT);
+        atlas.Add(nameof(PadSprites) + nameof(Piston), () => PaintPiston(pistonLight), pistonPivot, PIXELS_PER_UNIT);
+        atlas.Add(nameof(PadSprites) + nameof(PistonCritical), () => PaintPiston(warning), pistonPivot, PIXELS_PER_UNIT);
+        atlas.Add(nameof(PadSprites) + nameof(AimArrow), PaintAimArrow, new Vec2(0.5f, 0f), PIXELS_PER_UNIT);
+        atlas.Add(nameof(PadSprites) + nameof(Gun), PaintGun, new Vec2(0.5f, 0f), PIXELS_PER_UNIT);
     }
 
     /// <summary>The sprites of a built atlas that had <see cref="AddTo"/>.</summary>

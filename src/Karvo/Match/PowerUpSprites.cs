@@ -28,7 +28,7 @@ public sealed class PowerUpSprites
         PowerUp.PowerUpType.ElectricBall, PowerUp.PowerUpType.BrickHitCounter,
     ];
 
-    private static PowerUpSprites instance;
+    private static readonly Lazy<PowerUpSprites> instance = new(Generate, LazyThreadSafetyMode.ExecutionAndPublication);
 
     private readonly Sprite[] icons = new Sprite[TYPE_COUNT];
     private readonly Sprite[] ballCores = new Sprite[TYPE_COUNT];
@@ -52,7 +52,8 @@ public sealed class PowerUpSprites
         Atlas = atlas;
     }
 
-    public static PowerUpSprites Instance => instance ??= Generate();
+    /// <summary>Made once, whichever thread asks first.</summary>
+    public static PowerUpSprites Instance => instance.Value;
 
     /// <summary>The atlas every sprite here lives in.</summary>
     public TextureAtlas Atlas { get; }
@@ -131,13 +132,10 @@ public sealed class PowerUpSprites
         jobs.Add((nameof(Spark), PowerUpEffectPainter.Spark, centre, PIXELS_PER_UNIT));
         jobs.Add((nameof(ExplosionFlash), PowerUpEffectPainter.ExplosionFlash, centre, PIXELS_PER_UNIT));
         jobs.Add((nameof(ExplosionRing), PowerUpEffectPainter.ExplosionRing, centre, PIXELS_PER_UNIT));
-        // Each image paints on its own; the atlas takes them in list order, so the result does not depend on timing.
-        var images = new PixelCanvas[jobs.Count];
-        Parallel.For(0, jobs.Count, i => images[i] = jobs[i].paint());
         var atlas = new TextureAtlas(nameof(PowerUpSprites), ATLAS_SIZE);
         for (var i = 0; i < jobs.Count; i++)
         {
-            atlas.Add(jobs[i].name, images[i], jobs[i].pivot, jobs[i].pixelsPerUnit);
+            atlas.Add(jobs[i].name, jobs[i].paint, jobs[i].pivot, jobs[i].pixelsPerUnit);
         }
         atlas.Build();
         return new PowerUpSprites(atlas);

@@ -15,13 +15,16 @@ public static partial class CircleCollisionSolver
     public static bool ResolveCollision_Bricks_StandardGrid(Level level, Ball ball, float moveDistance, PowerUp.PowerUpEventData eventData, out Vec2 resolveDirection, out float resolveDistance, out bool retainDirection)
     {
         retainDirection = false;
-        var sweep = StartBrickSweep(level, ball, moveDistance);
-        if (!IsBelowGrid(ref sweep))
+        if (IsBelowGrid(level, ball, moveDistance))
         {
-            HorizontalFaces(ref sweep);
-            VerticalFaces(ref sweep);
-            Corners(ref sweep, level);
+            resolveDirection = ball.Direction;
+            resolveDistance = moveDistance;
+            return false;
         }
+        var sweep = StartBrickSweep(level, ball, moveDistance);
+        HorizontalFaces(ref sweep);
+        VerticalFaces(ref sweep);
+        Corners(ref sweep, level);
         resolveDirection = sweep.resolveDirection;
         resolveDistance = sweep.best;
         if (sweep.hit == null)
@@ -106,11 +109,18 @@ public static partial class CircleCollisionSolver
         return sweep;
     }
 
-    /// <summary>The early out: the ball's top stays more than the grid's height below row 0's bottom line.</summary>
-    private static bool IsBelowGrid(ref BrickSweep s)
+    /// <summary>
+    /// The early out, taken before the sweep is set up: the ball's top stays more than the grid's
+    /// height below row 0's bottom line, at the start and at the end of the move.
+    /// </summary>
+    private static bool IsBelowGrid(Level level, Ball ball, float moveDistance)
     {
-        var floor = s.yb0 - Level.LEVEL_ROWS * s.h;
-        return s.py + s.r < floor && s.q + s.r < floor;
+        var size = level.BrickSizeAndOffset;
+        var rowZeroBottom = size.W + BrickPool.Instance.Transform.Position.Y - size.Y * 0.5f;
+        var floor = rowZeroBottom - Level.LEVEL_ROWS * size.Y;
+        var y = ball.Transform.Position.Y;
+        var r = ball.Radius;
+        return y + r < floor && y + SweepDirection(ball.Direction).Y * moveDistance + r < floor;
     }
 
     // Phase A: the ball's top (moving up) or bottom (moving down) against the row lines it crosses.

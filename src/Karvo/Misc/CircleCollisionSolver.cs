@@ -25,6 +25,7 @@ public static partial class CircleCollisionSolver
     private const float CORNER_LIMIT_X = 0.4f;
     private const float CORNER_DIRECTION_Y = 0.9165151f;
     private const float OVERLAP_MARGIN = 0.001f;
+    private const float BORDER_REACH_MARGIN = 0.01f;
 
     /// <summary>
     /// The border step: side walls, then the top wall. A contact counts only when it is strictly
@@ -41,8 +42,12 @@ public static partial class CircleCollisionSolver
         }
         var p = Position(ball);
         var r = ball.Radius;
-        var eventData = ball.PowerUpEventData;
         var topLine = borders.W - r;
+        if (IsOutOfBordersReach(borders, p, d, r, topLine, moveDistance))
+        {
+            return;
+        }
+        var eventData = ball.PowerUpEventData;
         if (d.X == 0f)
         {
             // Straight up or down the line never meets a side wall and has no slope: only the top
@@ -74,6 +79,19 @@ public static partial class CircleCollisionSolver
             var f = Vec2.Distance(p, new Vec2((topLine - c) / k, topLine));
             TryTopWall(eventData, p, d, r, f, sweepDistance, ref resolveDirection, ref resolveDistance);
         }
+    }
+
+    /// <summary>
+    /// The early out of the border step: the walls the ball heads for are farther than the move,
+    /// with a margin far above the rounding of the distances, so that every contact the full step
+    /// could find is still looked for. A wall contact's travel is never shorter than the gap
+    /// straight across to the wall.
+    /// </summary>
+    private static bool IsOutOfBordersReach(Vec4 borders, Vec2 p, Vec2 d, float r, float topLine, float moveDistance)
+    {
+        var reach = moveDistance + BORDER_REACH_MARGIN;
+        var wallGap = d.X > 0f ? borders.Y - r - p.X : p.X - (borders.X + r);
+        return (d.X == 0f || MathF.Abs(wallGap) > reach) && (d.Y <= 0f || MathF.Abs(topLine - p.Y) > reach);
     }
 
     /// <summary>The travel at which a circle moving from position along direction first touches a point, or <see cref="NO_CONTACT"/>.</summary>

@@ -37,6 +37,19 @@ public sealed class TextureAtlas
     /// <param name="border">Nine-slice borders in image pixels: left, bottom, right, top.</param>
     public void Add(string spriteName, PixelCanvas image, Vec2 pivot, float pixelsPerUnit, Vec4 border = default)
     {
+        ArgumentNullException.ThrowIfNull(image);
+        CheckFits(spriteName, image);
+        Add(spriteName, () => image, pivot, pixelsPerUnit, border);
+    }
+
+    /// <summary>
+    /// Adds an image that is painted when the atlas is built, on a thread of its own beside the
+    /// others, and not at all when the atlas comes out of the art cache.
+    /// </summary>
+    /// <param name="paint">Must paint the same picture every time, from any thread.</param>
+    public void Add(string spriteName, Func<PixelCanvas> paint, Vec2 pivot, float pixelsPerUnit, Vec4 border = default)
+    {
+        ArgumentNullException.ThrowIfNull(paint);
         if (IsBuilt)
         {
             throw new InvalidOperationException($"atlas {name} is already built; \"{spriteName}\" came too late");
@@ -45,11 +58,7 @@ public sealed class TextureAtlas
         {
             throw new ArgumentException($"atlas {name} already has a sprite \"{spriteName}\"", nameof(spriteName));
         }
-        if (image.Width + 2 * PADDING > maxSize || image.Height + 2 * PADDING > maxSize)
-        {
-            throw new ArgumentException($"\"{spriteName}\" is {image.Width} x {image.Height}; with its padding it does not fit a {maxSize} x {maxSize} page of atlas {name}", nameof(image));
-        }
-        entries.Add(new AtlasEntry(spriteName, image, pivot, pixelsPerUnit, border));
+        entries.Add(new AtlasEntry(spriteName, paint, pivot, pixelsPerUnit, border));
     }
 
     public Sprite GetSprite(string spriteName) =>
@@ -57,36 +66,88 @@ public sealed class TextureAtlas
             ? sprite
             : throw new KeyNotFoundException($"atlas {name} has no sprite \"{spriteName}\"{(IsBuilt ? "" : " (not built yet)")}");
 
-    /// <summary>Packs the images into textures and makes the sprites; the painted canvases are let go.</summary>
-    public void Build()
+    /// <summary>Paints and packs the images into textures, or takes them from <see cref="ArtCache.Shared"/>, and makes the sprites.</summary>
+    public void Build() => Build(ArtCache.Shared);
+
+    /// <summary>Paints and packs the images into textures, or takes them from the cache when it has them, and makes the sprites; the painted canvases are let go.</summary>
+    /// <param name="cache">Null paints every time.</param>
+    public void Build(ArtCache cache)
     {
         if (IsBuilt)
         {
             throw new InvalidOperationException($"atlas {name} is already built");
         }
-        var sizes = new (int, int)[entries.Count];
-        for (var i = 0; i < sizes.Length; i++)
+        var parameters = cache != null ? Parameters() : null;
+        var art = cache?.Load(name, parameters);
+        if (art == null || art.Images.Length != entries.Count)
         {
-            sizes[i] = (entries[i].image.Width + 2 * PADDING, entries[i].image.Height + 2 * PADDING);
+            art = Paint();
+            cache?.Store(name, parameters, art);
         }
-        var layout = ShelfPacker.Pack(sizes, maxSize);
-        for (var page = 0; page < layout.Pages.Length; page++)
-        {
-            var (width, height) = layout.Pages[page];
-            textures.Add(new Texture2D(width, height, layout.Pages.Length == 1 ? name : $"{name}{page}"));
-        }
-        // Slots do not overlap, so the images can be written side by side in any order.
-        Parallel.For(0, entries.Count, i => Write(entries[i].image, textures[layout.Slots[i].Page], layout.Slots[i]));
+        textures.AddRange(art.Textures);
         for (var i = 0; i < entries.Count; i++)
         {
-            AddSprite(entries[i], layout.Slots[i]);
-        }
-        foreach (var texture in textures)
-        {
-            texture.Apply();
+            AddSprite(entries[i], art.Images[i]);
         }
         entries.Clear();
         IsBuilt = true;
+    }
+
+    private CachedArt Paint()
+    {
+        // Each image paints on its own; the packer takes them in the order added, so the result does not depend on timing.
+        var images = new PixelCanvas[entries.Count];
+        Parallel.For(0, entries.Count, i => images[i] = PaintEntry(entries[i]));
+        var sizes = new (int, int)[entries.Count];
+        for (var i = 0; i < sizes.Length; i++)
+        {
+            sizes[i] = (images[i].Width + 2 * PADDING, images[i].Height + 2 * PADDING);
+        }
+        var layout = ShelfPacker.Pack(sizes, maxSize);
+        var pages = new Texture2D[layout.Pages.Length];
+        for (var page = 0; page < pages.Length; page++)
+        {
+            var (width, height) = layout.Pages[page];
+            pages[page] = new Texture2D(width, height, pages.Length == 1 ? name : $"{name}{page}");
+        }
+        // Slots do not overlap, so the images can be written side by side in any order.
+        Parallel.For(0, entries.Count, i => Write(images[i], pages[layout.Slots[i].Page], layout.Slots[i]));
+        var placed = new CachedImage[entries.Count];
+        for (var i = 0; i < placed.Length; i++)
+        {
+            var slot = layout.Slots[i];
+            placed[i] = new CachedImage(slot.Page, slot.X + PADDING, slot.Y + PADDING, images[i].Width, images[i].Height);
+        }
+        foreach (var texture in pages)
+        {
+            texture.Apply();
+        }
+        return new CachedArt(pages, placed);
+    }
+
+    private PixelCanvas PaintEntry(AtlasEntry entry)
+    {
+        var image = entry.paint() ?? throw new InvalidOperationException($"atlas {name}: \"{entry.name}\" painted nothing");
+        CheckFits(entry.name, image);
+        return image;
+    }
+
+    private void CheckFits(string spriteName, PixelCanvas image)
+    {
+        if (image.Width + 2 * PADDING > maxSize || image.Height + 2 * PADDING > maxSize)
+        {
+            throw new ArgumentException($"\"{spriteName}\" is {image.Width} x {image.Height}; with its padding it does not fit a {maxSize} x {maxSize} page of atlas {name}", nameof(image));
+        }
+    }
+
+    private string Parameters()
+    {
+        var text = new System.Text.StringBuilder().Append(maxSize).Append(';').Append(PADDING);
+        foreach (var entry in entries)
+        {
+            text.Append(';').Append(entry.Parameters);
+        }
+        return text.ToString();
     }
 
     private static void Write(PixelCanvas image, Texture2D texture, AtlasSlot slot)
@@ -97,10 +158,10 @@ public sealed class TextureAtlas
         AtlasPadding.BleedColor(texture, slot.X, slot.Y, image.Width + 2 * PADDING, image.Height + 2 * PADDING);
     }
 
-    private void AddSprite(AtlasEntry entry, AtlasSlot slot)
+    private void AddSprite(AtlasEntry entry, CachedImage image)
     {
-        var rect = new Rect2(slot.X + PADDING, slot.Y + PADDING, entry.image.Width, entry.image.Height);
-        var sprite = new Sprite(textures[slot.Page], rect, entry.pivot, entry.pixelsPerUnit, entry.border, entry.name);
+        var rect = new Rect2(image.X, image.Y, image.Width, image.Height);
+        var sprite = new Sprite(textures[image.Texture], rect, entry.pivot, entry.pixelsPerUnit, entry.border, entry.name);
         sprites.Add(sprite);
         spritesByName.Add(entry.name, sprite);
     }

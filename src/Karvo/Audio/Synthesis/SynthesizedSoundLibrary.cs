@@ -45,19 +45,25 @@ public sealed class SynthesizedSoundLibrary : ISoundLibrary
     };
 
     /// <summary>
-    /// Starts making the music tracks, each on a thread of its own: they take far longer than every
-    /// effect together, and the game can open its window and build its screens meanwhile.
+    /// Starts making every sound on other threads, so that the game can open its window and build
+    /// its screens meanwhile: each music track on a thread of its own, as they take far longer than
+    /// every effect together, and the effects side by side on the rest.
     /// </summary>
-    public void StartMakingMusic()
+    public void StartMaking()
     {
-        for (var i = 0; i < SoundNames.all.Length; i++)
+        var effects = new List<Lazy<AudioClip>>();
+        foreach (var (name, sound) in sounds)
         {
-            var name = SoundNames.all[i];
             if (SoundNames.IsMusic(name))
             {
-                _ = Task.Run(() => Get(name));
+                _ = Task.Run(() => sound.Value);
+            }
+            else
+            {
+                effects.Add(sound);
             }
         }
+        _ = Task.Run(() => Parallel.ForEach(effects, sound => _ = sound.Value));
     }
 
     public bool IsReady(string name) => sounds.TryGetValue(name, out var sound) && sound.IsValueCreated;
