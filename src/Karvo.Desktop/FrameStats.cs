@@ -49,7 +49,8 @@ internal sealed class FrameStats
     /// <summary>
     /// Managed bytes per frame of a match in play after the warm-up, or null when there was no such
     /// frame. A frame counts when the match was in play at its start and at its end: the frame that
-    /// builds the match and the one that reaches its outcome are not play.
+    /// builds the match and the one that reaches its outcome are not play, nor is a frame that wrote
+    /// the save: a save is written when something is won or spent, and its file streams allocate.
     /// </summary>
     public double? AllocatedBytesPerPlayFrame => playFrames > 0 ? (double)playAllocated / playFrames : null;
 
@@ -59,7 +60,8 @@ internal sealed class FrameStats
     /// <param name="startTimestamp">The mark of <see cref="BeginFrame"/>.</param>
     /// <param name="inPlay">Whether a match was being played at the end of the frame.</param>
     /// <param name="interactive">Whether the game had a screen the player can use at the end of the frame.</param>
-    public void EndFrame(long startTimestamp, bool inPlay, bool interactive)
+    /// <param name="wroteSave">Whether the frame wrote the save file.</param>
+    public void EndFrame(long startTimestamp, bool inPlay, bool interactive, bool wroteSave = false)
     {
         var ms = Stopwatch.GetElapsedTime(startTimestamp).TotalMilliseconds;
         if (loadedAt != null)
@@ -75,7 +77,7 @@ internal sealed class FrameStats
         }
         Frames++;
         var allocated = GC.GetAllocatedBytesForCurrentThread();
-        if (inPlay && wasInPlay && Frames > WARM_UP_FRAMES)
+        if (inPlay && wasInPlay && !wroteSave && Frames > WARM_UP_FRAMES)
         {
             playAllocated += allocated - lastAllocated;
             playFrames++;

@@ -118,6 +118,9 @@ public sealed class GameSession
     private static Player LoadedPlayer =>
         GameManager.Instance is { IsGameManagerInitialized: true } && PlayerManager.Instance.HasPlayer ? PlayerManager.Instance.CurrentPlayer : null;
 
+    /// <summary>How many times this run has written the save file.</summary>
+    public int SavesWritten => GameManager.Instance?.SavesWritten ?? 0;
+
     /// <summary>The local date of the quests' last renewal, or null before the first.</summary>
     public DateTime? QuestsRenewedOn
     {
