@@ -147,8 +147,8 @@ public class StartUpTests
     [Fact]
     public void A_won_level_with_steel_bricks_left_says_they_did_not_count()
     {
-        // Level 14 has steel bricks, which only a wrecking ball breaks.
-        using var game = new GameHarness(new BootOptions { level = 14, autoplay = true });
+        // Level 107 has steel bricks, which only a wrecking ball breaks.
+        using var game = new GameHarness(new BootOptions { level = 107, autoplay = true });
         game.Until(() => game.Session.DialogName == "DialogState_LevelTree_Postmatch", maxFrames: 40000, what: "post-match dialog");
         Assert.True(Karvo.GameStates.MatchLogicController.Instance.WinCondition);
         Assert.True(Managers.LevelManager.Instance.CurrentLevel.NumberOfUnbreakableBricks > Managers.LevelManager.Instance.MatchStatTracker.unbreakableBricksDestroyed);

@@ -55,8 +55,8 @@ public sealed class ScreenTextTests
 
     [Theory]
     [InlineData(2, "Break every brick to clear the level.")]
-    [InlineData(17, "Break every brick before the clock runs out. The more time is left, the more stars.")]
-    [InlineData(20, "Break every brick before the clock runs out. The higher the score, the more stars.")]
+    [InlineData(15, "Break every brick before the clock runs out. The more time is left, the more stars.")]
+    [InlineData(6, "Break every brick before the clock runs out. The higher the score, the more stars.")]
     public void The_pre_match_dialog_says_what_the_level_asks_the_clock_included(int level, string message)
     {
         using var game = new GameHarness(new BootOptions { level = level });

@@ -8,8 +8,8 @@ public sealed class MatchCurrencyTests
     [Fact]
     public void GemsPickedUpInAMatchGoToThePlayerWhenTheMatchIsLeft()
     {
-        // Level 14 has gem bricks.
-        using var game = new GameHarness(new BootOptions { level = 14, autoplay = true });
+        // Level 4 has gem bricks.
+        using var game = new GameHarness(new BootOptions { level = 4, autoplay = true });
         game.Until(() => game.Session.StateName == "Match", what: "match");
         var player = PlayerManager.Instance.CurrentPlayer;
         var gemsBefore = player.SecondaryCurrency;
