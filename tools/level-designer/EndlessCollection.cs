@@ -75,12 +75,34 @@ public static class EndlessCollection
         plan.unbreakable = bucket >= 5 && Takes(k, 5);
         plan.portals = bucket >= 6 && Takes(k, 6);
         var draft = LevelComposer.Compose(plan, pattern, theme);
+        SetInWall(draft, pattern.Height);
         draft.breakoutBucket = bucket;
         draft.title = $"Endless bucket {bucket}, level {k}: {theme.Name}, {pattern.Name}";
         return draft;
     }
 
     private static bool Takes(int k, int feature) => (k + feature) % 3 != 0;
+
+    /// <summary>
+    /// A round ends once a ball gets above every brick, so the shape's rows become a wall: its
+    /// gaps are filled with normal bricks and its own normal bricks take a plate, so the drawing
+    /// still shows in the wall.
+    /// </summary>
+    private static void SetInWall(LevelDraft draft, int height)
+    {
+        for (var row = LevelComposer.TOP_ROW; row < LevelComposer.TOP_ROW + height; row++)
+        {
+            for (var column = 0; column < LevelDraft.COLUMNS; column++)
+            {
+                draft[row, column] = draft[row, column] switch
+                {
+                    '.' => 'N',
+                    'N' => '1',
+                    var cell => cell,
+                };
+            }
+        }
+    }
 
     private static string CollectionText()
     {

@@ -9,7 +9,8 @@ namespace LevelDesigner;
 /// </summary>
 public static class LevelComposer
 {
-    private const int TOP_ROW = 1;
+    public const int TOP_ROW = 1;
+    private const int MIN_HOLLOW_BRICKS = 10;
 
     // Rows at the bottom kept empty: room to aim, and for a descending field to come down.
     private const int FREE_BOTTOM_ROWS = 2;
@@ -74,7 +75,7 @@ public static class LevelComposer
 
     private static Pattern PickPattern(Theme theme, LevelPlan plan, int maxHeight, IReadOnlyCollection<string> recentPatterns)
     {
-        var target = 12f + 40f * plan.difficulty + (plan.role == LevelRole.Hard ? 6f : plan.role == LevelRole.Breather ? -4f : 0f);
+        var target = 16f + 42f * plan.difficulty + (plan.role == LevelRole.Hard ? 6f : plan.role == LevelRole.Breather ? -4f : 0f);
         var candidates = new List<Pattern>();
         foreach (var pattern in theme.Patterns)
         {
@@ -107,7 +108,10 @@ public static class LevelComposer
     private static void AddVariants(List<Pattern> candidates, Pattern pattern)
     {
         var hollow = pattern.Hollow();
-        Pattern[] variants = [pattern, pattern.Flipped(), hollow, hollow.Flipped()];
+        // Without a small core the drawing still reads; without a large one it falls apart.
+        Pattern[] variants = hollow.BrickCount * 5 >= pattern.BrickCount * 3 && hollow.BrickCount >= MIN_HOLLOW_BRICKS
+            ? [pattern, pattern.Flipped(), hollow, hollow.Flipped()]
+            : [pattern, pattern.Flipped()];
         foreach (var variant in variants)
         {
             if (variant.BrickCount > 0 && !candidates.Exists(c => SameRows(c, variant)))
