@@ -87,7 +87,7 @@ public sealed class Designer
             SetTrialStars(draft);
             File.WriteAllText(ContentFolders.LevelFile(scratch, level), LevelJson.Write(draft));
             var trials = await pool.PlayAsync(level, seeds);
-            design = new LevelDesign(plan, shape, draft, trials, Acceptable(trials));
+            design = new LevelDesign(plan, draft, trials, Acceptable(trials));
             if (design.Accepted)
             {
                 break;

@@ -49,9 +49,9 @@ public static class DifficultyCurve
         plan.gems = number >= GEM_LEVEL && number % 3 == 1;
         plan.introduces = Introduces(number);
         var descends = !tip && number >= DESCENT_LEVEL && number % 3 == 0 && ease < 3;
-        plan.descent = descends ? MathF.Round(0.03f + 0.04f * plan.difficulty, 3) : 0f;
-        plan.ballVelocity = MathF.Round(5f + 1.4f * plan.difficulty, 1);
-        plan.ballAcceleration = MathF.Round(0.04f + 0.1f * plan.difficulty, 2);
+        plan.descent = descends ? MathF.Round(0.03f + 0.06f * plan.difficulty, 3) : 0f;
+        plan.ballVelocity = MathF.Round(5f + 2f * plan.difficulty, 1);
+        plan.ballAcceleration = MathF.Round(0.04f + 0.12f * plan.difficulty, 2);
         plan.randomPowerUps = 1 + (int)MathF.Round(2f * plan.difficulty) + Math.Min(ease, 2);
         plan.selectedPowerUps = PowerUpsFor(number);
         return plan;
@@ -69,7 +69,7 @@ public static class DifficultyCurve
 
     private static float RhythmBonus(LevelRole role) => role switch
     {
-        LevelRole.Hard => 0.12f,
+        LevelRole.Hard => 0.15f,
         LevelRole.Breather => -0.1f,
         _ => 0f,
     };

@@ -156,8 +156,8 @@ public static class LevelComposer
 
     private static char BrickFor(char role, float d) => role switch
     {
-        'a' => d < 0.6f ? 'N' : '1',
-        'b' => d < 0.12f ? 'N' : d < 0.4f ? '1' : '2',
+        'a' => d < 0.5f ? 'N' : d < 0.9f ? '1' : '2',
+        'b' => d < 0.12f ? 'N' : d < 0.4f ? '1' : d < 0.8f ? '2' : '3',
         _ => d < 0.08f ? 'N' : d < 0.25f ? '1' : d < 0.5f ? '2' : '3',
     };
 

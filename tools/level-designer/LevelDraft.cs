@@ -52,20 +52,4 @@ public sealed class LevelDraft
         }
         return count;
     }
-
-    /// <summary>The lowest row that holds anything, or -1 for an empty grid.</summary>
-    public int LowestUsedRow()
-    {
-        for (var row = ROWS - 1; row >= 0; row--)
-        {
-            for (var column = 0; column < COLUMNS; column++)
-            {
-                if (this[row, column] != LevelGridCharacters.EMPTY)
-                {
-                    return row;
-                }
-            }
-        }
-        return -1;
-    }
 }

@@ -30,6 +30,4 @@ public sealed class LevelPlan
 
     /// <summary>The feature this level introduces, or null.</summary>
     public string introduces;
-
-    public bool Timed => type is LevelType.TimeLimit or LevelType.StarHunt;
 }
