@@ -16,7 +16,8 @@ public class KeyPlayTests
     [InlineData(true)]
     public void A_level_is_played_from_the_pre_match_dialog_to_its_end_with_keys_alone(bool gamepad)
     {
-        using var game = new GameHarness(new BootOptions { level = 2 });
+        // Level 5 is a breather: its few bricks leave the key player's fixed angles no loop to get stuck in.
+        using var game = new GameHarness(new BootOptions { level = 5 });
         var player = new KeyPlayer(gamepad);
         game.Host.AddInputSource(player);
 
