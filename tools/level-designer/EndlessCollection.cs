@@ -22,14 +22,16 @@ public static class EndlessCollection
         ("ElectricBall", 15), ("BrickHitCounter", 10), ("PowerOfThree", 10), ("ShootingPad", 10), ("Coin", 8),
     ];
 
+    // Multiplying balls only in the first three buckets: later rounds pass in seconds, and balls
+    // split on every catch would multiply without end.
     private static readonly PowerUp.PowerUpType[][] bucketPowerUps =
     [
         [PowerUp.PowerUpType.TripleBall, PowerUp.PowerUpType.ExpandPad],
         [PowerUp.PowerUpType.TripleBall, PowerUp.PowerUpType.FireBall, PowerUp.PowerUpType.ExpandPad],
         [PowerUp.PowerUpType.FireBall, PowerUp.PowerUpType.SlowerBalls, PowerUp.PowerUpType.ElectricBall],
-        [PowerUp.PowerUpType.WreckingBall, PowerUp.PowerUpType.TripleBall, PowerUp.PowerUpType.Coin],
-        [PowerUp.PowerUpType.PowerOfThree, PowerUp.PowerUpType.ShootingPad, PowerUp.PowerUpType.BrickHitCounter],
-        [PowerUp.PowerUpType.FireBall, PowerUp.PowerUpType.WreckingBall, PowerUp.PowerUpType.ElectricBall, PowerUp.PowerUpType.PowerOfThree],
+        [PowerUp.PowerUpType.WreckingBall, PowerUp.PowerUpType.ExpandPad, PowerUp.PowerUpType.Coin],
+        [PowerUp.PowerUpType.FireBall, PowerUp.PowerUpType.ShootingPad, PowerUp.PowerUpType.BrickHitCounter],
+        [PowerUp.PowerUpType.FireBall, PowerUp.PowerUpType.WreckingBall, PowerUp.PowerUpType.ElectricBall, PowerUp.PowerUpType.SlowerBalls],
     ];
 
     public static void Write(string contentRoot)
@@ -64,7 +66,7 @@ public static class EndlessCollection
             number = theme.FirstLevel + k,
             type = LevelType.Breakout,
             difficulty = 0.1f + 0.16f * (bucket - 1),
-            randomPowerUps = 1 + bucket / 2,
+            randomPowerUps = 1 + bucket / 3,
             selectedPowerUps = bucketPowerUps[bucket - 1],
         };
         plan.unstable = bucket >= 2 && Takes(k, 0);
