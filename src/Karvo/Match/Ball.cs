@@ -152,8 +152,9 @@ public sealed class Ball : Component
     public void InitializeBallConstants()
     {
         powerUpEventData = new PowerUp.PowerUpEventData();
-        movingBrickIndexCornersChecked = new List<int>(8);
-        movingBrickIndexLeftRightChecked = new List<int>(8);
+        // Room for every cell: each lists a brick once, and a field may hold that many moving bricks.
+        movingBrickIndexCornersChecked = new List<int>(Level.LEVEL_ROWS * Level.LEVEL_COLUMNS);
+        movingBrickIndexLeftRightChecked = new List<int>(Level.LEVEL_ROWS * Level.LEVEL_COLUMNS);
         mlc = MatchLogicController.Instance;
         defaultBallMaterialInstance ??= new Material(spriteRenderer.material);
         spriteRenderer.material = defaultBallMaterialInstance;

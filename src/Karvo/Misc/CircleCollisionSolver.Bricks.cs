@@ -66,7 +66,11 @@ public static partial class CircleCollisionSolver
             {
                 continue;
             }
-            ball.MovingBrickIndexCornersChecked.Add(brick.brickIndex);
+            // A brick sliding between two cells is met in both: listed once, so the list never grows in play.
+            if (!ball.MovingBrickIndexCornersChecked.Contains(brick.brickIndex))
+            {
+                ball.MovingBrickIndexCornersChecked.Add(brick.brickIndex);
+            }
             var centre = brick.Transform.Position;
             TryMovingCorner(new Vec2(centre.X - halfW, centre.Y + halfH), brick, position, direction, radiusSquared, ref resolveDistance, ref collidingCorner, ref collidingBrickIndex);
             TryMovingCorner(new Vec2(centre.X - halfW, centre.Y - halfH), brick, position, direction, radiusSquared, ref resolveDistance, ref collidingCorner, ref collidingBrickIndex);
@@ -252,7 +256,10 @@ public static partial class CircleCollisionSolver
             {
                 continue;
             }
-            checkedBricks.Add(brick.brickIndex);
+            if (!checkedBricks.Contains(brick.brickIndex))
+            {
+                checkedBricks.Add(brick.brickIndex);
+            }
             if (SideFace(ref s, brick, side, rowBottom, rowTop))
             {
                 return;

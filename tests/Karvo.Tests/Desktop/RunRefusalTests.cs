@@ -60,14 +60,14 @@ public sealed class RunRefusalTests : IDisposable
     }
 
     [Theory]
-    [InlineData("21")]
+    [InlineData("301")]
     [InlineData("99999")]
     [InlineData("2147483647")]
     public void A_level_beyond_the_tree_is_a_command_line_error_that_gives_the_range(string level)
     {
         var code = Run(out var errors, "--headless", "--level", level, "--autoplay", "--frames", "100000", "--data-dir", folder);
         Assert.Equal(Launcher.EXIT_USAGE, code);
-        Assert.StartsWith($"karvo: --level {level} is not in the level tree, which has levels 1 to 20", errors);
+        Assert.StartsWith($"karvo: --level {level} is not in the level tree, which has levels 1 to 300", errors);
         Assert.False(File.Exists(Path.Combine(folder, "player.bin")), "the game ran");
     }
 

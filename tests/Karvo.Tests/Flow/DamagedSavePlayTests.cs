@@ -17,7 +17,7 @@ public class DamagedSavePlayTests
         int.TryParse(Environment.GetEnvironmentVariable("KARVO_FUZZ_CASES"), out var cases) && cases > 0 ? cases : 200;
 
     private const int MATCH_FRAMES = 240;
-    private const int LEVELS = 20;
+    private const int LEVELS = 300;
     private const int PADS = 1;
 
     private readonly ITestOutputHelper output;

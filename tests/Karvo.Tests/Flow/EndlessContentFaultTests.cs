@@ -54,18 +54,18 @@ public class EndlessContentFaultTests
                 foreach (var file in Directory.GetFiles(endless, "Level-Breakout-*.json"))
                 {
                     var name = Path.GetFileName(file);
-                    if (name.StartsWith("Level-Breakout-3-", StringComparison.Ordinal) || name.StartsWith("Level-Breakout-4-", StringComparison.Ordinal))
+                    if (name.StartsWith("Level-Breakout-5-", StringComparison.Ordinal) || name.StartsWith("Level-Breakout-6-", StringComparison.Ordinal))
                     {
                         File.WriteAllText(file, "{");
                     }
                 }
                 break;
             case "a bucket naming missing files":
-                File.WriteAllText(collection, File.ReadAllText(collection).Replace("[4, 4, 4, 3]", "[4, 9, 4, 7]"));
+                File.WriteAllText(collection, File.ReadAllText(collection).Replace("[10, 10, 10, 10, 10, 10]", "[10, 14, 10, 10, 10, 17]"));
                 break;
             default:
-                File.WriteAllText(Path.Combine(endless, "Level-Breakout-4-1.json"), "{ \"levelType\": 7 }");
-                File.WriteAllText(Path.Combine(endless, "Level-Breakout-3-2.json"), "{");
+                File.WriteAllText(Path.Combine(endless, "Level-Breakout-6-1.json"), "{ \"levelType\": 7 }");
+                File.WriteAllText(Path.Combine(endless, "Level-Breakout-5-2.json"), "{");
                 break;
         }
     }

@@ -120,8 +120,8 @@ public class StartUpTests
         using var game = new GameHarness(new BootOptions { level = 1, autoplay = true });
         game.Until(() => game.Session.DialogName == "DialogState_LevelTree_Postmatch", maxFrames: 20000, what: "post-match dialog");
         Assert.True(Managers.PlayerManager.Instance.CurrentPlayer.GetLevelData(1).LevelCompleted);
-        // Level 2's file gives it colour scheme 1, which the map shows now that it is open.
-        Assert.Equal(1, Managers.PlayerManager.Instance.CurrentPlayer.GetLevelData(2).BrickColorSchemeIndex);
+        // Level 2's file gives it colour scheme 4, which the map shows now that it is open.
+        Assert.Equal(4, Managers.PlayerManager.Instance.CurrentPlayer.GetLevelData(2).BrickColorSchemeIndex);
         var title = Managers.LevelManager.Instance.LastWinPayout.Stars switch { 3 => "FLAWLESS!", 2 => "GREAT!", _ => "WELL DONE" };
         Assert.Equal(title, game.Find("DialogState_LevelTree_Postmatch/Canvas/Panel/Title").GameObject.GetComponent<Engine.Ui.Text>().text);
         Assert.Equal("Next", game.Find("DialogState_LevelTree_Postmatch/Canvas/Panel/btn_action/Caption").GameObject.GetComponent<Engine.Ui.Text>().text);
@@ -151,8 +151,8 @@ public class StartUpTests
     [Fact]
     public void A_won_level_with_steel_bricks_left_says_they_did_not_count()
     {
-        // Level 14 has steel bricks, which only a wrecking ball breaks.
-        using var game = new GameHarness(new BootOptions { level = 14, autoplay = true });
+        // Level 107 has steel bricks, which only a wrecking ball breaks.
+        using var game = new GameHarness(new BootOptions { level = 107, autoplay = true });
         game.Until(() => game.Session.DialogName == "DialogState_LevelTree_Postmatch", maxFrames: 40000, what: "post-match dialog");
         Assert.True(Karvo.GameStates.MatchLogicController.Instance.WinCondition);
         Assert.True(Managers.LevelManager.Instance.CurrentLevel.NumberOfUnbreakableBricks > Managers.LevelManager.Instance.MatchStatTracker.unbreakableBricksDestroyed);

@@ -101,16 +101,16 @@ public sealed class LevelCapsuleTests
         Assert.Equal(fifteen.inActiveLinesColor, fifteen.lineRendererIn.startColor);
         Assert.True(fourteen.lineRendererIn.Enabled && fourteen.lineRendererOut.Enabled);
 
-        // Level 14 holds 4 gem bricks; the marker goes when all are collected.
-        Assert.Equal(4, player.GetLevelData(14).GemCount);
-        Assert.True(fourteen.gemOnLevelIndicator.ActiveSelf);
-        player.GetLevelData(14).GemBricksCollected.AddRange([1, 2, 3]);
-        fourteen.RefreshValues();
-        Assert.True(fourteen.gemOnLevelIndicator.ActiveSelf);
-        player.GetLevelData(14).GemBricksCollected.Add(4);
-        fourteen.RefreshValues();
-        Assert.False(fourteen.gemOnLevelIndicator.ActiveSelf);
+        // Level 13 holds 2 gem bricks; the marker goes when all are collected.
+        Assert.Equal(2, player.GetLevelData(13).GemCount);
+        Assert.True(thirteen.gemOnLevelIndicator.ActiveSelf);
+        player.GetLevelData(13).GemBricksCollected.Add(1);
+        thirteen.RefreshValues();
+        Assert.True(thirteen.gemOnLevelIndicator.ActiveSelf);
+        player.GetLevelData(13).GemBricksCollected.Add(2);
+        thirteen.RefreshValues();
         Assert.False(thirteen.gemOnLevelIndicator.ActiveSelf);
+        Assert.False(fourteen.gemOnLevelIndicator.ActiveSelf);
     }
 
     [Fact]

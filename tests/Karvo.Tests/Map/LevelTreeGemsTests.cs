@@ -13,15 +13,15 @@ public sealed class LevelTreeGemsTests
         var store = Store(Path.Combine(AppContext.BaseDirectory, "Content"));
         Assert.Empty(LevelTreeGemsLoader.Check(store));
         var gems = store.Load<LevelTreeGems>(LevelTreeGems.RESOURCE_PATH);
-        Assert.Equal(4, gems.GemsCount(14));
+        Assert.Equal(2, gems.GemsCount(4));
         Assert.Equal(0, gems.GemsCount(1));
     }
 
     [Theory]
-    [InlineData("""{ "levelGemCountList": [ { "levelId": 19, "gemCount": 4 }, { "levelId": 20, "gemCount": 2 } ] }""",
-        "LevelTreeGems.json: level 14 has 4 gem bricks, but the file gives 0")]
-    [InlineData("""{ "levelGemCountList": [ { "levelId": 14, "gemCount": 4 }, { "levelId": 19, "gemCount": 4 }, { "levelId": 20, "gemCount": 2 }, { "levelId": 21, "gemCount": 0 } ] }""",
-        "LevelTreeGems.json: level 21 is past the end of the tree (20 levels)")]
+    [InlineData("""{ "levelGemCountList": [ { "levelId": 7, "gemCount": 2 } ] }""",
+        "LevelTreeGems.json: level 4 has 2 gem bricks, but the file gives 0")]
+    [InlineData("""{ "levelGemCountList": [ { "levelId": 301, "gemCount": 0 } ] }""",
+        "LevelTreeGems.json: level 301 is past the end of the tree (300 levels)")]
     [InlineData("""{ "levelGemCountList": [ { "levelId": 14, "gemCount": -1 } ] }""",
         "LevelTreeGems.json:1: levelGemCountList[0].gemCount must be")]
     [InlineData("""{ "levelGemCountList": [ { "levelId": 14 } ] }""",

@@ -9,8 +9,8 @@ namespace Karvo.Tests.Match;
 /// <summary>The clock of timed levels: the time-attack goal, the clock bar and the star-hunt ending.</summary>
 public sealed class LevelClockTests
 {
-    // Level 13 is the first star-hunt level of the tree.
-    private const int STAR_HUNT_LEVEL = 13;
+    // Level 6 is the first star-hunt level of the tree.
+    private const int STAR_HUNT_LEVEL = 6;
 
     [Theory]
     [InlineData(0f, "0:00")]

@@ -90,8 +90,8 @@ public sealed class SaveMeTests
     [Fact]
     public void A_continue_after_a_time_out_starts_the_clock_again_at_15_seconds_at_the_next_launch()
     {
-        // Level 13 is a star-hunt level.
-        using var game = StartLevel(13);
+        // Level 6 is a star-hunt level.
+        using var game = StartLevel(6);
         var match = MatchLogicController.Instance;
         var level = LevelManager.Instance.CurrentLevel;
         var slot = Array.FindIndex(level.ActiveLevelGoals, g => g is LevelGoal_TimeAttack);

@@ -36,14 +36,15 @@ public sealed class ScoreProgressBarTests
     [Fact]
     public void A_time_limit_level_shows_its_score_and_puts_out_each_star_as_the_clock_passes_it()
     {
-        using var game = new GameHarness(new BootOptions { level = 17, autoplay = true });
+        using var game = new GameHarness(new BootOptions { level = 15, autoplay = true });
         game.Until(() => game.Session.IsMatchInPlay, what: "play");
         var bar = MatchLogicController.Instance.scoreProgressBar;
         var tracker = LevelManager.Instance.MatchStatTracker;
         Assert.Equal(1f, bar.Progress);
         Assert.All(bar.starAchivedAnimators, star => Assert.True(star.WasPlayed));
 
-        game.Until(() => tracker.TimeLeft < 85f, maxFrames: MAX_FRAMES, what: "the clock below the third star");
+        var third = LevelManager.Instance.CurrentLevel.StarTimeThresholds[2];
+        game.Until(() => tracker.TimeLeft < third - 1f, maxFrames: MAX_FRAMES, what: "the clock below the third star");
         game.Frames(1);
         Assert.Null(game.Session.Outcome);
         Assert.True(bar.scoreText.GameObject.ActiveSelf);
