@@ -1,8 +1,10 @@
 using Engine.Core;
+using Karvo.DialogStates;
 using Karvo.Levels;
 using Karvo.Localization;
 using Karvo.Managers;
 using Karvo.Serialization;
+using Karvo.Ui;
 
 namespace Karvo;
 
@@ -26,17 +28,29 @@ public sealed class RemoteConfig
     }
 
     /// <summary>
-    /// The start-up set-up after the save is loaded. So far it runs the one-time set-up of
-    /// a first session; copying the values into the classes that use them,
-    /// building the reward generators and telling the store and the loading screen come with
-    /// those features.
+    /// The start-up set-up after the save is loaded: the values go into the classes that use them,
+    /// then a first session gets its one-time set-up. Building the reward generators and telling
+    /// the store and the loading screen come with those features.
     /// </summary>
     public void RemoteConfigSetup()
     {
+        SetStaticVeriables();
         if (!GlobalSettings.Instance.WasFirstSessionInitialized)
         {
             OnInitializeFirstSession();
         }
+    }
+
+    /// <summary>Prices, the lives cap and the refill time, copied to the classes that read them.</summary>
+    private void SetStaticVeriables()
+    {
+        DialogState_BuyBooster.ShootingPadPrice = values.powerup_gun_price;
+        DialogState_BuyBooster.WreckingBallPrice = values.powerup_wreckingball_price;
+        DialogState_BuyBooster.FireBallPrice = values.powerup_fireball_price;
+        DialogState_EnergyRefill.RefillPrice = values.refill_lives_price;
+        DialogState_SaveMe.ConstPrice = values.saveme_price;
+        EnergyController.MaxEnergy = values.max_lives;
+        EnergyController.RefillEnergyCooldown = values.life_refill_time_seconds;
     }
 
     /// <summary>
@@ -47,6 +61,8 @@ public sealed class RemoteConfig
     {
         var player = PlayerManager.Instance.CurrentPlayer;
         player.AddStartingCurrency(values.init_coins_value, values.init_gems_value);
+        // A new player starts with every life, and the first one spent starts the refill clock.
+        player.Energy = values.max_lives;
         var first = player.GetLevelData(1);
         if (first != null)
         {

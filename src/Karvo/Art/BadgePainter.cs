@@ -86,7 +86,12 @@ internal static class BadgePainter
         return canvas;
     }
 
-    public static PixelCanvas PaintPill()
+    public static PixelCanvas PaintPill() => PaintPill(Rgba.FromHex("#8C9BFF"));
+
+    /// <summary>The pill with a gold rim: the lives counter when every life is there.</summary>
+    public static PixelCanvas PaintPillFull() => PaintPill(Palette.Gold);
+
+    private static PixelCanvas PaintPill(Rgba rim)
     {
         var canvas = new PixelCanvas(PILL_WIDTH, PILL_HEIGHT);
         var pill = RoundedRectShape.FromCorner(PILL_MARGIN, PILL_MARGIN, PILL_WIDTH - 2f * PILL_MARGIN, PILL_BODY, PILL_BODY * 0.5f);
@@ -95,8 +100,8 @@ internal static class BadgePainter
         Gloss.Body(canvas, pill, Rgba.FromHex("#0B0F2CE0"), Rgba.FromHex("#1A2050E0"));
         canvas.InnerShadow(pill, Shades.Alpha(Palette.Shadow, 0.8f), 6f, new Vec2(0f, 7f));
         // A lit rim, strongest along the bottom edge where the light would catch a recess.
-        canvas.Bevel(pill, 6f, Shades.Alpha(Rgba.White, 0.04f), Shades.Alpha(Rgba.FromHex("#8C9BFF"), 0.35f));
-        canvas.Fill(pill.Grow(1f).Stroke(2f), Shades.Alpha(Rgba.FromHex("#8C9BFF"), 0.22f));
+        canvas.Bevel(pill, 6f, Shades.Alpha(Rgba.White, 0.04f), Shades.Alpha(rim, 0.35f));
+        canvas.Fill(pill.Grow(1f).Stroke(2f), Shades.Alpha(rim, 0.22f));
         return canvas;
     }
 }

@@ -22,6 +22,20 @@ internal static class CollectiblePainter
         return canvas;
     }
 
+    /// <summary>The heart of no life left: a dark, hollow heart.</summary>
+    public static PixelCanvas PaintHeartEmpty()
+    {
+        var canvas = new PixelCanvas(SIZE, SIZE);
+        var heart = HeartShape(canvas.Center + new Vec2(0f, -2f), 56f).Bake();
+        var grey = Rgba.FromHex("#5A607A");
+        Gloss.Shadow(canvas, heart, 5f, 6f, 0.5f);
+        Gloss.Outline(canvas, heart, 4f, Shades.Darker(grey, 0.6f));
+        Gloss.Body(canvas, heart, Shades.Darker(grey, 0.35f), Shades.Darker(grey, 0.6f));
+        canvas.InnerShadow(heart, Shades.Alpha(Palette.Shadow, 0.8f), 8f, new Vec2(0f, 6f));
+        canvas.Fill(heart.Stroke(3f), Shades.Alpha(grey, 0.8f));
+        return canvas;
+    }
+
     public static PixelCanvas PaintCoin()
     {
         var canvas = new PixelCanvas(SIZE, SIZE);

@@ -72,4 +72,13 @@ internal static class GlyphShapes
         watch = watch.Union(new CapsuleShape(face, face + new Vec2(size * 0.16f, -size * 0.14f), size * 0.08f));
         return watch.Union(new CircleShape(face, size * 0.07f)).Bake();
     }
+
+    /// <summary>The sign of unlimited lives: two loops crossing in the middle.</summary>
+    public static Shape Infinity(Vec2 center, float size)
+    {
+        var radius = size * 0.2f;
+        var offset = new Vec2(radius * 1.05f, 0f);
+        Shape sign = new RingShape(center - offset, radius, size * 0.09f);
+        return sign.Union(new RingShape(center + offset, radius, size * 0.09f)).Bake();
+    }
 }

@@ -39,6 +39,8 @@ public sealed class UiArt
         IconClock = atlas.GetSprite(nameof(IconClock));
         IconPlay = atlas.GetSprite(nameof(IconPlay));
         Heart = atlas.GetSprite(nameof(Heart));
+        HeartEmpty = atlas.GetSprite(nameof(HeartEmpty));
+        IconInfinity = atlas.GetSprite(nameof(IconInfinity));
         Coin = atlas.GetSprite(nameof(Coin));
         Gem = atlas.GetSprite(nameof(Gem));
         StarFilled = atlas.GetSprite(nameof(StarFilled));
@@ -47,6 +49,7 @@ public sealed class UiArt
         LevelCapsuleFace = atlas.GetSprite(nameof(LevelCapsuleFace));
         LevelCapsuleFrame = atlas.GetSprite(nameof(LevelCapsuleFrame));
         CurrencyPill = atlas.GetSprite(nameof(CurrencyPill));
+        CurrencyPillFull = atlas.GetSprite(nameof(CurrencyPillFull));
     }
 
     /// <summary>Dialog panel, nine-sliced, with a lighter header band <see cref="PanelHeaderHeight"/> tall.</summary>
@@ -67,6 +70,8 @@ public sealed class UiArt
     public Sprite IconClock { get; }
     public Sprite IconPlay { get; }
     public Sprite Heart { get; }
+    public Sprite HeartEmpty { get; }
+    public Sprite IconInfinity { get; }
     public Sprite Coin { get; }
     public Sprite Gem { get; }
     public Sprite StarFilled { get; }
@@ -77,6 +82,7 @@ public sealed class UiArt
     public Sprite LevelCapsuleFrame { get; }
     /// <summary>The dark pill behind a currency count, nine-sliced to any width.</summary>
     public Sprite CurrencyPill { get; }
+    public Sprite CurrencyPillFull { get; }
 
     public IReadOnlyList<Texture2D> Textures => atlas.Textures;
 
@@ -100,6 +106,7 @@ public sealed class UiArt
         {
             [nameof(Panel)] = PanelPainter.Border,
             [nameof(CurrencyPill)] = BadgePainter.PillBorder,
+            [nameof(CurrencyPillFull)] = BadgePainter.PillBorder,
         };
         var jobs = new List<(string name, Func<PixelCanvas> paint)>
         {
@@ -112,6 +119,8 @@ public sealed class UiArt
             (nameof(IconClock), () => IconPainter.Paint(GlyphShapes.Stopwatch)),
             (nameof(IconPlay), () => IconPainter.Paint(GlyphShapes.Play)),
             (nameof(Heart), CollectiblePainter.PaintHeart),
+            (nameof(HeartEmpty), CollectiblePainter.PaintHeartEmpty),
+            (nameof(IconInfinity), () => IconPainter.Paint(GlyphShapes.Infinity)),
             (nameof(Coin), CollectiblePainter.PaintCoin),
             (nameof(Gem), CollectiblePainter.PaintGem),
             (nameof(StarFilled), StarPainter.PaintFilled),
@@ -120,6 +129,7 @@ public sealed class UiArt
             (nameof(LevelCapsuleFace), BadgePainter.PaintLevelFace),
             (nameof(LevelCapsuleFrame), BadgePainter.PaintLevelFrame),
             (nameof(CurrencyPill), BadgePainter.PaintPill),
+            (nameof(CurrencyPillFull), BadgePainter.PaintPillFull),
         };
         AddButtons(jobs, sliced, nameof(ButtonPrimary), Palette.ButtonPrimary);
         AddButtons(jobs, sliced, nameof(ButtonSecondary), Palette.ButtonSecondary);

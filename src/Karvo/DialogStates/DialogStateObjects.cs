@@ -21,7 +21,7 @@ public static class DialogStateObjects
             new DialogButton("btn_home", LocalizationKeys.GENERIC_HOME, ButtonStyle.Secondary, DialogState_LevelTree_Postmatch.DialogAction_LevelWin.GoToHomeScreen),
             new DialogButton("btn_next", LocalizationKeys.GENERIC_NEXT, ButtonStyle.Primary, DialogState_LevelTree_Postmatch.DialogAction_LevelWin.Action));
         Register<DialogState_DailyReward>(store, LocalizationKeys.DAILY_REWARD_TITLE, null, false, DialogState_DailyReward.DialogAction_DailyReward.Close);
-        Register<DialogState_EnergyRefill>(store, LocalizationKeys.ENERGY_REFILL_TITLE, null, true, DialogState_EnergyRefill.DialogAction_EnergyRefill.Close);
+        store.RegisterPrefab(GameManager.DIALOG_STATE_OBJECTS_FOLDER + nameof(DialogState_EnergyRefill), new Prefab(nameof(DialogState_EnergyRefill), EnergyRefillDialogLayout.Build));
         Register<DialogState_PreMatch>(store, LocalizationKeys.PREMATCH_TITLE, LocalizationKeys.PREMATCH_MESSAGE, true, DialogState_PreMatch.DialogAction_PreMatch.Close,
             new DialogButton("btn_play", LocalizationKeys.GENERIC_PLAY, ButtonStyle.Primary, DialogState_PreMatch.DialogAction_PreMatch.Play));
         Register<DialogState_BuyBooster>(store, LocalizationKeys.BUY_BOOSTER_TITLE, null, true, DialogState_BuyBooster.DialogAction_BuyBooster.Close);
@@ -41,7 +41,8 @@ public static class DialogStateObjects
         Register<DialogState_TransactionFailed>(store, LocalizationKeys.TRANSACTION_FAILED_TITLE, null, false, DialogState_TransactionFailed.DialogAction_TransactionFailed.Close);
         Register<DialogState_NoInternetConnection>(store, LocalizationKeys.NO_INTERNET_CONNECTION_TITLE, null, false, DialogState_NoInternetConnection.DialogAction_NoInternetConnection.Close);
         Register<DialogState_UpdateAvailable>(store, LocalizationKeys.UPDATE_AVAILABLE_TITLE, null, false, DialogState_UpdateAvailable.DialogAction_UpdateAvailable.Close);
-        Register<DialogState_LivesFull>(store, LocalizationKeys.LIVES_FULL_TITLE, null, false, DialogState_LivesFull.DialogAction_LivesFull.Close);
+        Register<DialogState_LivesFull>(store, LocalizationKeys.LIVES_FULL_TITLE, LocalizationKeys.LIVES_FULL_MESSAGE, false, null,
+            new DialogButton("btn_ok", LocalizationKeys.GENERIC_OK, ButtonStyle.Primary, DialogState_LivesFull.DialogAction_LivesFull.Ok));
         Register<DialogState_StarterPack>(store, LocalizationKeys.STARTER_PACK_TITLE, null, false, DialogState_StarterPack.DialogAction_StarterPack.Close);
         Register<DialogState_UpsaleOffer>(store, LocalizationKeys.SPECIAL_OFFER_TITLE, null, false, DialogState_UpsaleOffer.DialogAction_UpsaleOffer.Close);
         Register<DialogState_RestoreGame>(store, LocalizationKeys.RESTORE_GAME_TITLE, null, false, DialogState_RestoreGame.DialogAction_RestoreGame.Close);

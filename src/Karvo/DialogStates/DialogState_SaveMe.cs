@@ -1,3 +1,4 @@
+using Engine.Core;
 using Karvo.Managers;
 
 namespace Karvo.DialogStates;
@@ -10,6 +11,17 @@ public sealed class DialogState_SaveMe : DialogState
         Close,
         Retry,
     }
+
+    private static int constPrice;
+
+    static DialogState_SaveMe()
+    {
+        ResetStatics();
+        GlobalState.RegisterStaticReset(ResetStatics);
+    }
+
+    /// <summary>Gems for a continue before the price rises with progress, from <c>saveme_price</c>.</summary>
+    public static int ConstPrice { get => constPrice; set => constPrice = value; }
 
     public override void OnEscape() => GiveUp();
 
@@ -49,4 +61,7 @@ public sealed class DialogState_SaveMe : DialogState
         GameManager.Instance.SwitchGameState(GameStateEnum.Home);
         GameManager.Instance.SaveGame();
     }
+
+    /// <summary>Puts the class-wide state back as a new run starts it; each engine host calls it.</summary>
+    private static void ResetStatics() => constPrice = new RemoteConfig.Values().saveme_price;
 }

@@ -42,6 +42,7 @@ public static class GameStateObjects
         UiBuilder.LocalizedLabel(title, LocalizationKeys.HOME_TITLE, 200f, Palette.TextLight, LocalizationFontType.Font_1);
         var options = UiBuilder.Rect("btn_options", canvas.Transform, new Vec2(1f, 1f), new Vec2(-110f, -110f), new Vec2(140f, 140f));
         UiBuilder.Icon(UiBuilder.Button(options, ButtonStyle.Round, null, HomeUiController.HomeUiAction.Options).GameObject.RectTransform, GameArt.Ui.IconGear, 80f);
+        CurrencyHeaderBuilder.BuildHome(canvas.Transform, controller);
         for (var i = 0; i < LevelTreeButtonController.LEVELS_PER_PAGE - 1; i++)
         {
             AddPathDots(canvas.Transform, CapsulePosition(i), CapsulePosition(i + 1));
@@ -119,6 +120,7 @@ public static class GameStateObjects
         AddFirstLevelNotice(canvas.Transform, controller);
         MatchScoreUi.Build(canvas.Transform, canvas, logic);
         MatchBreakoutUi.Build(root, canvas.Transform, logic, controller);
+        CurrencyHeaderBuilder.BuildMatch(canvas.Transform, controller);
     }
 
     private static void AddLifeBar(Transform canvas, MatchUiController controller)

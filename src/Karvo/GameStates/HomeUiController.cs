@@ -58,6 +58,7 @@ public sealed class HomeUiController : UiController
     public override void OnEnterGameState()
     {
         base.OnEnterGameState();
+        currencyContainerController?.EnergyController?.RefillEnergyOnEnterGameState();
         // Once, with the player's record loaded: the levels read here are those of full sound.
         if (!soundSwitchesSetUp)
         {
@@ -100,6 +101,8 @@ public sealed class HomeUiController : UiController
     /// <summary>Called in the late step, while no dialog holds the home screen.</summary>
     public override void UpdateGameState()
     {
+        base.UpdateGameState();
+        currencyContainerController?.UpdateEnergyController();
         var slots = HomeScreenSlots.Instance;
         RefreshWatchVideoButton(!slots.IsEndlessModeTipActive);
         UpdateSpecialOfferCountdown(slots);

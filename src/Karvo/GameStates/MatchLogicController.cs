@@ -639,15 +639,21 @@ public sealed class MatchLogicController : LogicController
         levelStarted = true;
     }
 
-    /// <summary>The first launch of a level-tree match costs a life, and counts as an attempt until the first win.</summary>
+    /// <summary>The first launch of a level-tree match costs a life (level 1 is free), and counts as an attempt until the first win.</summary>
     private void ChargeLife()
     {
+        if (IsLifeCharged())
+        {
+            EnergyController.SpendLifeOnLevelStart();
+        }
         var data = PlayerManager.Instance.CurrentPlayer.GetLevelData(LevelManager.Instance.CurrentLevelId);
         if (data != null && !data.LevelCompleted)
         {
             data.Analytics_replaysUntilFirstVictory++;
         }
     }
+
+    private static bool IsLifeCharged() => !LevelManager.Instance.IsBreakoutMode && LevelManager.Instance.CurrentLevelId != 1;
 
     private void UpdatePlay()
     {
@@ -737,6 +743,10 @@ public sealed class MatchLogicController : LogicController
             PowerUpPool.Instance.DeactivateAllPowerUps();
             if (!LevelManager.Instance.IsBreakoutMode)
             {
+                if (IsLifeCharged())
+                {
+                    EnergyController.ReturnLifeOnWin();
+                }
                 var tracker = LevelManager.Instance.MatchStatTracker;
                 LevelManager.Instance.RecordWin(tracker.GetNumberOfStars(level), tracker.Score);
             }

@@ -52,6 +52,9 @@ public sealed class MatchUiController : UiController
 
     public override void OnEnterGameState()
     {
+        base.OnEnterGameState();
+        currencyContainerController?.SetVisibility_Match(false);
+        currencyContainerController?.ResetCurrencyForMatch();
         ShowFirstLevelNotice(false);
         breakoutRoundPanel?.SetActive(LevelManager.Instance.IsBreakoutMode);
         MatchLogicController.Instance.SetBreakoutRound(1);
@@ -61,9 +64,18 @@ public sealed class MatchUiController : UiController
     public override void OnExitGameState()
     {
         var tracker = LevelManager.Instance.MatchStatTracker;
-        var player = PlayerManager.Instance.CurrentPlayer;
-        player.AddPrimaryCurrency(tracker.coinsCollected);
-        player.AddSecondaryCurrency(tracker.gemsCollected);
+        if (currencyContainerController != null)
+        {
+            currencyContainerController.SetVisibility_Match(true);
+            currencyContainerController.AddUnsavedPrimaryCurrencyOnMatchEnd();
+            currencyContainerController.AddUnsavedSecondaryCurrencyOnMatchEnd();
+        }
+        else
+        {
+            var player = PlayerManager.Instance.CurrentPlayer;
+            player.AddPrimaryCurrency(tracker.coinsCollected);
+            player.AddSecondaryCurrency(tracker.gemsCollected);
+        }
         PlayCurrencySounds(tracker);
         tracker.coinsCollected = 0;
         tracker.gemsCollected = 0;

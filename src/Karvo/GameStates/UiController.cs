@@ -1,5 +1,6 @@
 using Engine.Rendering;
 using Engine.Scene;
+using Karvo.Ui;
 
 namespace Karvo.GameStates;
 
@@ -13,24 +14,29 @@ public abstract class UiController : Component
 
     public Camera uiCamera;
 
+    /// <summary>The screen's currency header; a screen may have none.</summary>
+    public CurrencyContainerController currencyContainerController;
+
     public Camera UiCamera => uiCamera;
+
+    public CurrencyContainerController CurrencyContainerController => currencyContainerController;
 
     protected override void Awake()
     {
         var p = uiCamera.Transform.LocalPosition;
         uiCamera.Transform.LocalPosition = new Vec3(UI_CAMERA_LOCAL_X, p.Y, p.Z);
+        currencyContainerController?.BindButtonsToActions();
         RegisterToGameState();
     }
 
-    public virtual void HandleUiEvent(object data)
-    {
-    }
+    /// <summary>The header's buttons are every screen's: it sees each event first.</summary>
+    public virtual void HandleUiEvent(object data) => currencyContainerController?.HandleUiAction(data);
 
     public abstract void RegisterToGameState();
 
-    public virtual void OnEnterGameState()
-    {
-    }
+    public virtual void OnEnterGameState() => RefreshCurrencyValues();
+
+    public void RefreshCurrencyValues() => currencyContainerController?.RefreshValues();
 
     /// <summary>Called in the late step.</summary>
     public virtual void UpdateGameState()

@@ -57,7 +57,12 @@ public static class LocalizationKeys
     public const string SAVE_RECOVERED_NEW_GAME = "SAVE_RECOVERED_NEW_GAME";
 
     public const string DAILY_REWARD_TITLE = "DAILY_REWARD_TITLE";
-    public const string ENERGY_REFILL_TITLE = "ENERGY_REFILL_TITLE";
+    public const string ENERGY_REFILL_EMPTY_CAPS = "ENERGY_REFILL_EMPTY_CAPS";
+    public const string ENERGY_REFILL_NOT_EMPTY_CAPS = "ENERGY_REFILL_NOT_EMPTY_CAPS";
+    public const string ENERGY_REFILL_NEXT_LIFE = "ENERGY_REFILL_NEXT_LIFE";
+    public const string ENERGY_REFILL_BUTTON = "ENERGY_REFILL_BUTTON";
+    public const string ENERGY_FULL = "ENERGY_FULL";
+    public const string LIVES_FULL_MESSAGE = "LIVES_FULL_MESSAGE";
     public const string BUY_BOOSTER_TITLE = "BUY_BOOSTER_TITLE";
     public const string COIN_SHOP_TITLE = "COIN_SHOP_TITLE";
     public const string GEM_SHOP_TITLE = "GEM_SHOP_TITLE";

@@ -78,10 +78,14 @@ public sealed class LevelManager
         GameManager.Instance.SwitchGameState(GameStateEnum.Match);
         if (levelIndex != 1 || startingLevelCompleted)
         {
-            GameManager.Instance.OpenDialog(DialogStateEnum.DialogState_PreMatch);
+            GameManager.Instance.OpenDialog(HasLifeToPlay() ? DialogStateEnum.DialogState_PreMatch : DialogStateEnum.DialogState_EnergyRefill);
         }
         return true;
     }
+
+    /// <summary>A life to spend, one that came back just now, or unlimited lives.</summary>
+    private static bool HasLifeToPlay() =>
+        PlayerManager.Instance.CurrentPlayer.Energy > 0 || Ui.EnergyController.CheckEnergyRefill() || Ui.EnergyController.UnlimitedLives();
 
     /// <summary>
     /// Writes a won tree level into the player's record: completion, the stars and the best score

@@ -76,7 +76,7 @@ public sealed class PowerUp_Coin : PowerUp_Immediate
     /// <summary>Caught: one coin more for the match, given to the player when the match is left. It scores nothing.</summary>
     public override void PowerUp_OnActivate(LinkedList<Ball> balls)
     {
-        LevelManager.Instance.MatchStatTracker.coinsCollected += PRIMARY_CURRENCY_UNITS;
+        Ui.CurrencyContainerController.CollectPrimaryCurrencyInMatch(PRIMARY_CURRENCY_UNITS);
         var p = Transform.Position;
         coinPickupEffect.Transform.Position = new Vec3(p.X, p.Y, p.Z - 1f);
         coinPickupEffect.Emit(coinPickupSparkles);

@@ -45,7 +45,7 @@ public sealed class PowerUp_Gem : PowerUp_Immediate
         var p = Transform.Position;
         gemCollectedVisualEffect.Transform.Position = new Vec3(p.X, p.Y, p.Z);
         gemCollectedVisualEffect.Emit(gemCollectedSparkles);
-        LevelManager.Instance.MatchStatTracker.gemsCollected += SECONDARY_CURRENCY_UNITS;
+        Ui.CurrencyContainerController.CollectSecondaryCurrencyInMatch(SECONDARY_CURRENCY_UNITS);
         if (!LevelManager.Instance.IsBreakoutMode)
         {
             mlc.GemsCollectedThisMatch.Add(originBrickIndex);

@@ -12,7 +12,7 @@ public class GeneratedArtTests
         var ui = UiArt.Generate();
 
         Assert.Single(ui.Textures);
-        Assert.Equal(23, ui.Sprites.Count);
+        Assert.Equal(26, ui.Sprites.Count);
         foreach (var sprite in ui.Sprites)
         {
             Assert.Same(sprite, ui.Get(sprite.name));

@@ -195,7 +195,7 @@ public class StartUpTests
     }
 
     /// <summary>Level 2 from its pre-match dialog to the first ball in play.</summary>
-    private static Karvo.GameStates.MatchLogicController PlayLevelTwo(GameHarness game)
+    internal static Karvo.GameStates.MatchLogicController PlayLevelTwo(GameHarness game)
     {
         game.Until(() => game.Session.DialogName == "DialogState_PreMatch", what: "pre-match dialog");
         game.Tap("DialogState_PreMatch/Canvas/Panel/btn_play");
@@ -204,7 +204,7 @@ public class StartUpTests
         return match;
     }
 
-    private static void Launch(GameHarness game, Karvo.GameStates.MatchLogicController match)
+    internal static void Launch(GameHarness game, Karvo.GameStates.MatchLogicController match)
     {
         game.Platform.Press(new Vec2(540f, 300f));
         game.Frames(30);
@@ -213,7 +213,7 @@ public class StartUpTests
     }
 
     /// <summary>The ball in play drops below the pad, and the next one comes.</summary>
-    private static void MissTheBall(GameHarness game, Karvo.GameStates.MatchLogicController match)
+    internal static void MissTheBall(GameHarness game, Karvo.GameStates.MatchLogicController match)
     {
         Karvo.Match.BallPool.Instance.ActiveBalls.First.Value.Transform.Position = new Vec3(0f, match.Pad.Bounds.Min.Y - 0.5f, 0f);
         game.Until(() => match.BallOnPad != null, maxFrames: 5, what: "a new ball on the pad");
