@@ -12,6 +12,9 @@ public sealed class BootOptions
     /// <summary>A simulated finger plays the match.</summary>
     public bool autoplay;
 
+    /// <summary>How the store stand-in answers; <c>Off</c> runs without billing.</summary>
+    public Engine.Store.StoreMode storeMode;
+
     /// <summary>Where the game's sounds come from; null plays silently.</summary>
     public Audio.ISoundLibrary soundLibrary;
 }

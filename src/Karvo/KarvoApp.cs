@@ -26,6 +26,7 @@ public static class KarvoApp
         RegisterContent(host.Resources);
         Audio.AudioManager.Create(options.soundLibrary);
         CreateRunObjects();
+        IapManager.Create(options.storeMode);
         var managerObject = new GameObject("GameManager");
         managerObject.SetActive(false);
         var manager = managerObject.AddComponent<GameManager>();
