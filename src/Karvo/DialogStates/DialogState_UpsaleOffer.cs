@@ -39,11 +39,17 @@ public sealed class DialogState_UpsaleOffer : DialogState
     /// <summary>Whether the gem shop is to open this offer: when never shown, in its first 15 minutes, and again a day later.</summary>
     public static bool TryShow(DialogState_GemShop shop)
     {
+        // A paying player is never offered it, also before a first showing: the dialog would
+        // close at once and the tap on the pack would buy nothing.
+        if (Player.IsPayingUser)
+        {
+            return false;
+        }
         var last = Player.LastUpsaleOfferShownDateTime;
         if (last != StoredDate.NEVER)
         {
             var minutes = (int)(Time.Now - StoredDate.FromStored(last)).TotalMinutes;
-            if ((minutes >= OFFER_UPTIME_MIN + 1 && minutes < OFFER_DOWNTIME_HRS * 60) || Player.IsPayingUser)
+            if (minutes >= OFFER_UPTIME_MIN + 1 && minutes < OFFER_DOWNTIME_HRS * 60)
             {
                 return false;
             }
