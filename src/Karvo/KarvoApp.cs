@@ -52,6 +52,7 @@ public static class KarvoApp
         problems.AddRange(LocalizationCheck.Check(host.Resources, LocalizationCheck.UsedKeys()));
         problems.AddRange(AnimationContent.CheckAll(host.Resources));
         problems.AddRange(LevelTreeSize.Check(host.Resources));
+        problems.AddRange(IapManager.CheckCatalog(host.Options.contentRoot));
         return problems;
     }
 

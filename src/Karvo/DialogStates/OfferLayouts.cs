@@ -20,17 +20,19 @@ public static class OfferLayouts
         var panel = Tall(parts);
         dialog.btn_buy = parts.Buttons[0];
         dialog.btn_close = panel.Find("btn_close").GameObject.GetComponent<UiButton>();
-        var glow = UiBuilder.Rect("magneticPadGlow", panel, new Vec2(0.5f, 0.5f), new Vec2(0f, 300f), new Vec2(420f, 300f));
-        dialog.magneticPadGlow = UiBuilder.Image(glow, Palette.Gold, GameArt.Ui.RoundButton);
+        // The pack's jewel: the magnetic pad's name on a plate that glows in as the dialog opens.
+        var glow = UiBuilder.Rect("magneticPadGlow", panel, new Vec2(0.5f, 0.5f), new Vec2(0f, 200f), new Vec2(560f, 110f));
+        dialog.magneticPadGlow = UiBuilder.Image(glow, Palette.GoldDark, GameArt.Ui.CurrencyPill);
         dialog.magneticPadGlow.raycastTarget = false;
-        Amount(panel, GameArt.Ui.Coin, "10 000", new Vec2(-200f, 300f));
-        Amount(panel, GameArt.Ui.Gem, "100", new Vec2(200f, 300f));
-        var discount = UiBuilder.Rect("txt_discount", panel, new Vec2(0f, 1f), new Vec2(170f, -190f), new Vec2(260f, 90f));
+        UiBuilder.LocalizedLabel(glow, LocalizationKeys.PURCHASE_COMPLETE_MAGNETIC_PAD, 56f, Palette.TextLight, LocalizationFontType.Font_1);
+        Amount(panel, GameArt.Ui.Coin, "10 000", new Vec2(-200f, 370f));
+        Amount(panel, GameArt.Ui.Gem, "100", new Vec2(200f, 370f));
+        var discount = UiBuilder.Rect("txt_discount", panel, new Vec2(0.5f, 0f), new Vec2(-190f, 330f), new Vec2(260f, 90f));
         UiBuilder.Image(discount, Palette.GoldDark, GameArt.Ui.CurrencyPill).raycastTarget = false;
         dialog.txt_discount = UiBuilder.LocalizedLabel(discount, LocalizationKeys.GENERIC_80_OFF, 50f, Palette.TextLight, LocalizationFontType.Font_1);
         dialog.txt_timeLeft = TimeLeft(panel);
-        dialog.txt_price = Price(panel, new Vec2(120f, 330f), 70f, Palette.Gold);
-        dialog.txt_priceOld = Price(panel, new Vec2(-160f, 330f), 50f, Palette.TextMuted);
+        dialog.txt_price = Price(panel, new Vec2(150f, 330f), 70f, Palette.Gold);
+        dialog.txt_priceOld = Price(panel, new Vec2(150f, 400f), 46f, Palette.TextMuted);
     }
 
     public static void BuildPayingUserSpecialOffer(GameObject root)
@@ -63,7 +65,7 @@ public static class OfferLayouts
         var panel = parts.Title.Transform.Parent.GameObject.RectTransform;
         panel.SizeDelta = new Vec2(DialogLayout.PANEL_WIDTH, PANEL_HEIGHT);
         var message = parts.Message.GameObject.RectTransform;
-        message.AnchoredPosition = new Vec2(0f, 40f);
+        message.AnchoredPosition = new Vec2(0f, 20f);
         message.SizeDelta = new Vec2(DialogLayout.PANEL_WIDTH - 140f, 200f);
         return panel;
     }

@@ -38,6 +38,24 @@ public sealed class IapManager : Component, IStoreListener, IStoreSheet
         return manager;
     }
 
+    /// <summary>The content check of the store's catalogue: its problem as "file:line: message", if any.</summary>
+    public static List<string> CheckCatalog(string contentRoot)
+    {
+        try
+        {
+            StoreCatalog.Load(contentRoot);
+            return [];
+        }
+        catch (Engine.Assets.ContentException e)
+        {
+            return [e.Message];
+        }
+        catch (IOException e)
+        {
+            return [StoreCatalog.RESOURCE_PATH + ": " + e.Message];
+        }
+    }
+
     public void Initialize()
     {
         isInitializeInProgress = true;
@@ -73,6 +91,12 @@ public sealed class IapManager : Component, IStoreListener, IStoreSheet
         isInitializeInProgress = false;
         isInitialized = true;
         RestoreStarterPack();
+        // The store answers on its own time; a home screen that showed before it asks the offers now.
+        var manager = GameManager.Instance;
+        if (manager.IsLoadingFinished && manager.CurrentGameStateEnum == GameStateEnum.Home && !manager.IsDialogActive)
+        {
+            DialogStates.SpecialOfferTimes.HomeUi?.RefreshSpecialOffer();
+        }
     }
 
     public void OnInitializeFailed(string reason, string message)
