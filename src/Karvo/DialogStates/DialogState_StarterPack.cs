@@ -14,7 +14,7 @@ namespace Karvo.DialogStates;
 public sealed class DialogState_StarterPack : DialogState
 {
     public const int CAN_SHOW_COOLDOWN_HOURS = 12;
-    public const int MAGNETIC_PAD = 1;
+    public const int MAGNETIC_PAD = Match.PadSkins.MAGNETIC_PAD;
     public const string EXPERIMENT_B = "exp_1_b";
 
     public enum DialogAction_StarterPack
@@ -189,6 +189,8 @@ public sealed class DialogState_StarterPack : DialogState
         }
         player.EquipPadSkin();
         IabManager.AddUnlimitedLivesFor2Hours();
+        // The offer is over: its countdown leaves the home screen at once.
+        SpecialOfferTimes.HomeUi?.SetSpecialOfferVisibility(false);
         GameManager.Instance.SaveGame();
     }
 }

@@ -98,6 +98,7 @@ public class SpecialOfferTests
         Assert.True(DialogState_StarterPack.IsMagneticPadOwned());
         Assert.True(Player.StarterPack_IsOfferOver);
         Assert.True(Player.IsPayingUser);
+        Assert.False(Home.specialOfferWrapper.ActiveSelf);
         Assert.Contains("purchased bundle_1_b", File.ReadAllText(Path.Combine(game.DataPath, StoreReceipts.FILE_NAME)));
     }
 
@@ -147,5 +148,18 @@ public class SpecialOfferTests
         Player.LastUpsaleOfferShownDateTime = minutesSinceShown is int m ? StoredDate.ToStored(Time.Now.AddMinutes(-m).AddSeconds(-1)) : StoredDate.NEVER;
 
         Assert.Equal(shows, DialogState_UpsaleOffer.TryShow(null));
+    }
+
+    [Fact]
+    public void TheStarterPacksPadPlaysWithItsMagnet()
+    {
+        using var game = AtHome();
+        DialogState_StarterPack.BuyStarterPackContent();
+
+        Assert.True(LevelManager.Instance.LoadLevel(1));
+        game.Until(() => game.Session.StateName == "Match" && Karvo.Match.Pad.Instance != null, what: "the match");
+        game.Frames(120);
+
+        Assert.IsType<Karvo.Match.PadModule_CurrencyMagnet>(Assert.Single(Karvo.Match.Pad.Instance.padModules));
     }
 }
