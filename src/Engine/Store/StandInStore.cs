@@ -168,7 +168,7 @@ public sealed class StandInStore
     private void Defer(StoreProduct product)
     {
         product.IsDeferred = true;
-        receipts.AddPending(product.Id);
+        Keep(() => receipts.AddPending(product.Id));
         listener.OnDeferredPurchase(product);
         // A real store reports the deferred purchase too; the listener is to keep it pending.
         listener.ProcessPurchase(product);
@@ -185,13 +185,26 @@ public sealed class StandInStore
         if (product.Type == StoreProductType.NonConsumable)
         {
             product.HasReceipt = true;
-            receipts.AddPurchased(product.Id);
+            Keep(() => receipts.AddPurchased(product.Id));
         }
         else
         {
-            receipts.RemovePending(product.Id);
+            Keep(() => receipts.RemovePending(product.Id));
         }
     }
 
     private void Answer(Action action) => dispatcher(action);
+
+    /// <summary>A data folder that refuses the receipts costs the restore of this purchase, not the purchase.</summary>
+    private static void Keep(Action write)
+    {
+        try
+        {
+            write();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Core.Log.Warning("the store's receipts could not be written: " + e.Message);
+        }
+    }
 }

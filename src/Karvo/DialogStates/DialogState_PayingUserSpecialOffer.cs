@@ -21,14 +21,9 @@ public sealed class DialogState_PayingUserSpecialOffer : DialogState
         Buy = 1,
     }
 
-    private static int cachedTimeLeft = -1;
-    private static string cachedTimeLeftString;
+    private static OfferCountdown countdown = new();
 
-    static DialogState_PayingUserSpecialOffer() => GlobalState.RegisterStaticReset(static () =>
-    {
-        cachedTimeLeft = -1;
-        cachedTimeLeftString = null;
-    });
+    static DialogState_PayingUserSpecialOffer() => GlobalState.RegisterStaticReset(static () => countdown = new OfferCountdown());
 
     public UiButton btn_close;
     public UiButton btn_buy;
@@ -109,18 +104,8 @@ public sealed class DialogState_PayingUserSpecialOffer : DialogState
         !Player.PayingUserSpecialOffer_Over && Player.PayingUserSpecialOffer_Active
         && GameManager.Instance.CurrentDialogState is not DialogState_PayingUserSpecialOffer;
 
-    public static void SetTimeLeftString()
-    {
-        var seconds = (int)(Values.shiny_pack_duration_minutes * 60d - (Time.Now - Player.PayingUserSpecialOffer_FirstShownDateTime).TotalSeconds);
-        if (seconds != cachedTimeLeft)
-        {
-            cachedTimeLeft = seconds;
-            cachedTimeLeftString = SpecialOfferTimes.HoursMinutesSeconds(seconds);
-        }
-        var home = SpecialOfferTimes.HomeUi;
-        home?.SetSpecialOfferTimerText(cachedTimeLeftString);
-        home?.SetSpecialOfferVisibility(seconds > 0);
-    }
+    public static void SetTimeLeftString() =>
+        countdown.Refresh((int)(Values.shiny_pack_duration_minutes * 60d - (Time.Now - Player.PayingUserSpecialOffer_FirstShownDateTime).TotalSeconds));
 
     public override void OnEnterDialogState()
     {
@@ -128,7 +113,7 @@ public sealed class DialogState_PayingUserSpecialOffer : DialogState
         Player.PayingUserSpecialOffer_LastShownDateTime = Time.Now;
         GameManager.Instance.SaveGame();
         SetTimeLeftString();
-        txt_timeLeft.text = cachedTimeLeftString;
+        txt_timeLeft.text = countdown.Text;
         txt_secondaryCurrencyAmount.text = Values.shiny_pack_secondary_currency_amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
         txt_price.text = IabManager.Instance.PriceOrBuy(IabManager.PAYING_USER_BUNDLE);
     }
@@ -142,9 +127,9 @@ public sealed class DialogState_PayingUserSpecialOffer : DialogState
             return;
         }
         SetTimeLeftString();
-        if (!ReferenceEquals(txt_timeLeft.text, cachedTimeLeftString))
+        if (!ReferenceEquals(txt_timeLeft.text, countdown.Text))
         {
-            txt_timeLeft.text = cachedTimeLeftString;
+            txt_timeLeft.text = countdown.Text;
         }
         base.UpdateDialogState();
     }

@@ -23,14 +23,9 @@ public sealed class DialogState_StarterPack : DialogState
         Close = 1,
     }
 
-    private static int cachedTimeStringSeconds = -1;
-    private static string cachedTimeString;
+    private static OfferCountdown countdown = new();
 
-    static DialogState_StarterPack() => GlobalState.RegisterStaticReset(static () =>
-    {
-        cachedTimeStringSeconds = -1;
-        cachedTimeString = null;
-    });
+    static DialogState_StarterPack() => GlobalState.RegisterStaticReset(static () => countdown = new OfferCountdown());
 
     public UiButton btn_buy;
     public UiButton btn_close;
@@ -103,21 +98,11 @@ public sealed class DialogState_StarterPack : DialogState
         !Player.StarterPack_IsOfferOver && Player.StarterPack_IsOfferInProgress
         && GameManager.Instance.CurrentDialogState is not DialogState_StarterPack;
 
-    public static int GetTimeLeftInSeconds() => cachedTimeStringSeconds;
+    public static int GetTimeLeftInSeconds() => countdown.Seconds;
 
     /// <summary>The countdown, on the home button and in the dialog; the button shows while time is left.</summary>
-    public static void SetTimeLeftString()
-    {
-        var seconds = (int)(Values.bundle_1_duration_minutes * 60d - (Time.Now - Player.StarterPack_FirstShownDateTime).TotalSeconds);
-        if (seconds != cachedTimeStringSeconds)
-        {
-            cachedTimeStringSeconds = seconds;
-            cachedTimeString = SpecialOfferTimes.HoursMinutesSeconds(seconds);
-        }
-        var home = SpecialOfferTimes.HomeUi;
-        home?.SetSpecialOfferTimerText(cachedTimeString);
-        home?.SetSpecialOfferVisibility(seconds > 0);
-    }
+    public static void SetTimeLeftString() =>
+        countdown.Refresh((int)(Values.bundle_1_duration_minutes * 60d - (Time.Now - Player.StarterPack_FirstShownDateTime).TotalSeconds));
 
     public override void OnEnterDialogState()
     {
@@ -132,7 +117,7 @@ public sealed class DialogState_StarterPack : DialogState
         Player.StarterPack_LastShownDateTime = now;
         GameManager.Instance.SaveGame();
         SetTimeLeftString();
-        txt_timeLeft.text = cachedTimeString;
+        txt_timeLeft.text = countdown.Text;
         txt_price.text = IabManager.Instance.GetProductPrice(IsExperimentB ? IabManager.STARTER_PACK_B : IabManager.STARTER_PACK_A);
         txt_priceOld.text = IabManager.Instance.GetProductPrice(IabManager.STARTER_PACK_FULL_PRICE) ?? "";
         magneticPadGlowNormalizedTime = 0f;
@@ -145,9 +130,9 @@ public sealed class DialogState_StarterPack : DialogState
         if (ValidateOfferTime())
         {
             SetTimeLeftString();
-            if (!ReferenceEquals(txt_timeLeft.text, cachedTimeString))
+            if (!ReferenceEquals(txt_timeLeft.text, countdown.Text))
             {
-                txt_timeLeft.text = cachedTimeString;
+                txt_timeLeft.text = countdown.Text;
             }
         }
         else

@@ -37,7 +37,7 @@ public sealed class DialogState_StoreSheet : DialogState
     }
 
     private void ShowProduct() =>
-        txt_message.text = product.Id + "   " + product.PriceText + "\n\n" + LocalizationManager.Get(LocalizationKeys.STORE_SHEET_MESSAGE);
+        txt_message.text = IabManager.Instance.ProductTitle(product.Id) + "   " + product.PriceText + "\n\n" + LocalizationManager.Get(LocalizationKeys.STORE_SHEET_MESSAGE);
 
     private void Answer(StoreSheetAction action)
     {

@@ -76,6 +76,10 @@ public static class LocalizationKeys
     public const string STORE_SHEET_MESSAGE = "STORE_SHEET_MESSAGE";
     public const string STORE_SHEET_BUY = "STORE_SHEET_BUY";
     public const string STORE_SHEET_CANCEL = "STORE_SHEET_CANCEL";
+
+    /// <summary>Holds "&lt;amount&gt;", the pack's coins or gems.</summary>
+    public const string STORE_PRODUCT_COINS = "STORE_PRODUCT_COINS";
+    public const string STORE_PRODUCT_GEMS = "STORE_PRODUCT_GEMS";
     public const string PURCHASE_COMPLETE_MESSAGE = "PURCHASE_COMPLETE_MESSAGE";
     public const string PURCHASE_COMPLETE_MAGNETIC_PAD = "PURCHASE_COMPLETE_MAGNETIC_PAD";
     public const string PURCHASE_COMPLETE_UNLIMITED_LIVES = "PURCHASE_COMPLETE_UNLIMITED_LIVES";

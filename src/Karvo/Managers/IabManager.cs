@@ -58,6 +58,25 @@ public sealed class IabManager
     /// <summary>The price text of a product, or "BUY" when the store cannot give one.</summary>
     public string PriceOrBuy(string sku) => (IsBillingAvailable() ? GetProductPrice(sku) : null) ?? LocalizationManager.Get(LocalizationKeys.SHOP_BUY);
 
+    public const string AMOUNT_PLACEHOLDER = "<amount>";
+
+    /// <summary>What the store's sheet calls a product: a pack by its amount, a bundle by its offer.</summary>
+    public string ProductTitle(string sku)
+    {
+        if (IsStarterPack(sku))
+        {
+            return LocalizationManager.Get(LocalizationKeys.STARTER_PACK_TITLE);
+        }
+        if (!skuToinAppPurchaseContent.TryGetValue(sku, out var content) || content.iapRewards.Length != 1)
+        {
+            return LocalizationManager.Get(LocalizationKeys.SPECIAL_OFFER_TITLE);
+        }
+        var reward = content.iapRewards[0];
+        var key = reward.type == IapRewardType.CurrencyPrimary ? LocalizationKeys.STORE_PRODUCT_COINS : LocalizationKeys.STORE_PRODUCT_GEMS;
+        var amount = Utility.SpacingForNumbers(reward.value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return LocalizationManager.Get(key).Replace(AMOUNT_PLACEHOLDER, amount, StringComparison.Ordinal);
+    }
+
     public static string CoinPack(int option) => COIN_PACK_PREFIX + option.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public static string GemPack(int option) => GEM_PACK_PREFIX + option.ToString(System.Globalization.CultureInfo.InvariantCulture);
