@@ -23,6 +23,7 @@ public sealed class DialogState_PurchaseComplete : DialogState
     public Text txt_coinAmount;
     public Text txt_gemAmount;
     public Text txt_boosterAmount;
+    public RectTransform panel;
 
     private InAppPurchaseContent content;
 
@@ -53,7 +54,12 @@ public sealed class DialogState_PurchaseComplete : DialogState
         y = Row(img_gem, txt_gemAmount, IapRewardType.CurrencySecondary, y);
         y = Row(boosters, txt_boosterAmount, IapRewardType.EachBooster1x, y);
         y = Row(img_special, null, IapRewardType.PaddleMagnetic, y);
-        Row(unlimitedLives, null, IapRewardType.UnlimitedLivesForXminutes, y);
+        y = Row(unlimitedLives, null, IapRewardType.UnlimitedLivesForXminutes, y);
+        // The panel holds the rows it shows and no more, its top staying where it is.
+        var rows = (PurchaseCompleteLayout.FIRST_ROW_Y - y) / PurchaseCompleteLayout.ROW_HEIGHT;
+        var height = PurchaseCompleteLayout.PANEL_HEIGHT - (PurchaseCompleteLayout.MAX_ROWS - rows) * PurchaseCompleteLayout.ROW_HEIGHT;
+        panel.SizeDelta = new Vec2(panel.SizeDelta.X, height);
+        panel.AnchoredPosition = new Vec2(0f, PurchaseCompleteLayout.PANEL_Y + (PurchaseCompleteLayout.PANEL_HEIGHT - height) * 0.5f);
     }
 
     private float Row(GameObject row, Text amount, IapRewardType type, float y)

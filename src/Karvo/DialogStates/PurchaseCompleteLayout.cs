@@ -11,9 +11,11 @@ namespace Karvo.DialogStates;
 /// <summary>The purchase-complete dialog's tree: the common panel, tall enough for a row per kind of reward, and OK.</summary>
 public static class PurchaseCompleteLayout
 {
-    public const float PANEL_HEIGHT = 1100f;
-    public const float FIRST_ROW_Y = 170f;
+    public const float PANEL_HEIGHT = 1160f;
+    public const float FIRST_ROW_Y = -380f;
     public const float ROW_HEIGHT = 110f;
+    public const int MAX_ROWS = 5;
+    public const float PANEL_Y = 40f;
 
     public static void Build(GameObject root)
     {
@@ -21,6 +23,7 @@ public static class PurchaseCompleteLayout
         var dialog = DialogLayout.Build<DialogState_PurchaseComplete>(root, LocalizationKeys.PURCHASE_COMPLETE_TITLE, LocalizationKeys.PURCHASE_COMPLETE_MESSAGE, null, [ok], out var parts);
         var panel = parts.Title.Transform.Parent.GameObject.RectTransform;
         panel.SizeDelta = new Vec2(DialogLayout.PANEL_WIDTH, PANEL_HEIGHT);
+        dialog.panel = panel;
         var message = parts.Message.GameObject.RectTransform;
         message.Place(new Vec2(0.5f, 1f), new Vec2(0.5f, 1f), new Vec2(0.5f, 0.5f), new Vec2(0f, -250f), new Vec2(DialogLayout.PANEL_WIDTH - 140f, 90f));
         dialog.btn_ok = parts.Buttons[0];
@@ -36,7 +39,7 @@ public static class PurchaseCompleteLayout
     /// <summary>An icon and the amount beside it.</summary>
     private static GameObject Amount(RectTransform panel, string name, Sprite icon, out Text amount)
     {
-        var row = UiBuilder.Rect(name, panel, new Vec2(0.5f, 0.5f), new Vec2(-60f, 0f), new Vec2(400f, ROW_HEIGHT - 10f));
+        var row = UiBuilder.Rect(name, panel, new Vec2(0.5f, 1f), new Vec2(-60f, 0f), new Vec2(400f, ROW_HEIGHT - 10f));
         var iconRect = UiBuilder.Rect("Icon", row, new Vec2(0f, 0.5f), new Vec2(50f, 0f), new Vec2(90f, 90f));
         UiBuilder.Image(iconRect, Rgba.White, icon).raycastTarget = false;
         var text = UiBuilder.Stretched("Amount", row, 120f, 0f, 0f, 0f);
@@ -46,7 +49,7 @@ public static class PurchaseCompleteLayout
 
     private static GameObject Line(RectTransform panel, string name, string key)
     {
-        var row = UiBuilder.Rect(name, panel, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(DialogLayout.PANEL_WIDTH - 140f, ROW_HEIGHT - 10f));
+        var row = UiBuilder.Rect(name, panel, new Vec2(0.5f, 1f), Vec2.Zero, new Vec2(DialogLayout.PANEL_WIDTH - 140f, ROW_HEIGHT - 10f));
         UiBuilder.LocalizedLabel(row, key, 54f, Palette.Gold, LocalizationFontType.Font_1);
         return row.GameObject;
     }
