@@ -15,7 +15,7 @@ public static class OfferLayouts
 
     public static void BuildStarterPack(GameObject root)
     {
-        var buy = new DialogButton("btn_buy", LocalizationKeys.STARTER_PACK_BUY, ButtonStyle.Primary, DialogState_StarterPack.DialogAction_StarterPack.Buy);
+        var buy = new DialogButton("btn_buy", LocalizationKeys.OFFER_BUY, ButtonStyle.Primary, DialogState_StarterPack.DialogAction_StarterPack.Buy);
         var dialog = DialogLayout.Build<DialogState_StarterPack>(root, LocalizationKeys.STARTER_PACK_TITLE, LocalizationKeys.STARTER_PACK_MESSAGE, DialogState_StarterPack.DialogAction_StarterPack.Close, [buy], out var parts);
         var panel = Tall(parts);
         dialog.btn_buy = parts.Buttons[0];
@@ -37,7 +37,7 @@ public static class OfferLayouts
 
     public static void BuildPayingUserSpecialOffer(GameObject root)
     {
-        var buy = new DialogButton("btn_buy", LocalizationKeys.STARTER_PACK_BUY, ButtonStyle.Primary, DialogState_PayingUserSpecialOffer.DialogAction_PayingUserSpecialOffer.Buy);
+        var buy = new DialogButton("btn_buy", LocalizationKeys.OFFER_BUY, ButtonStyle.Primary, DialogState_PayingUserSpecialOffer.DialogAction_PayingUserSpecialOffer.Buy);
         var dialog = DialogLayout.Build<DialogState_PayingUserSpecialOffer>(root, LocalizationKeys.SPECIAL_OFFER_TITLE, LocalizationKeys.PAYING_USER_OFFER_MESSAGE, DialogState_PayingUserSpecialOffer.DialogAction_PayingUserSpecialOffer.Close, [buy], out var parts);
         var panel = Tall(parts);
         dialog.btn_buy = parts.Buttons[0];
@@ -49,8 +49,8 @@ public static class OfferLayouts
 
     public static void BuildUpsaleOffer(GameObject root)
     {
-        var upsale = new DialogButton("btn_upsaleOffer", LocalizationKeys.STARTER_PACK_BUY, ButtonStyle.Primary, DialogState_UpsaleOffer.DialogAction_UpsaleOffer.UpsaleOffer);
-        var standard = new DialogButton("btn_defaultOffer", LocalizationKeys.SHOP_BUY, ButtonStyle.Secondary, DialogState_UpsaleOffer.DialogAction_UpsaleOffer.DefaultOffer);
+        var upsale = new DialogButton("btn_upsaleOffer", LocalizationKeys.OFFER_BUY, ButtonStyle.Primary, DialogState_UpsaleOffer.DialogAction_UpsaleOffer.UpsaleOffer);
+        var standard = new DialogButton("btn_defaultOffer", LocalizationKeys.OFFER_BUY, ButtonStyle.Secondary, DialogState_UpsaleOffer.DialogAction_UpsaleOffer.DefaultOffer);
         var dialog = DialogLayout.Build<DialogState_UpsaleOffer>(root, LocalizationKeys.SPECIAL_OFFER_TITLE, LocalizationKeys.UPSALE_OFFER_MESSAGE, DialogState_UpsaleOffer.DialogAction_UpsaleOffer.Close, [standard, upsale], out var parts);
         var panel = Tall(parts);
         dialog.txt_value_default = Amount(panel, GameArt.Ui.Gem, "", new Vec2(-200f, 300f));

@@ -87,7 +87,7 @@ public static class LocalizationKeys
     public const string TRANSACTION_FAILED_MESSAGE = "TRANSACTION_FAILED_MESSAGE";
     public const string STORE_RECEIPTS_DAMAGED = "STORE_RECEIPTS_DAMAGED";
     public const string STARTER_PACK_MESSAGE = "STARTER_PACK_MESSAGE";
-    public const string STARTER_PACK_BUY = "STARTER_PACK_BUY";
+    public const string OFFER_BUY = "OFFER_BUY";
     public const string GENERIC_80_OFF = "GENERIC_80%_OFF";
     public const string GENERIC_70_OFF = "GENERIC_70%_OFF";
     public const string PAYING_USER_OFFER_MESSAGE = "PAYING_USER_OFFER_MESSAGE";
