@@ -64,7 +64,7 @@ public abstract class CurrencyShopDialog : DialogState
         var billing = IabManager.Instance.IsBillingAvailable();
         if (!billing)
         {
-            retryConnectionTimer -= Time.DeltaTime;
+            retryConnectionTimer -= Time.UnscaledDeltaTime;
             if (retryConnectionTimer <= 0f)
             {
                 IabManager.Instance.RefreshConnection();
