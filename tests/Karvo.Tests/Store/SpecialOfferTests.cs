@@ -162,4 +162,28 @@ public class SpecialOfferTests
 
         Assert.IsType<Karvo.Match.PadModule_CurrencyMagnet>(Assert.Single(Karvo.Match.Pad.Instance.padModules));
     }
+
+    [Fact]
+    public void TheUpsaleOfferReopenedWithinItsWindowKeepsItsTimeAndItsBundleIsBought()
+    {
+        using var game = AtHome();
+        game.Manager.FireUiEvent(Karvo.Ui.CurrencyContainerController.CurrencyContainerControllerUiAction.OpenGemShop);
+        game.Frames(1);
+        game.Manager.FireUiEvent(DialogState_GemShop.DialogAction_GemShop.Option1);
+        var upsale = Assert.IsType<DialogState_UpsaleOffer>(game.Manager.CurrentDialogState);
+        game.Manager.FireUiEvent(DialogState_UpsaleOffer.DialogAction_UpsaleOffer.Close);
+
+        game.Host.LocalClock.Set(start.AddMinutes(10));
+        game.Manager.FireUiEvent(DialogState_GemShop.DialogAction_GemShop.Option1);
+        game.Frames(2);
+        Assert.Same(upsale, game.Manager.CurrentDialogState);
+        Assert.Matches(@"^(5:00|4:5\d)$", upsale.txt_timeLeft.text);
+
+        var gems = Player.SecondaryCurrency;
+        game.Manager.FireUiEvent(DialogState_UpsaleOffer.DialogAction_UpsaleOffer.UpsaleOffer);
+        game.Until(() => game.Manager.CurrentDialogState is DialogState_StoreSheet, what: "store sheet");
+        game.Manager.FireUiEvent(StoreSheetAction.Buy);
+        game.Until(() => game.Manager.CurrentDialogState is DialogState_PurchaseComplete, what: "purchase complete");
+        Assert.Equal(gems + RemoteConfig.Instance.CurrentValues.upsale_offer_1_secondary_currency_ammount, Player.SecondaryCurrency);
+    }
 }
