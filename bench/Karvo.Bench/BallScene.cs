@@ -34,7 +34,7 @@ internal sealed class BallScene : IDisposable
         new GameObject(nameof(BrickPool)).AddComponent<BrickPool>();
         new GameObject(nameof(PowerUpPool)).AddComponent<PowerUpPool>();
         // The skin the level set-up gives the ball pool.
-        var skin = PadSkins.Equipped;
+        var skin = PadSkins.Pellora;
         Pool = new GameObject(nameof(BallPool)).AddComponent<BallPool>();
         Pool.ApplyTheme(skin);
         Pad.ApplyPadSkin(skin, 0, ref pad, borders.X, borders.Y);

@@ -75,6 +75,17 @@ internal sealed class ArgumentReader
         return number;
     }
 
+    /// <summary>One of a few words, each standing for a value.</summary>
+    public T Choice<T>(string placeholder, IReadOnlyDictionary<string, T> choices)
+    {
+        var value = Value(placeholder);
+        if (!choices.TryGetValue(value, out var chosen))
+        {
+            throw new CommandLineException($"{Name} needs {placeholder} of {string.Join(", ", choices.Keys)}, not \"{value}\"");
+        }
+        return chosen;
+    }
+
     /// <summary>An ISO 8601 local date and time, to the second or the minute: 2027-03-01T23:59:50.</summary>
     public DateTime LocalDateTime(string placeholder)
     {

@@ -24,12 +24,22 @@ internal sealed class CommandLine
           --clock T          start the game's clock at the local date and time T (2027-03-01T23:59:50)
           --input FILE       play the input script FILE: taps, touches and keys at given frames
           --record FILE      write this run's input to FILE as an input script, to replay it
+          --store MODE       the store stand-in: on (default: free test purchases), off (no store),
+                             deferred (payments stay pending) or fail (payments are declined)
           --check-content    check every content file, print each problem as file:line: message, and exit
           --export-sounds DIR  write every sound and music track to DIR as WAV files, and exit
           --report FILE      at exit, write a JSON summary of the run (frames, times, allocations, outcome)
           --help             show this help and exit
 
         """;
+
+    private static readonly Dictionary<string, Engine.Store.StoreMode> storeModes = new(StringComparer.Ordinal)
+    {
+        ["on"] = Engine.Store.StoreMode.On,
+        ["off"] = Engine.Store.StoreMode.Off,
+        ["deferred"] = Engine.Store.StoreMode.Deferred,
+        ["fail"] = Engine.Store.StoreMode.Failing,
+    };
 
     /// <summary>The window's frame rate when --fps is not given: play at the wall clock's pace.</summary>
     public const int DEFAULT_FPS = 60;
@@ -48,6 +58,7 @@ internal sealed class CommandLine
     public DateTime? clock;
     public string input;
     public string record;
+    public Engine.Store.StoreMode store;
     public bool checkContent;
     public string exportSounds;
     public string report;
@@ -110,6 +121,9 @@ internal sealed class CommandLine
                 break;
             case "--record":
                 record = reader.Path("FILE");
+                break;
+            case "--store":
+                store = reader.Choice("MODE", storeModes);
                 break;
             case "--check-content":
                 checkContent = reader.Flag();

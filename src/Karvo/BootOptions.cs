@@ -21,6 +21,9 @@ public sealed class BootOptions
     /// <summary>The simulated finger launches and then leaves the pad alone, to lose.</summary>
     public bool autoplayLose;
 
+    /// <summary>How the store stand-in answers; <c>Off</c> runs without billing.</summary>
+    public Engine.Store.StoreMode storeMode;
+
     /// <summary>Where the game's sounds come from; null plays silently.</summary>
     public Audio.ISoundLibrary soundLibrary;
 }

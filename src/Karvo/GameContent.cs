@@ -9,8 +9,8 @@ namespace Karvo;
 /// <summary>What the player record reads of the game's content: the level tree's size and gems, the pads and the levels' colour schemes.</summary>
 public sealed class GameContent : IPlayerContent
 {
-    /// <summary>One pad skin exists so far.</summary>
-    public const int PAD_SKIN_COUNT = 1;
+    /// <summary>The Pellora pad, and the magnetic pad of the starter pack (pad 1).</summary>
+    public const int PAD_SKIN_COUNT = 2;
 
     public int NumberOfLevels => LevelManager.Instance.NumberOfLevels;
 

@@ -26,6 +26,7 @@ public static class KarvoApp
         RegisterContent(host.Resources);
         Audio.AudioManager.Create(options.soundLibrary);
         CreateRunObjects();
+        IapManager.Create(options.storeMode);
         var managerObject = new GameObject("GameManager");
         managerObject.SetActive(false);
         var manager = managerObject.AddComponent<GameManager>();
@@ -57,6 +58,7 @@ public static class KarvoApp
         problems.AddRange(AnimationContent.CheckAll(host.Resources));
         problems.AddRange(LevelTreeSize.Check(host.Resources));
         problems.AddRange(LevelTreeGemsLoader.Check(host.Resources));
+        problems.AddRange(IapManager.CheckCatalog(host.Options.contentRoot));
         return problems;
     }
 

@@ -35,6 +35,7 @@ public sealed class RemoteConfig
     public void RemoteConfigSetup()
     {
         SetStaticVeriables();
+        IabManager.Instance.OnRemoteConfigUpdated();
         if (!GlobalSettings.Instance.WasFirstSessionInitialized)
         {
             OnInitializeFirstSession();

@@ -29,8 +29,7 @@ public static class DialogStateObjects
         Register<DialogState_SaveMe>(store, LocalizationKeys.SAVEME_TITLE, LocalizationKeys.SAVEME_EXTRA_BALL, true, null,
             new DialogButton("btn_giveUp", LocalizationKeys.SAVEME_GIVE_UP, ButtonStyle.Secondary, DialogState_SaveMe.DialogAction_SaveMe.GiveUp),
             new DialogButton("btn_payWithCurrency", LocalizationKeys.SAVEME_CONTINUE, ButtonStyle.Primary, DialogState_SaveMe.DialogAction_SaveMe.PayWithCurrency));
-        Register<DialogState_CoinShop>(store, LocalizationKeys.COIN_SHOP_TITLE, null, false, DialogState_CoinShop.DialogAction_CoinShop.Close);
-        Register<DialogState_GemShop>(store, LocalizationKeys.GEM_SHOP_TITLE, null, false, DialogState_GemShop.DialogAction_GemShop.Close);
+        StoreDialogs.Register(store);
         RegisterWithContent<DialogState_BoosterUnlocked>(store, LocalizationKeys.BOOSTER_UNLOCKED_TITLE, null, false, null, DialogState_BoosterUnlocked.CONTENT_HEIGHT,
             new DialogButton("btn_ok", LocalizationKeys.GENERIC_OK, ButtonStyle.Primary, DialogState_BoosterUnlocked.DialogAction_BoosterUnlocked.Close));
         Register<DialogState_WatchVideo>(store, LocalizationKeys.WATCH_VIDEO_TITLE, null, false, DialogState_WatchVideo.DialogAction_WatchVideo.Close);
@@ -38,19 +37,14 @@ public static class DialogStateObjects
             new DialogButton("btn_Music", LocalizationKeys.SETTINGS_MUSIC_ON, ButtonStyle.Secondary, DialogState_Settings.DialogAction_Settings.Music),
             new DialogButton("btn_SoundFX", LocalizationKeys.SETTINGS_SOUND_FX_ON, ButtonStyle.Secondary, DialogState_Settings.DialogAction_Settings.SoundFX));
         Register<DialogState_RateThisApp>(store, LocalizationKeys.RATE_THIS_APP_TITLE, null, false, DialogState_RateThisApp.DialogAction_RateThisApp.Close);
-        Register<DialogState_PurchaseComplete>(store, LocalizationKeys.PURCHASE_COMPLETE_TITLE, null, false, DialogState_PurchaseComplete.DialogAction_PurchaseComplete.Close);
         Register<DialogState_ReEngagementReward>(store, LocalizationKeys.RE_ENGAGEMENT_REWARD_TITLE, null, false, DialogState_ReEngagementReward.DialogAction_ReEngagementReward.Close);
-        Register<DialogState_TransactionFailed>(store, LocalizationKeys.TRANSACTION_FAILED_TITLE, null, false, DialogState_TransactionFailed.DialogAction_TransactionFailed.Close);
         Register<DialogState_NoInternetConnection>(store, LocalizationKeys.NO_INTERNET_CONNECTION_TITLE, null, false, DialogState_NoInternetConnection.DialogAction_NoInternetConnection.Close);
         Register<DialogState_UpdateAvailable>(store, LocalizationKeys.UPDATE_AVAILABLE_TITLE, null, false, DialogState_UpdateAvailable.DialogAction_UpdateAvailable.Close);
         Register<DialogState_LivesFull>(store, LocalizationKeys.LIVES_FULL_TITLE, LocalizationKeys.LIVES_FULL_MESSAGE, false, null,
             new DialogButton("btn_ok", LocalizationKeys.GENERIC_OK, ButtonStyle.Primary, DialogState_LivesFull.DialogAction_LivesFull.Ok));
-        Register<DialogState_StarterPack>(store, LocalizationKeys.STARTER_PACK_TITLE, null, false, DialogState_StarterPack.DialogAction_StarterPack.Close);
-        Register<DialogState_UpsaleOffer>(store, LocalizationKeys.SPECIAL_OFFER_TITLE, null, false, DialogState_UpsaleOffer.DialogAction_UpsaleOffer.Close);
         Register<DialogState_RestoreGame>(store, LocalizationKeys.RESTORE_GAME_TITLE, null, false, DialogState_RestoreGame.DialogAction_RestoreGame.Close);
         Register<DialogState_RestoreGame_Keep>(store, LocalizationKeys.RESTORE_GAME_KEEP_TITLE, null, false, DialogState_RestoreGame_Keep.DialogAction_RestoreGame_Keep.Close);
         Register<DialogState_RestoreGame_Load>(store, LocalizationKeys.RESTORE_GAME_LOAD_TITLE, null, false, DialogState_RestoreGame_Load.DialogAction_RestoreGame_Load.Close);
-        Register<DialogState_PayingUserSpecialOffer>(store, LocalizationKeys.SPECIAL_OFFER_TITLE, null, false, DialogState_PayingUserSpecialOffer.DialogAction_PayingUserSpecialOffer.Close);
         Register<DialogState_Breakout_PreMatch>(store, LocalizationKeys.BREAKOUT_PREMATCH_TITLE, null, true, null,
             new DialogButton("btn_goToMainMenu", LocalizationKeys.GENERIC_HOME, ButtonStyle.Secondary, DialogState_Breakout_PreMatch.DialogAction_PreMatch.GoToMainMenu),
             new DialogButton("btn_play", LocalizationKeys.GENERIC_PLAY, ButtonStyle.Primary, DialogState_Breakout_PreMatch.DialogAction_PreMatch.Play));
@@ -63,7 +57,7 @@ public static class DialogStateObjects
             new DialogButton("btn_ok", LocalizationKeys.GENERIC_OK, ButtonStyle.Primary, DialogState_SaveRecovered.DialogAction_SaveRecovered.Ok));
     }
 
-    private static void Register<T>(ResourceStore store, string titleKey, string messageKey, bool pausesGameState, object closeAction, params DialogButton[] buttons)
+    internal static void Register<T>(ResourceStore store, string titleKey, string messageKey, bool pausesGameState, object closeAction, params DialogButton[] buttons)
         where T : DialogState, new() =>
         RegisterWithContent<T>(store, titleKey, messageKey, pausesGameState, closeAction, 0f, buttons);
 

@@ -94,11 +94,14 @@ public sealed class HomeUiController : UiController
             specialOfferWrapper.SetActive(false);
             return;
         }
-        SetSpecialOfferVisibility(TryShowSpecialOffer(slots));
+        RefreshSpecialOffer();
         HomeScreenSlots.TryOpen(slots.rateThisApp);
         HomeScreenSlots.TryOpen(slots.dailyReward);
         HomeScreenSlots.TryOpen(slots.restoreGame);
     }
+
+    /// <summary>Asks the offers again, for example once the store has answered after the screen showed.</summary>
+    public void RefreshSpecialOffer() => SetSpecialOfferVisibility(TryShowSpecialOffer(HomeScreenSlots.Instance));
 
     private static bool TryShowSpecialOffer(HomeScreenSlots slots) =>
         (slots.starterPack != null && slots.starterPack.TryShow())

@@ -95,6 +95,32 @@ public static class LocalizationKeys
     public const string COIN_SHOP_TITLE = "COIN_SHOP_TITLE";
     public const string GEM_SHOP_TITLE = "GEM_SHOP_TITLE";
     public const string BOOSTER_UNLOCKED_TITLE = "BOOSTER_UNLOCKED_TITLE";
+
+    // The store, its shops and the offers.
+    public const string SHOP_BUY = "SHOP_BUY";
+    public const string SHOP_NO_STORE = "SHOP_NO_STORE";
+    public const string SHOP_NO_ADS = "SHOP_NO_ADS";
+    public const string STORE_SHEET_TITLE = "STORE_SHEET_TITLE";
+    public const string STORE_SHEET_MESSAGE = "STORE_SHEET_MESSAGE";
+    public const string STORE_SHEET_BUY = "STORE_SHEET_BUY";
+    public const string STORE_SHEET_CANCEL = "STORE_SHEET_CANCEL";
+
+    /// <summary>Holds "&lt;amount&gt;", the pack's coins or gems.</summary>
+    public const string STORE_PRODUCT_COINS = "STORE_PRODUCT_COINS";
+    public const string STORE_PRODUCT_GEMS = "STORE_PRODUCT_GEMS";
+    public const string PURCHASE_COMPLETE_MESSAGE = "PURCHASE_COMPLETE_MESSAGE";
+    public const string PURCHASE_COMPLETE_MAGNETIC_PAD = "PURCHASE_COMPLETE_MAGNETIC_PAD";
+    public const string PURCHASE_COMPLETE_UNLIMITED_LIVES = "PURCHASE_COMPLETE_UNLIMITED_LIVES";
+    public const string PURCHASE_COMPLETE_BOOSTERS = "PURCHASE_COMPLETE_BOOSTERS";
+    public const string TRANSACTION_FAILED_MESSAGE = "TRANSACTION_FAILED_MESSAGE";
+    public const string STORE_RECEIPTS_DAMAGED = "STORE_RECEIPTS_DAMAGED";
+    public const string STARTER_PACK_MESSAGE = "STARTER_PACK_MESSAGE";
+    public const string OFFER_BUY = "OFFER_BUY";
+    public const string GENERIC_80_OFF = "GENERIC_80%_OFF";
+    public const string GENERIC_70_OFF = "GENERIC_70%_OFF";
+    public const string PAYING_USER_OFFER_MESSAGE = "PAYING_USER_OFFER_MESSAGE";
+    public const string UPSALE_OFFER_MESSAGE = "UPSALE_OFFER_MESSAGE";
+
     public const string WATCH_VIDEO_TITLE = "WATCH_VIDEO_TITLE";
     public const string SETTINGS_TITLE = "SETTINGS_TITLE";
     public const string SETTINGS_MUSIC_ON = "SETTINGS_MUSIC_ON";

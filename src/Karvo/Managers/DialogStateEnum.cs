@@ -37,6 +37,9 @@ public enum DialogStateEnum
     /// <summary>Tells the player that a damaged save was replaced by its backup or by a new game.</summary>
     DialogState_SaveRecovered = 30,
 
+    /// <summary>The store's purchase sheet: a free test purchase to confirm or cancel.</summary>
+    DialogState_StoreSheet = 31,
+
     /// <summary>The number of dialogs.</summary>
-    Count = 31,
+    Count = 32,
 }

@@ -402,6 +402,7 @@ public sealed class GameManager : Component, IFrameUpdate, ILateFrameUpdate
         dialogStates = new DialogState[(int)DialogStateEnum.Count];
         dialogStateStack = new Stack<DialogState>((int)DialogStateEnum.Count);
         LoadLocalGame();
+        IabManager.Instance.Initialize();
         RemoteConfig.Instance.RemoteConfigSetup();
         QuestManager.Instance.RefreshQuests_Daily();
         isGameManagerInitialized = true;

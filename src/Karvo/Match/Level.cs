@@ -172,15 +172,15 @@ public sealed class Level
     {
         if (!isInitialized)
         {
-            BallPool.Instance.ApplyTheme(PadSkins.Equipped);
+            BallPool.Instance.ApplyTheme(PadSkins.Pellora);
             BrickPool.Instance.ApplyTheme(brickTheme);
             InitializeBrickData(screenBorders.W);
             isInitialized = true;
         }
         if (applyPadSkin)
         {
-            var colorScheme = Managers.PlayerManager.Instance.CurrentPlayer.EquippedPadColorId;
-            Pad.ApplyPadSkin(PadSkins.Equipped, colorScheme, ref padInstance, screenBorders.X, screenBorders.Y);
+            var player = Managers.PlayerManager.Instance.CurrentPlayer;
+            Pad.ApplyPadSkin(PadSkins.Of(player.EquippedPadId), player.EquippedPadColorId, ref padInstance, screenBorders.X, screenBorders.Y);
         }
         Brick.ResetFadingBrickState(true);
         ResetNumberOfBricks();

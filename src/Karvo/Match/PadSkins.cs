@@ -11,6 +11,9 @@ public static class PadSkins
 {
     public const string ATLAS_NAME = "PelloraAtlas";
 
+    /// <summary>The magnetic pad of the starter pack.</summary>
+    public const int MAGNETIC_PAD = 1;
+
     /// <summary>Height of the pad's top edge in the field.</summary>
     public const float PAD_Y = -4.25f;
 
@@ -32,7 +35,7 @@ public static class PadSkins
     /// <summary>The colour schemes of the pad: one per light strip colour.</summary>
     public static int ColorSchemeCount => stripColors.Length;
 
-    private static PadSkin equipped;
+    private static PadSkin[] skins;
 
     static PadSkins()
     {
@@ -40,8 +43,18 @@ public static class PadSkins
         GlobalState.RegisterStaticReset(ResetStatics);
     }
 
-    /// <summary>The skin the player plays with; painted once per process, as painting is deterministic.</summary>
-    public static PadSkin Equipped => equipped ??= CreatePellora();
+    /// <summary>The first pad's skin; every pad plays with its ball.</summary>
+    public static PadSkin Pellora => Of(0);
+
+    /// <summary>
+    /// Pad 0 is the Pellora pad; pad 1, the magnetic pad, is the Pellora pad with a currency
+    /// magnet. Painted once per process, as painting is deterministic.
+    /// </summary>
+    public static PadSkin Of(int padId)
+    {
+        skins ??= CreateSkins();
+        return skins[padId >= 0 && padId < skins.Length ? padId : 0];
+    }
 
     private static readonly Vec3 ballShadowOffset = new(0.05f, -0.065f, 0f);
 
@@ -54,7 +67,7 @@ public static class PadSkins
         Rgba.FromHex("#35E0FF"), Rgba.FromHex("#FF4FD8"), Rgba.FromHex("#8CFF4A"), Rgba.FromHex("#FFB52E"),
     ];
 
-    public static PadSkin CreatePellora()
+    private static PadSkin[] CreateSkins()
     {
         var atlas = new TextureAtlas(ATLAS_NAME);
         BallSprites.AddTo(atlas);
@@ -63,9 +76,20 @@ public static class PadSkins
         var ballSprites = BallSprites.From(atlas);
         var padSprites = PadSprites.From(atlas);
         var schemes = CreateColorSchemes();
-        return new PadSkin(
-            new Prefab(nameof(Pad_Pellora_1), root => BuildPellora(root, padSprites, schemes)),
-            new Prefab(nameof(Ball), root => BuildBall(root, ballSprites)));
+        var ball = new Prefab(nameof(Ball), root => BuildBall(root, ballSprites));
+        return
+        [
+            new PadSkin(new Prefab(nameof(Pad_Pellora_1), root => BuildPellora(root, padSprites, schemes)), ball),
+            new PadSkin(new Prefab(nameof(Pad_Pellora_1), root => BuildMagnetic(root, padSprites, schemes)), ball),
+        ];
+    }
+
+    private static void BuildMagnetic(GameObject root, PadSprites sprites, PadColorScheme[] schemes)
+    {
+        BuildPellora(root, sprites, schemes);
+        var pad = root.GetComponent<Pad>();
+        pad.padDisplayName = "Magnetic";
+        pad.padModules = [root.AddComponent<PadModule_CurrencyMagnet>()];
     }
 
     private static PadColorScheme[] CreateColorSchemes()
@@ -191,6 +215,6 @@ public static class PadSkins
     /// <summary>Puts the class-wide state back as a new run starts it; each engine host calls it.</summary>
     private static void ResetStatics()
     {
-        equipped = null;
+        skins = null;
     }
 }

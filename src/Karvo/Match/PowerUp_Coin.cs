@@ -154,4 +154,8 @@ public sealed class PowerUp_Coin : PowerUp_Immediate
     {
         gravitationalAcceleration = -2f;
     }
+
+    /// <summary>Pulled by the magnetic pad: turned towards it and sped up by a force already scaled by the frame time.</summary>
+    public void ApplyMagnetEffect(Vec3 padPosition, float force) =>
+        velocity = MagnetPull.Steer(Transform.Position, velocity, padPosition, force, 0.25f);
 }

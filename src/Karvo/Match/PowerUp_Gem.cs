@@ -75,4 +75,8 @@ public sealed class PowerUp_Gem : PowerUp_Immediate
         }
         Transform.Position = p;
     }
+
+    /// <summary>Pulled by the magnetic pad: turned towards it and sped up by a force already scaled by the frame time.</summary>
+    public void ApplyMagnetEffect(Vec3 padPosition, float force) =>
+        currentDirection = MagnetPull.Steer(Transform.Position, currentDirection, padPosition, force, 0.2f);
 }

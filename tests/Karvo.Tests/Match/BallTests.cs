@@ -169,7 +169,7 @@ public sealed class BallTests
         Assert.Equal(0, pool.NumberOfBreakoutBalls);
         pool.ApplyTheme(physics.Skin);
         Assert.Equal(BallPool.PREFILL_CAPACITY + 1, pool.PooledCount);
-        pool.ApplyTheme(PadSkins.CreatePellora());
+        pool.ApplyTheme(PadSkins.Of(PadSkins.MAGNETIC_PAD));
         Assert.Equal(BallPool.PREFILL_CAPACITY, pool.PooledCount);
     }
 

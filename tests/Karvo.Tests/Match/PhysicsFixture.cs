@@ -44,7 +44,7 @@ internal sealed class PhysicsFixture : IDisposable
         controllerObject.SetActive(true);
         Controller.cameraShakeController.Initialize();
         match.PowerUpPool.InitializeForMatch();
-        Skin = PadSkins.CreatePellora();
+        Skin = PadSkins.Of(0);
         // The match fixture's pool is the one bricks and the game reach through the instance.
         BallPool = BallPool.Instance;
         BallPool.ApplyTheme(Skin);

@@ -1,0 +1,7 @@
+namespace Engine.Store;
+
+public enum StoreProductType
+{
+    Consumable = 0,
+    NonConsumable = 1,
+}
