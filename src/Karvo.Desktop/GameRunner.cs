@@ -29,7 +29,7 @@ internal static class GameRunner
         try
         {
             using var host = new EngineHost(platform, options);
-            var session = KarvoApp.Boot(host, new BootOptions { level = line.level, endless = line.endless, autoplay = line.autoplay, soundLibrary = sounds });
+            var session = KarvoApp.Boot(host, new BootOptions { level = line.level, endless = line.endless, autoplay = line.autoplay, ads = line.ads, soundLibrary = sounds });
             var player = script != null ? new ScriptedInput(script, host.World, message => errors.WriteLine($"karvo: {message}")) : null;
             AddInputSource(host, player);
             // Last, so that it records the frame's input whole.

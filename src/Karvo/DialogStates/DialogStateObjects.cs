@@ -31,7 +31,7 @@ public static class DialogStateObjects
         Register<DialogState_CoinShop>(store, LocalizationKeys.COIN_SHOP_TITLE, null, false, DialogState_CoinShop.DialogAction_CoinShop.Close);
         Register<DialogState_GemShop>(store, LocalizationKeys.GEM_SHOP_TITLE, null, false, DialogState_GemShop.DialogAction_GemShop.Close);
         Register<DialogState_BoosterUnlocked>(store, LocalizationKeys.BOOSTER_UNLOCKED_TITLE, null, false, DialogState_BoosterUnlocked.DialogAction_BoosterUnlocked.Close);
-        Register<DialogState_WatchVideo>(store, LocalizationKeys.WATCH_VIDEO_TITLE, null, false, DialogState_WatchVideo.DialogAction_WatchVideo.Close);
+        store.RegisterPrefab(GameManager.DIALOG_STATE_OBJECTS_FOLDER + nameof(DialogState_WatchVideo), new Prefab(nameof(DialogState_WatchVideo), WatchVideoDialogLayout.Build));
         Register<DialogState_Settings>(store, LocalizationKeys.SETTINGS_TITLE, null, false, DialogState_Settings.DialogAction_Settings.Close,
             new DialogButton("btn_Music", LocalizationKeys.SETTINGS_MUSIC_ON, ButtonStyle.Secondary, DialogState_Settings.DialogAction_Settings.Music),
             new DialogButton("btn_SoundFX", LocalizationKeys.SETTINGS_SOUND_FX_ON, ButtonStyle.Secondary, DialogState_Settings.DialogAction_Settings.SoundFX));

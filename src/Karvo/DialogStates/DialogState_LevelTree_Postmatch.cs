@@ -39,6 +39,8 @@ public sealed class DialogState_LevelTree_Postmatch : DialogState
     public override void OnEnterDialogState()
     {
         base.OnEnterDialogState();
+        SaveMeVideo.AllowToShowVideoAd();
+        Ads.AdsManager.Instance.TryToSmartlyShowInterstitial();
         win = MatchLogicController.Instance.WinCondition;
         title.LocalizationKey = win ? LocalizationKeys.POSTMATCH_LEVEL_COMPLETE : LocalizationKeys.POSTMATCH_TRY_AGAIN;
         txt_action.LocalizationKey = win ? LocalizationKeys.GENERIC_NEXT : LocalizationKeys.GENERIC_REPLAY;

@@ -20,6 +20,7 @@ public sealed class DialogState_PreMatch : DialogState
     public override void OnEnterDialogState()
     {
         base.OnEnterDialogState();
+        SaveMeVideo.AllowToShowVideoAd();
         message.LocalizationKey = LevelManager.Instance.CurrentLevel?.LevelType switch
         {
             LevelType.TimeLimit => LocalizationKeys.PREMATCH_MESSAGE_TIME_LIMIT,

@@ -1,5 +1,11 @@
 using Engine.Core;
+using Engine.Mathematics;
+using Engine.Scene;
+using Karvo.GameStates;
+using Karvo.Localization;
 using Karvo.Managers;
+using Karvo.Match;
+using Karvo.Ui;
 
 namespace Karvo.DialogStates;
 
@@ -10,7 +16,12 @@ public sealed class DialogState_SaveMe : DialogState
     {
         Close,
         Retry,
+        WatchVideo = 4,
     }
+
+    /// <summary>Holds the video button, under the panel; shown only when a video may continue the match.</summary>
+    public GameObject extraButtonPanel;
+    public UiButton btn_watchVideo;
 
     private static int constPrice;
 
@@ -23,7 +34,47 @@ public sealed class DialogState_SaveMe : DialogState
     /// <summary>Gems for a continue before the price rises with progress, from <c>saveme_price</c>.</summary>
     public static int ConstPrice { get => constPrice; set => constPrice = value; }
 
+    public override void BindParts(DialogParts parts)
+    {
+        var panel = parts.Title.Transform.Parent;
+        var plate = UiBuilder.Rect("ExtraButtonPanel", panel.Parent, new Vec2(0.5f, 0.5f), new Vec2(0f, -450f), new Vec2(620f, 170f));
+        var video = UiBuilder.Rect("btn_watchVideo", plate, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(600f, 150f));
+        btn_watchVideo = UiBuilder.Button(video, ButtonStyle.Secondary, LocalizationKeys.SAVEME_WATCH_VIDEO, DialogAction_SaveMe.WatchVideo, 50f);
+        extraButtonPanel = plate.GameObject;
+        extraButtonPanel.SetActive(false);
+    }
+
+    public override void OnEnterDialogState()
+    {
+        base.OnEnterDialogState();
+        extraButtonPanel.SetActive(SaveMeVideo.CanWatchVideo(LevelManager.Instance.IsBreakoutMode));
+    }
+
     public override void OnEscape() => GiveUp();
+
+    /// <summary>A video started here was watched: the match goes on with a new ball.</summary>
+    public static void OnVideoAdRewarded()
+    {
+        if (!SaveMeVideo.Rewarded())
+        {
+            return;
+        }
+        GameManager.Instance.CloseCurrentDialog();
+        var match = MatchLogicController.Instance;
+        BallPool.Instance.ClearActiveBalls();
+        match.GiveExtraBall(teleportBrickPool: false, resetGlobalVelocity: false);
+        match.isSaveMeVideoActive = false;
+    }
+
+    /// <summary>The video closed: no second one is offered in this match.</summary>
+    public static void OnVideoAdClosed()
+    {
+        if (SaveMeVideo.IsSaveMeOpen && GameManager.Instance.CurrentDialogState is DialogState_SaveMe dialog)
+        {
+            dialog.extraButtonPanel.SetActive(false);
+        }
+        SaveMeVideo.Closed();
+    }
 
     public override void HandleUiEvent(object data)
     {
@@ -35,6 +86,9 @@ public sealed class DialogState_SaveMe : DialogState
             case DialogAction_SaveMe.Retry:
                 GameManager.Instance.CloseCurrentDialog();
                 Retry();
+                break;
+            case DialogAction_SaveMe.WatchVideo:
+                SaveMeVideo.Start();
                 break;
         }
     }
