@@ -95,6 +95,23 @@ public sealed class AdsManager
     /// <summary>Called as a post-match dialog opens: an interstitial when every rule allows one.</summary>
     public bool TryToSmartlyShowInterstitial()
     {
+        var levels = LevelManager.Instance;
+        var now = Time.Now;
+        if (!MayShowInterstitial(levels.IsBreakoutMode, levels.CurrentLevelId, now) || !IsInterstitialAvailable())
+        {
+            return false;
+        }
+        timeOfLastInterstitialDisplay = now;
+        ShowInterstitial();
+        return true;
+    }
+
+    /// <summary>
+    /// Started, not a paying player, no rating request open, from the threshold level on in the tree
+    /// (any round of the endless mode), and more than the cool-down since the last one.
+    /// </summary>
+    public bool MayShowInterstitial(bool endless, int levelId, DateTime now)
+    {
         if (!isInitialized || PlayerManager.Instance.CurrentPlayer.IsPayingUser)
         {
             return false;
@@ -103,19 +120,11 @@ public sealed class AdsManager
         {
             return false;
         }
-        var levels = LevelManager.Instance;
-        if (!levels.IsBreakoutMode && levels.CurrentLevelId < interstitialLevelThreshold)
+        if (!endless && levelId < interstitialLevelThreshold)
         {
             return false;
         }
-        var now = Time.Now;
-        if ((now - timeOfLastInterstitialDisplay).TotalSeconds <= interstitialCooldownSeconds || !IsInterstitialAvailable())
-        {
-            return false;
-        }
-        timeOfLastInterstitialDisplay = now;
-        ShowInterstitial();
-        return true;
+        return (now - timeOfLastInterstitialDisplay).TotalSeconds > interstitialCooldownSeconds;
     }
 
     /// <summary>
