@@ -364,6 +364,8 @@ public sealed class MatchLogicController : LogicController
         CreateDefaultBall(resetGlobalVelocity);
         ClearInput();
         winCondition = loseCondition = timeRunOut = deathlineReached = false;
+        // A continued match is undecided again.
+        Outcome = null;
         brickPool.TimePressureOFF();
         if (teleportBrickPool)
         {
