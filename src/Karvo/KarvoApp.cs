@@ -30,6 +30,7 @@ public static class KarvoApp
         var managerObject = new GameObject("GameManager");
         managerObject.SetActive(false);
         var manager = managerObject.AddComponent<GameManager>();
+        managerObject.AddComponent<Retention.RetentionController>();
         var loading = new GameObject("LoadingScreen").AddComponent<LoadingScreenController>();
         loading.startLevel = options.level ?? 0;
         loading.startEndless = options.endless;

@@ -20,7 +20,7 @@ public static class DialogStateObjects
         Register<DialogState_LevelTree_Postmatch>(store, LocalizationKeys.POSTMATCH_LEVEL_COMPLETE, LocalizationKeys.POSTMATCH_STEEL_LEFT, true, null,
             new DialogButton("btn_home", LocalizationKeys.GENERIC_HOME, ButtonStyle.Secondary, DialogState_LevelTree_Postmatch.DialogAction_LevelWin.GoToHomeScreen),
             new DialogButton("btn_next", LocalizationKeys.GENERIC_NEXT, ButtonStyle.Primary, DialogState_LevelTree_Postmatch.DialogAction_LevelWin.Action));
-        Register<DialogState_DailyReward>(store, LocalizationKeys.DAILY_REWARD_TITLE, null, false, DialogState_DailyReward.DialogAction_DailyReward.Close);
+        store.RegisterPrefab(GameManager.DIALOG_STATE_OBJECTS_FOLDER + nameof(DialogState_DailyReward), new Prefab(nameof(DialogState_DailyReward), DailyRewardDialogLayout.Build));
         store.RegisterPrefab(GameManager.DIALOG_STATE_OBJECTS_FOLDER + nameof(DialogState_EnergyRefill), new Prefab(nameof(DialogState_EnergyRefill), EnergyRefillDialogLayout.Build));
         Register<DialogState_PreMatch>(store, LocalizationKeys.PREMATCH_TITLE, LocalizationKeys.PREMATCH_MESSAGE, true, DialogState_PreMatch.DialogAction_PreMatch.Close,
             new DialogButton("btn_play", LocalizationKeys.GENERIC_PLAY, ButtonStyle.Primary, DialogState_PreMatch.DialogAction_PreMatch.Play));
@@ -37,7 +37,8 @@ public static class DialogStateObjects
             new DialogButton("btn_SoundFX", LocalizationKeys.SETTINGS_SOUND_FX_ON, ButtonStyle.Secondary, DialogState_Settings.DialogAction_Settings.SoundFX));
         Register<DialogState_RateThisApp>(store, LocalizationKeys.RATE_THIS_APP_TITLE, null, false, DialogState_RateThisApp.DialogAction_RateThisApp.Close);
         Register<DialogState_PurchaseComplete>(store, LocalizationKeys.PURCHASE_COMPLETE_TITLE, null, false, DialogState_PurchaseComplete.DialogAction_PurchaseComplete.Close);
-        Register<DialogState_ReEngagementReward>(store, LocalizationKeys.RE_ENGAGEMENT_REWARD_TITLE, null, false, DialogState_ReEngagementReward.DialogAction_ReEngagementReward.Close);
+        Register<DialogState_ReEngagementReward>(store, LocalizationKeys.RE_ENGAGEMENT_REWARD_TITLE, LocalizationKeys.RE_ENGAGEMENT_REWARD_MESSAGE, false, null,
+            new DialogButton("btn_collect", LocalizationKeys.DAILY_REWARD_COLLECT, ButtonStyle.Primary, DialogState_ReEngagementReward.DialogAction_ReEngagementReward.Collect));
         Register<DialogState_TransactionFailed>(store, LocalizationKeys.TRANSACTION_FAILED_TITLE, null, false, DialogState_TransactionFailed.DialogAction_TransactionFailed.Close);
         Register<DialogState_NoInternetConnection>(store, LocalizationKeys.NO_INTERNET_CONNECTION_TITLE, null, false, DialogState_NoInternetConnection.DialogAction_NoInternetConnection.Close);
         Register<DialogState_UpdateAvailable>(store, LocalizationKeys.UPDATE_AVAILABLE_TITLE, null, false, DialogState_UpdateAvailable.DialogAction_UpdateAvailable.Close);
