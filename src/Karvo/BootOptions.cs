@@ -12,8 +12,8 @@ public sealed class BootOptions
     /// <summary>A simulated finger plays the match.</summary>
     public bool autoplay;
 
-    /// <summary>How the desktop's adverts behave: cards, none at all, or completed at once.</summary>
-    public Engine.Ads.AdMode ads = Engine.Ads.AdMode.Card;
+    /// <summary>How adverts behave: cards, none at all (without a program that asks for them), or completed at once.</summary>
+    public Engine.Ads.AdMode ads = Engine.Ads.AdMode.Off;
 
     /// <summary>Where the game's sounds come from; null plays silently.</summary>
     public Audio.ISoundLibrary soundLibrary;

@@ -70,20 +70,25 @@ public sealed class AutoplayBot : IInputSource
 
     private void PressPlayIn(DialogState dialog, InputState input)
     {
-        if (dialog is not DialogState_PreMatch)
+        var button = ButtonToPress(dialog);
+        if (button == null)
         {
             finger.Sample(false, Vec2.Zero, input);
             return;
         }
-        var play = dialog.Transform.Find("Canvas/Panel/btn_play")?.GameObject.RectTransform;
-        if (play == null)
-        {
-            return;
-        }
         // Down one frame, up the next: a tap.
         tapping = !tapping;
-        finger.Sample(tapping, play.ScreenCentre, input);
+        finger.Sample(tapping, button.ScreenCentre, input);
     }
+
+    /// <summary>Play in the pre-match dialog; at a first start, a birth year of an adult and general adverts.</summary>
+    private static RectTransform ButtonToPress(DialogState dialog) => dialog switch
+    {
+        DialogState_PreMatch => dialog.Transform.Find("Canvas/Panel/btn_play")?.GameObject.RectTransform,
+        DialogState_GDPR_AgeGate gate => (gate.hasSelectedYear ? gate.btn_continue : gate.btn_birthyearDecrease).GameObject.RectTransform,
+        DialogState_GDPR_AdsChoice choice => choice.btn_nonPersonalizedChoice.GameObject.RectTransform,
+        _ => null,
+    };
 
     /// <summary>Holds the finger on the pad while the aim sweeps and lifts it when the aim is good.</summary>
     private float? AimAndLaunch(MatchLogicController match)

@@ -52,8 +52,8 @@ public static class DialogStateObjects
         Register<DialogState_PayingUserSpecialOffer>(store, LocalizationKeys.SPECIAL_OFFER_TITLE, null, false, DialogState_PayingUserSpecialOffer.DialogAction_PayingUserSpecialOffer.Close);
         Register<DialogState_Breakout_PreMatch>(store, LocalizationKeys.BREAKOUT_PREMATCH_TITLE, null, true, DialogState_Breakout_PreMatch.DialogAction_Breakout_PreMatch.Close);
         Register<DialogState_Breakout_Postmatch>(store, LocalizationKeys.BREAKOUT_POSTMATCH_TITLE, null, true, DialogState_Breakout_Postmatch.DialogAction_Breakout_Postmatch.Close);
-        Register<DialogState_GDPR_AgeGate>(store, LocalizationKeys.GDPR_AGE_GATE_TITLE, null, false, DialogState_GDPR_AgeGate.DialogAction_GDPR_AgeGate.Close);
-        Register<DialogState_GDPR_AdsChoice>(store, LocalizationKeys.GDPR_ADS_CHOICE_TITLE, null, false, DialogState_GDPR_AdsChoice.DialogAction_GDPR_AdsChoice.Close);
+        store.RegisterPrefab(GameManager.DIALOG_STATE_OBJECTS_FOLDER + nameof(DialogState_GDPR_AgeGate), new Prefab(nameof(DialogState_GDPR_AgeGate), ConsentDialogLayout.BuildAgeGate));
+        store.RegisterPrefab(GameManager.DIALOG_STATE_OBJECTS_FOLDER + nameof(DialogState_GDPR_AdsChoice), new Prefab(nameof(DialogState_GDPR_AdsChoice), ConsentDialogLayout.BuildAdsChoice));
         Register<DialogState_SaveRecovered>(store, LocalizationKeys.SAVE_RECOVERED_TITLE, null, false, null,
             new DialogButton("btn_ok", LocalizationKeys.GENERIC_OK, ButtonStyle.Primary, DialogState_SaveRecovered.DialogAction_SaveRecovered.Ok));
     }

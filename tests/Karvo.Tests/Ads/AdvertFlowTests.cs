@@ -166,7 +166,7 @@ public class AdvertFlowTests
     [Fact]
     public void Before_consent_started_them_adverts_are_never_available()
     {
-        using var game = new GameHarness(new BootOptions { ads = AdMode.Instant });
+        using var game = new GameHarness(new BootOptions { ads = AdMode.Instant }, consentGiven: false);
         game.Until(() => game.Session.StateName == "Home", what: "home screen");
         OpenVideos();
 

@@ -18,6 +18,8 @@ public class SaveMeVideoTests
         game.Until(() => game.Manager.IsLoadingFinished, what: "loading");
         Me.MaxLevelCompleted = 1;
         AdsManager.Instance.Initialize();
+        // Asked once, a video loads for later.
+        AdsManager.Instance.IsRewardedVideoAvailable();
         match = StartUpTests.PlayLevelTwo(game);
         match.SetLostCondition();
         game.Until(() => game.Session.DialogName == "DialogState_SaveMe", what: "save-me dialog");
