@@ -31,6 +31,7 @@ public static class KarvoApp
         managerObject.SetActive(false);
         var manager = managerObject.AddComponent<GameManager>();
         managerObject.AddComponent<Retention.RetentionController>();
+        managerObject.AddComponent<ConnectivityTest>().TestInternetConnection();
         var loading = new GameObject("LoadingScreen").AddComponent<LoadingScreenController>();
         loading.startLevel = options.level ?? 0;
         loading.startEndless = options.endless;

@@ -40,8 +40,10 @@ public static class DialogStateObjects
         Register<DialogState_ReEngagementReward>(store, LocalizationKeys.RE_ENGAGEMENT_REWARD_TITLE, LocalizationKeys.RE_ENGAGEMENT_REWARD_MESSAGE, false, null,
             new DialogButton("btn_collect", LocalizationKeys.DAILY_REWARD_COLLECT, ButtonStyle.Primary, DialogState_ReEngagementReward.DialogAction_ReEngagementReward.Collect));
         Register<DialogState_TransactionFailed>(store, LocalizationKeys.TRANSACTION_FAILED_TITLE, null, false, DialogState_TransactionFailed.DialogAction_TransactionFailed.Close);
-        Register<DialogState_NoInternetConnection>(store, LocalizationKeys.NO_INTERNET_CONNECTION_TITLE, null, false, DialogState_NoInternetConnection.DialogAction_NoInternetConnection.Close);
-        Register<DialogState_UpdateAvailable>(store, LocalizationKeys.UPDATE_AVAILABLE_TITLE, null, false, DialogState_UpdateAvailable.DialogAction_UpdateAvailable.Close);
+        Register<DialogState_NoInternetConnection>(store, LocalizationKeys.NO_INTERNET_CONNECTION_TITLE, LocalizationKeys.NO_INTERNET_CONNECTION_MESSAGE, false, null,
+            new DialogButton("btn_ok", LocalizationKeys.GENERIC_OK, ButtonStyle.Primary, DialogState_NoInternetConnection.DialogAction_NoInternetConnection.Ok));
+        Register<DialogState_UpdateAvailable>(store, LocalizationKeys.UPDATE_AVAILABLE_TITLE, LocalizationKeys.UPDATE_AVAILABLE_MESSAGE, false, DialogState_UpdateAvailable.DialogAction_UpdateAvailable.Close,
+            new DialogButton("btn_update", LocalizationKeys.UPDATE_AVAILABLE_UPDATE, ButtonStyle.Primary, DialogState_UpdateAvailable.DialogAction_UpdateAvailable.Update));
         Register<DialogState_LivesFull>(store, LocalizationKeys.LIVES_FULL_TITLE, LocalizationKeys.LIVES_FULL_MESSAGE, false, null,
             new DialogButton("btn_ok", LocalizationKeys.GENERIC_OK, ButtonStyle.Primary, DialogState_LivesFull.DialogAction_LivesFull.Ok));
         Register<DialogState_StarterPack>(store, LocalizationKeys.STARTER_PACK_TITLE, null, false, DialogState_StarterPack.DialogAction_StarterPack.Close);

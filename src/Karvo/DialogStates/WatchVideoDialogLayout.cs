@@ -32,9 +32,9 @@ public static class WatchVideoDialogLayout
     {
         var title = UiBuilder.Rect("txt_title", panel, new Vec2(0.5f, 0.5f), new Vec2(0f, 170f), new Vec2(700f, 90f));
         dialog.txt_title = UiBuilder.LocalizedLabel(title, LocalizationKeys.WATCH_VIDEO_YOU_GOT, 60f, Palette.TextMuted, LocalizationFontType.Font_2).uiText;
-        var value = UiBuilder.Rect("txt_rewardValue", panel, new Vec2(0.5f, 0.5f), new Vec2(70f, 50f), new Vec2(300f, 130f));
+        var value = UiBuilder.Rect("txt_rewardValue", panel, new Vec2(0.5f, 0.5f), new Vec2(170f, 50f), new Vec2(300f, 130f));
         dialog.txt_rewardValue = UiBuilder.Label(value, "", 96f, Palette.Gold, UiFonts.Display, TextAnchor.MiddleLeft);
-        var graphic = UiBuilder.Rect("rewardGraphic", panel, new Vec2(0.5f, 0.5f), new Vec2(-90f, 50f), new Vec2(150f, 150f));
+        var graphic = UiBuilder.Rect("rewardGraphic", panel, new Vec2(0.5f, 0.5f), new Vec2(-60f, 50f), new Vec2(150f, 150f));
         dialog.rewardGraphic_Coin = UiBuilder.Icon(graphic, GameArt.Ui.Coin, 140f);
         dialog.rewardGraphic_Gems = UiBuilder.Icon(graphic, GameArt.Ui.Gem, 140f);
     }

@@ -86,6 +86,9 @@ public static class LocalizationKeys
     public const string WATCH_VIDEO_WATCH = "WATCH_VIDEO_WATCH";
     public const string DAILY_REWARD_COLLECT = "DAILY_REWARD_COLLECT";
     public const string SAVEME_WATCH_VIDEO = "SAVEME_WATCH_VIDEO";
+    public const string NO_INTERNET_CONNECTION_MESSAGE = "NO_INTERNET_CONNECTION_MESSAGE";
+    public const string UPDATE_AVAILABLE_MESSAGE = "UPDATE_AVAILABLE_MESSAGE";
+    public const string UPDATE_AVAILABLE_UPDATE = "UPDATE_AVAILABLE_UPDATE";
     public const string RE_ENGAGEMENT_REWARD_MESSAGE = "RE_ENGAGEMENT_REWARD_MESSAGE";
     public const string GDPR_AGE_GATE_MESSAGE = "GDPR_AGE_GATE_MESSAGE";
     public const string GDPR_CONTINUE = "GDPR_CONTINUE";
