@@ -6,6 +6,8 @@ namespace Engine.Ads;
 /// </summary>
 public sealed class Ad
 {
+    public const string NO_FILL = "no advert is available in this build";
+
     private readonly AdService service;
     private float loadSecondsLeft = -1f;
     private bool loaded;
@@ -47,19 +49,14 @@ public sealed class Ad
         }
         Request = request;
         loaded = false;
-        switch (service.Mode)
+        if (service.Mode == AdMode.Instant)
         {
-            case AdMode.Off:
-                AdCallbackThread.Run(() => FailedToLoad?.Invoke("no advert is available in this build"));
-                break;
-            case AdMode.Instant:
-                SetLoaded();
-                break;
-            default:
-                loadSecondsLeft = service.LoadSeconds;
-                service.Track(this);
-                break;
+            SetLoaded();
+            return;
         }
+        // With adverts off the answer is a refusal, after the same wait, so that asking again is not a loop.
+        loadSecondsLeft = service.LoadSeconds;
+        service.Track(this);
     }
 
     /// <summary>Shows a loaded advert; one that is not loaded does nothing, as with a real SDK.</summary>
@@ -115,7 +112,14 @@ public sealed class Ad
             return false;
         }
         loadSecondsLeft = -1f;
-        SetLoaded();
+        if (service.Mode == AdMode.Off)
+        {
+            AdCallbackThread.Run(() => FailedToLoad?.Invoke(NO_FILL));
+        }
+        else
+        {
+            SetLoaded();
+        }
         return true;
     }
 

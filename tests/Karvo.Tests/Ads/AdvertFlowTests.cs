@@ -157,10 +157,14 @@ public class AdvertFlowTests
     public void With_adverts_off_no_video_is_ever_available_and_the_badge_stays_hidden()
     {
         using var game = AtHome(AdMode.Off);
+        var failures = new List<string>();
+        AdsManager.Instance.adMobAds.rewardedAd.FailedToLoad += failures.Add;
         game.Frames(200);
 
         Assert.False(AdsManager.Instance.IsRewardedVideoAvailable());
         Assert.False(Home.watchVideo.GameObject.ActiveSelf);
+        // Refused after a load's wait, so the home screen asks again only that often.
+        Assert.Equal([Ad.NO_FILL], failures);
     }
 
     [Fact]
