@@ -18,8 +18,6 @@ public sealed class DialogState_GDPR_AgeGate : DialogState
     public const int YOUNGEST_AGE = 3;
     public const int START_YEAR = 2000;
     public const string NO_YEAR = "---";
-    public const float ENABLED_TEXT_ALPHA = 220f / 255f;
-    public const float DISABLED_TEXT_ALPHA = 0.5f;
 
     public enum DialogAction_AgeGate
     {
@@ -121,10 +119,5 @@ public sealed class DialogState_GDPR_AgeGate : DialogState
         DialogState_GDPR_AdsChoice.TryShow();
     }
 
-    private void ToggleButton(UiButton button, Text text, bool enabled)
-    {
-        button.interactable = enabled;
-        button.targetGraphic.material = enabled ? null : grayscaleMaterial;
-        text.Alpha = enabled ? ENABLED_TEXT_ALPHA : DISABLED_TEXT_ALPHA;
-    }
+    private void ToggleButton(UiButton button, Text text, bool enabled) => GreyedButton.Set(button, text, enabled, grayscaleMaterial);
 }

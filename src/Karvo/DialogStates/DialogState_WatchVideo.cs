@@ -18,8 +18,6 @@ namespace Karvo.DialogStates;
 /// </summary>
 public sealed class DialogState_WatchVideo : DialogState
 {
-    public const float ENABLED_TEXT_ALPHA = 220f / 255f;
-    public const float DISABLED_TEXT_ALPHA = 0.5f;
     public const float COGWHEEL_DEGREES_PER_SECOND = -120f;
     public const string COUNTDOWN_FORMAT = "{0:00}:{1:00}:{2:00}";
 
@@ -247,9 +245,7 @@ public sealed class DialogState_WatchVideo : DialogState
     /// <summary>Grey and dim while no video can start; the wheel turns while one is still loading for the batch.</summary>
     public void ToggleWatchVideo(bool enabled)
     {
-        btn_watch.interactable = enabled;
-        btn_watch.targetGraphic.material = enabled ? null : grayscaleMaterial;
-        btn_watch_text.Alpha = enabled ? ENABLED_TEXT_ALPHA : DISABLED_TEXT_ALPHA;
+        GreyedButton.Set(btn_watch, btn_watch_text, enabled, grayscaleMaterial);
         var loading = !enabled && Player.VideosInCurrentBatch > 0;
         img_cogwheel.GameObject.SetActive(loading);
         img_cogwheel_shadow.GameObject.SetActive(loading);
