@@ -26,19 +26,25 @@ public class NoticeTests
         listener.Start();
         var port = ((IPEndPoint)listener.LocalEndpoint).Port;
         var open = ConnectivityProbe.Start("127.0.0.1:" + port);
+        WaitFor(open);
         listener.Stop();
         var closed = ConnectivityProbe.Start("127.0.0.1:" + port);
-        var clock = Stopwatch.StartNew();
-        while (!(open.IsDone && closed.IsDone) && clock.ElapsedMilliseconds < ConnectivityProbe.TIMEOUT_MS + 2000)
-        {
-            Thread.Sleep(10);
-        }
+        WaitFor(closed);
 
         Assert.True(open.IsDone && closed.IsDone);
         // The internet is tried only where the device has a network besides its own loopback.
         Assert.Equal(open.HasLocalNetwork, open.HasInternet);
         Assert.False(closed.HasInternet);
         Assert.Throws<ArgumentException>(() => ConnectivityProbe.Start("no-port"));
+    }
+
+    private static void WaitFor(ConnectivityProbe probe)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!probe.IsDone && clock.ElapsedMilliseconds < ConnectivityProbe.TIMEOUT_MS + 2000)
+        {
+            Thread.Sleep(10);
+        }
     }
 
     [Fact]
