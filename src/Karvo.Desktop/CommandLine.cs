@@ -28,6 +28,7 @@ internal sealed class CommandLine
                              deferred (payments stay pending) or fail (payments are declined)
           --check-content    check every content file, print each problem as file:line: message, and exit
           --export-sounds DIR  write every sound and music track to DIR as WAV files, and exit
+          --ads MODE         adverts: on (cards of the game's own, the default), off (none) or instant (done at once)
           --report FILE      at exit, write a JSON summary of the run (frames, times, allocations, outcome)
           --help             show this help and exit
 
@@ -62,6 +63,7 @@ internal sealed class CommandLine
     public bool checkContent;
     public string exportSounds;
     public string report;
+    public Engine.Ads.AdMode ads = Engine.Ads.AdMode.Card;
     public bool help;
 
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -134,6 +136,9 @@ internal sealed class CommandLine
             case "--report":
                 report = reader.Path("FILE");
                 break;
+            case "--ads":
+                ads = AdModeOf(reader.Path("MODE"));
+                break;
             case "--help":
                 help = reader.Flag();
                 break;
@@ -141,6 +146,14 @@ internal sealed class CommandLine
                 throw new CommandLineException($"unknown option {reader.Name}");
         }
     }
+
+    private static Engine.Ads.AdMode AdModeOf(string value) => value switch
+    {
+        "on" => Engine.Ads.AdMode.Card,
+        "off" => Engine.Ads.AdMode.Off,
+        "instant" => Engine.Ads.AdMode.Instant,
+        _ => throw new CommandLineException($"--ads needs on, off or instant, not \"{value}\""),
+    };
 
     private void Validate()
     {

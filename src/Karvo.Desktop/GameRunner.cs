@@ -34,7 +34,7 @@ internal static class GameRunner
         try
         {
             using var host = new EngineHost(platform, options);
-            var session = KarvoApp.Boot(host, new BootOptions { level = line.level, endless = line.endless, autoplay = line.autoplay, autoplayLose = line.autoplayLose, autoplayFromHome = line.record == null, storeMode = line.store, soundLibrary = sounds });
+            var session = KarvoApp.Boot(host, new BootOptions { level = line.level, endless = line.endless, autoplay = line.autoplay, autoplayLose = line.autoplayLose, autoplayFromHome = line.record == null, storeMode = line.store, ads = line.ads, soundLibrary = sounds });
             var player = script != null ? new ScriptedInput(script, host.World, message => errors.WriteLine($"karvo: {message}")) : null;
             AddInputSource(host, player);
             // Last, so that it records the frame's input whole.

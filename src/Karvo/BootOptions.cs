@@ -24,6 +24,9 @@ public sealed class BootOptions
     /// <summary>How the store stand-in answers; <c>Off</c> runs without billing.</summary>
     public Engine.Store.StoreMode storeMode;
 
+    /// <summary>How adverts behave: cards, none at all (without a program that asks for them), or completed at once.</summary>
+    public Engine.Ads.AdMode ads = Engine.Ads.AdMode.Off;
+
     /// <summary>Where the game's sounds come from; null plays silently.</summary>
     public Audio.ISoundLibrary soundLibrary;
 }

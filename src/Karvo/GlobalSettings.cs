@@ -68,11 +68,11 @@ public sealed class GlobalSettings : IBinarySerializable
     /// <summary>Blocks cloud saving until the cloud-restore decision clears it; not stored, true at every start.</summary>
     public bool ShouldBlockCloudSaveGame { get => shouldBlockCloudSaveGame; set => shouldBlockCloudSaveGame = value; }
 
-    public bool HasWifiConnection { set => hasWifiConnection = value; }
+    public bool HasWifiConnection { get => hasWifiConnection; set => hasWifiConnection = value; }
 
-    public bool HasMobileDataEnabled { set => hasMobileDataEnabled = value; }
+    public bool HasMobileDataEnabled { get => hasMobileDataEnabled; set => hasMobileDataEnabled = value; }
 
-    public bool HasInternetConnection { set => hasInternetConnection = value; }
+    public bool HasInternetConnection { get => hasInternetConnection; set => hasInternetConnection = value; }
 
     /// <summary>The local date of the last save, year/month/day without leading zeros.</summary>
     public string LastPlayedDate => lastPlayedDate;

@@ -27,9 +27,12 @@ public static class KarvoApp
         Audio.AudioManager.Create(options.soundLibrary);
         CreateRunObjects();
         IapManager.Create(options.storeMode);
+        CreateAdverts(options.ads);
         var managerObject = new GameObject("GameManager");
         managerObject.SetActive(false);
         var manager = managerObject.AddComponent<GameManager>();
+        managerObject.AddComponent<Retention.RetentionController>();
+        managerObject.AddComponent<ConnectivityTest>().TestInternetConnection();
         var loading = new GameObject("LoadingScreen").AddComponent<LoadingScreenController>();
         loading.startLevel = options.level ?? 0;
         // The bot takes the player's way into the endless mode, from the home screen.
@@ -79,6 +82,14 @@ public static class KarvoApp
             new Prefab(nameof(LevelGoal_TimeAttack), static root => root.AddComponent<LevelGoal_TimeAttack>()));
         store.RegisterPrefab(new LevelGoalTemplate(PowerUp.PowerUpType.LevelGoal_Breakout).PrefabPath,
             new Prefab(nameof(LevelGoal_Breakout), static root => root.AddComponent<LevelGoal_Breakout>()));
+    }
+
+    /// <summary>The advert service of this build, with the card that shows its adverts.</summary>
+    private static void CreateAdverts(Engine.Ads.AdMode mode)
+    {
+        var sheet = Ads.AdSheet.Create();
+        sheet.service = new Engine.Ads.AdService(mode, sheet);
+        Ads.AdsManager.Create(sheet.service);
     }
 
     /// <summary>The objects that live for the whole run, beside the game manager.</summary>

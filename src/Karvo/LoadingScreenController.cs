@@ -2,6 +2,7 @@ using Engine.Assets;
 using Engine.Core;
 using Engine.Scene;
 using Engine.Ui;
+using Karvo.DialogStates;
 using Karvo.GameStates;
 using Karvo.Managers;
 
@@ -109,6 +110,8 @@ public sealed class LoadingScreenController : Component, IFrameUpdate
             }
             GameManager.Instance.SwitchGameState(GameStateEnum.Home);
         }
+        // Over the first screen, so that nothing it opens hides the questions.
+        ConsentFlow.Start();
         if (GameManager.Instance.SaveLoadResult?.ShouldNotifyPlayer == true)
         {
             GameManager.Instance.OpenDialog(DialogStateEnum.DialogState_SaveRecovered);

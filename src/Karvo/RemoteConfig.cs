@@ -13,7 +13,7 @@ namespace Karvo;
 /// source: the values are the defaults, replaced at load by the stored copy for the keys the save
 /// holds. The fourth record of the save.
 /// </summary>
-public sealed class RemoteConfig
+public sealed partial class RemoteConfig
 {
 
     private Values values = new();
@@ -42,7 +42,7 @@ public sealed class RemoteConfig
         }
     }
 
-    /// <summary>Prices, the lives cap and the refill time, copied to the classes that read them.</summary>
+    /// <summary>Prices, the lives cap, the refill time and the advert rules, copied to the classes that read them.</summary>
     public void SetStaticVeriables()
     {
         DialogState_BuyBooster.ShootingPadPrice = values.powerup_gun_price;
@@ -52,6 +52,9 @@ public sealed class RemoteConfig
         DialogState_SaveMe.ConstPrice = values.saveme_price;
         EnergyController.MaxEnergy = values.max_lives;
         EnergyController.RefillEnergyCooldown = values.life_refill_time_seconds;
+        DialogState_WatchVideo.ApplyRemoteConfig(values);
+        Ads.AdsManager.InterstitialLevelThreshold = values.interstitial_level_treshold;
+        Ads.AdsManager.InterstitialCooldownSeconds = values.interstitial_cooldown_seconds;
     }
 
     /// <summary>

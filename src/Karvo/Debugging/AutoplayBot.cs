@@ -125,10 +125,14 @@ public sealed class AutoplayBot : IInputSource
         DialogState_PreMatch => FindButton(nameof(DialogState_PreMatch.DialogAction_PreMatch) + "." + nameof(DialogState_PreMatch.DialogAction_PreMatch.Play)),
         DialogState_SaveMe when playTree && dialogFrames >= DIALOG_READ_FRAMES => FindButton(nameof(DialogState_SaveMe.DialogAction_SaveMe) + "." + nameof(DialogState_SaveMe.DialogAction_SaveMe.GiveUp)),
         DialogState_LevelTree_Postmatch { IsRevealFinished: true } when playTree => FindButton(nameof(DialogState_LevelTree_Postmatch.DialogAction_LevelWin) + "." + nameof(DialogState_LevelTree_Postmatch.DialogAction_LevelWin.Action)),
+        // At a first start: a birth year of an adult, and general adverts.
+        DialogState_GDPR_AgeGate gate => (gate.hasSelectedYear ? gate.btn_continue : gate.btn_birthyearDecrease).GameObject.RectTransform.ScreenCentre,
+        DialogState_GDPR_AdsChoice choice => choice.btn_nonPersonalizedChoice.GameObject.RectTransform.ScreenCentre,
         _ => null,
     };
 
-    private static bool IsUnknown(DialogState dialog) => dialog is not (DialogState_PreMatch or DialogState_SaveMe or DialogState_LevelTree_Postmatch);
+    private static bool IsUnknown(DialogState dialog) =>
+        dialog is not (DialogState_PreMatch or DialogState_SaveMe or DialogState_LevelTree_Postmatch or DialogState_GDPR_AgeGate or DialogState_GDPR_AdsChoice);
 
     /// <summary>Where the map shows the capsule of the next level to play, by its object name; null while it is not on the screen.</summary>
     private static Vec2? NextLevelCapsule() =>
@@ -152,6 +156,15 @@ public sealed class AutoplayBot : IInputSource
         tapping = !tapping;
         finger.Sample(tapping, at.Value, input);
     }
+
+    /// <summary>Play in the pre-match dialog; at a first start, a birth year of an adult and general adverts.</summary>
+    private static RectTransform ButtonToPress(DialogState dialog) => dialog switch
+    {
+        DialogState_PreMatch => dialog.Transform.Find("Canvas/Panel/btn_play")?.GameObject.RectTransform,
+        DialogState_GDPR_AgeGate gate => (gate.hasSelectedYear ? gate.btn_continue : gate.btn_birthyearDecrease).GameObject.RectTransform,
+        DialogState_GDPR_AdsChoice choice => choice.btn_nonPersonalizedChoice.GameObject.RectTransform,
+        _ => null,
+    };
 
     /// <summary>Holds the finger on the pad while the aim sweeps and lifts it when the aim is good.</summary>
     private float? AimAndLaunch(MatchLogicController match)

@@ -20,7 +20,7 @@ public static class DialogStateObjects
         Register<DialogState_LevelTree_Postmatch>(store, LocalizationKeys.POSTMATCH_1_STAR_CAPS, LocalizationKeys.POSTMATCH_STEEL_LEFT, true, null,
             new DialogButton("btn_home", LocalizationKeys.GENERIC_HOME, ButtonStyle.Secondary, DialogState_LevelTree_Postmatch.DialogAction_LevelWin.GoToHomeScreen),
             new DialogButton("btn_action", LocalizationKeys.GENERIC_NEXT, ButtonStyle.Primary, DialogState_LevelTree_Postmatch.DialogAction_LevelWin.Action));
-        Register<DialogState_DailyReward>(store, LocalizationKeys.DAILY_REWARD_TITLE, null, false, DialogState_DailyReward.DialogAction_DailyReward.Close);
+        store.RegisterPrefab(GameManager.DIALOG_STATE_OBJECTS_FOLDER + nameof(DialogState_DailyReward), new Prefab(nameof(DialogState_DailyReward), DailyRewardDialogLayout.Build));
         store.RegisterPrefab(GameManager.DIALOG_STATE_OBJECTS_FOLDER + nameof(DialogState_EnergyRefill), new Prefab(nameof(DialogState_EnergyRefill), EnergyRefillDialogLayout.Build));
         RegisterWithContent<DialogState_PreMatch>(store, null, null, true, DialogState_PreMatch.DialogAction_PreMatch.Close, DialogState_PreMatch.CONTENT_HEIGHT,
             new DialogButton("btn_play", LocalizationKeys.GENERIC_PLAY, ButtonStyle.Primary, DialogState_PreMatch.DialogAction_PreMatch.Play));
@@ -32,14 +32,17 @@ public static class DialogStateObjects
         StoreDialogs.Register(store);
         RegisterWithContent<DialogState_BoosterUnlocked>(store, LocalizationKeys.BOOSTER_UNLOCKED_TITLE, null, false, null, DialogState_BoosterUnlocked.CONTENT_HEIGHT,
             new DialogButton("btn_ok", LocalizationKeys.GENERIC_OK, ButtonStyle.Primary, DialogState_BoosterUnlocked.DialogAction_BoosterUnlocked.Close));
-        Register<DialogState_WatchVideo>(store, LocalizationKeys.WATCH_VIDEO_TITLE, null, false, DialogState_WatchVideo.DialogAction_WatchVideo.Close);
+        store.RegisterPrefab(GameManager.DIALOG_STATE_OBJECTS_FOLDER + nameof(DialogState_WatchVideo), new Prefab(nameof(DialogState_WatchVideo), WatchVideoDialogLayout.Build));
         Register<DialogState_Settings>(store, LocalizationKeys.SETTINGS_TITLE, null, false, DialogState_Settings.DialogAction_Settings.Close,
             new DialogButton("btn_Music", LocalizationKeys.SETTINGS_MUSIC_ON, ButtonStyle.Secondary, DialogState_Settings.DialogAction_Settings.Music),
             new DialogButton("btn_SoundFX", LocalizationKeys.SETTINGS_SOUND_FX_ON, ButtonStyle.Secondary, DialogState_Settings.DialogAction_Settings.SoundFX));
         Register<DialogState_RateThisApp>(store, LocalizationKeys.RATE_THIS_APP_TITLE, null, false, DialogState_RateThisApp.DialogAction_RateThisApp.Close);
-        Register<DialogState_ReEngagementReward>(store, LocalizationKeys.RE_ENGAGEMENT_REWARD_TITLE, null, false, DialogState_ReEngagementReward.DialogAction_ReEngagementReward.Close);
-        Register<DialogState_NoInternetConnection>(store, LocalizationKeys.NO_INTERNET_CONNECTION_TITLE, null, false, DialogState_NoInternetConnection.DialogAction_NoInternetConnection.Close);
-        Register<DialogState_UpdateAvailable>(store, LocalizationKeys.UPDATE_AVAILABLE_TITLE, null, false, DialogState_UpdateAvailable.DialogAction_UpdateAvailable.Close);
+        Register<DialogState_ReEngagementReward>(store, LocalizationKeys.RE_ENGAGEMENT_REWARD_TITLE, LocalizationKeys.RE_ENGAGEMENT_REWARD_MESSAGE, false, null,
+            new DialogButton("btn_collect", LocalizationKeys.DAILY_REWARD_COLLECT, ButtonStyle.Primary, DialogState_ReEngagementReward.DialogAction_ReEngagementReward.Collect));
+        Register<DialogState_NoInternetConnection>(store, LocalizationKeys.NO_INTERNET_CONNECTION_TITLE, LocalizationKeys.NO_INTERNET_CONNECTION_MESSAGE, false, null,
+            new DialogButton("btn_ok", LocalizationKeys.GENERIC_OK, ButtonStyle.Primary, DialogState_NoInternetConnection.DialogAction_NoInternetConnection.Ok));
+        Register<DialogState_UpdateAvailable>(store, LocalizationKeys.UPDATE_AVAILABLE_TITLE, LocalizationKeys.UPDATE_AVAILABLE_MESSAGE, false, DialogState_UpdateAvailable.DialogAction_UpdateAvailable.Close,
+            new DialogButton("btn_update", LocalizationKeys.UPDATE_AVAILABLE_UPDATE, ButtonStyle.Primary, DialogState_UpdateAvailable.DialogAction_UpdateAvailable.Update));
         Register<DialogState_LivesFull>(store, LocalizationKeys.LIVES_FULL_TITLE, LocalizationKeys.LIVES_FULL_MESSAGE, false, null,
             new DialogButton("btn_ok", LocalizationKeys.GENERIC_OK, ButtonStyle.Primary, DialogState_LivesFull.DialogAction_LivesFull.Ok));
         Register<DialogState_RestoreGame>(store, LocalizationKeys.RESTORE_GAME_TITLE, null, false, DialogState_RestoreGame.DialogAction_RestoreGame.Close);
@@ -51,8 +54,8 @@ public static class DialogStateObjects
         Register<DialogState_Breakout_Postmatch>(store, LocalizationKeys.BREAKOUT_POSTMATCH_TITLE, null, true, null,
             new DialogButton("btn_goHome", LocalizationKeys.GENERIC_HOME, ButtonStyle.Secondary, DialogState_Breakout_Postmatch.DialogAction_LevelWin.GoToHomeScreen),
             new DialogButton("btn_action", LocalizationKeys.GENERIC_REPLAY, ButtonStyle.Primary, DialogState_Breakout_Postmatch.DialogAction_LevelWin.Replay));
-        Register<DialogState_GDPR_AgeGate>(store, LocalizationKeys.GDPR_AGE_GATE_TITLE, null, false, DialogState_GDPR_AgeGate.DialogAction_GDPR_AgeGate.Close);
-        Register<DialogState_GDPR_AdsChoice>(store, LocalizationKeys.GDPR_ADS_CHOICE_TITLE, null, false, DialogState_GDPR_AdsChoice.DialogAction_GDPR_AdsChoice.Close);
+        store.RegisterPrefab(GameManager.DIALOG_STATE_OBJECTS_FOLDER + nameof(DialogState_GDPR_AgeGate), new Prefab(nameof(DialogState_GDPR_AgeGate), ConsentDialogLayout.BuildAgeGate));
+        store.RegisterPrefab(GameManager.DIALOG_STATE_OBJECTS_FOLDER + nameof(DialogState_GDPR_AdsChoice), new Prefab(nameof(DialogState_GDPR_AdsChoice), ConsentDialogLayout.BuildAdsChoice));
         Register<DialogState_SaveRecovered>(store, LocalizationKeys.SAVE_RECOVERED_TITLE, null, false, null,
             new DialogButton("btn_ok", LocalizationKeys.GENERIC_OK, ButtonStyle.Primary, DialogState_SaveRecovered.DialogAction_SaveRecovered.Ok));
     }

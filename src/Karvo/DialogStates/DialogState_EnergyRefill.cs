@@ -152,7 +152,8 @@ public sealed class DialogState_EnergyRefill : DialogState
                 }
                 break;
             case DialogAction_EnergyRefill.RefillWithVideo:
-                // The video is shown by the advert service, which calls OnVideoAdRewarded once it was watched.
+                // The advert service calls OnVideoAdRewarded once the video was watched to its end.
+                Ads.AdsManager.Instance.ShowVideo(Ads.AdsManager.VideoRequestSource.energyRefill);
                 break;
             case DialogAction_EnergyRefill.Close:
                 Close();
@@ -281,18 +282,13 @@ public sealed class DialogState_EnergyRefill : DialogState
 
     private static void CloseDialog() => GameManager.Instance.CloseCurrentDialog();
 
-    /// <summary>
-    /// A free refill by video, once a day. Rewarded videos come with the advert service; until it
-    /// exists no video is ever ready, so the plate stays hidden.
-    /// </summary>
+    /// <summary>A free refill by video, once a day, while a video is ready.</summary>
     private static bool IsFreeRefillOffered()
     {
         var last = Player.PreviousFreeEnergyRefillTime;
         var dayPassed = last == StoredDate.NEVER || (Time.Now - StoredDate.FromStored(last)).TotalHours >= FREE_REFILL_INTERVAL_HOURS;
-        return IsRewardedVideoReady && dayPassed;
+        return dayPassed && Ads.AdsManager.Instance.IsRewardedVideoAvailable();
     }
-
-    private static bool IsRewardedVideoReady => false;
 
     private void ShowCount() => txt_life_count.text = "x " + NumberTexts.Of(energy);
 

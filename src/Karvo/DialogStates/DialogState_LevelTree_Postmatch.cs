@@ -86,6 +86,8 @@ public sealed class DialogState_LevelTree_Postmatch : DialogState
         var tracker = levels.MatchStatTracker;
         PlayerManager.Instance.CurrentPlayer.GetLevelData(levels.CurrentLevelId)?.TrySaveLevelData();
         StatsManager.Instance.ReportBrickDestroyed(tracker.bricksDestroyed);
+        SaveMeVideo.AllowToShowVideoAd();
+        Ads.AdsManager.Instance.TryToSmartlyShowInterstitial();
         win = MatchLogicController.Instance.WinCondition;
         var payout = win ? levels.LastWinPayout : null;
         var stars = payout?.Stars ?? 0;

@@ -48,6 +48,7 @@ public sealed class DialogState_PreMatch : DialogState
     public override void OnEnterDialogState()
     {
         base.OnEnterDialogState();
+        SaveMeVideo.AllowToShowVideoAd();
         mlc = MatchLogicController.Instance;
         player = PlayerManager.Instance.CurrentPlayer;
         ClearPad();

@@ -50,7 +50,9 @@ public sealed class DialogState_SaveMe : DialogState
 
     private static int saveMeCount;
 
+    /// <summary>Holds the video button; shown only when a video may pay for the continue.</summary>
     public GameObject extraButtonPanel;
+    public UiButton btn_watchVideo;
     public UiButton btn_payWithCurrency;
     public Text payWithCurrencyValue;
     public LocalizationController saveMeText;
@@ -86,8 +88,7 @@ public sealed class DialogState_SaveMe : DialogState
         actualPrice = price.Gems;
         numberOfRowsBumpedUp = price.RowsPushedBack;
         payWithCurrencyValue.text = actualPrice.ToString(CultureInfo.InvariantCulture);
-        // The video option joins here once adverts exist: extraButtonPanel shows when a video may pay.
-        extraButtonPanel.SetActive(false);
+        extraButtonPanel.SetActive(SaveMeVideo.CanWatchVideoToPay(actualPrice, isBreakout));
         btn_payWithCurrency.buttonClickAO = audio_spendGems;
         payWithCurrencyTimePressure.ActivateTimePressure(false);
         RefreshCanBuy();
@@ -101,7 +102,8 @@ public sealed class DialogState_SaveMe : DialogState
     public override void UpdateDialogState()
     {
         base.UpdateDialogState();
-        if (!payWithCurrencyTimePressure.UpdateTimePressure())
+        // The countdown waits while an advert covers the dialog.
+        if (!Ads.AdsManager.Instance.IsAdOnScreen && !payWithCurrencyTimePressure.UpdateTimePressure())
         {
             GiveUp();
         }
@@ -113,6 +115,9 @@ public sealed class DialogState_SaveMe : DialogState
         {
             case DialogAction_SaveMe.PayWithCurrency when canBuy:
                 ContinueWithGems();
+                break;
+            case DialogAction_SaveMe.WatchVideo:
+                SaveMeVideo.Start();
                 break;
             case DialogAction_SaveMe.GiveUp:
                 AudioManager.Instance?.Globals.matchMusicAO.Stop();
@@ -154,6 +159,26 @@ public sealed class DialogState_SaveMe : DialogState
         txt_gems.text = LocalizationManager.Get(key).Replace("<n>", Utility.SpacingForNumbers(gems.ToString(CultureInfo.InvariantCulture)), StringComparison.Ordinal);
     }
 
+    /// <summary>A video started here was watched: the match goes on as after a continue paid in gems.</summary>
+    public static void OnVideoAdRewarded()
+    {
+        if (SaveMeVideo.Rewarded() && GameManager.Instance.CurrentDialogState is DialogState_SaveMe dialog)
+        {
+            dialog.Continue();
+            dialog.mlc.isSaveMeVideoActive = false;
+        }
+    }
+
+    /// <summary>The video closed: no second one is offered in this match.</summary>
+    public static void OnVideoAdClosed()
+    {
+        if (SaveMeVideo.IsSaveMeOpen && GameManager.Instance.CurrentDialogState is DialogState_SaveMe dialog)
+        {
+            dialog.extraButtonPanel.SetActive(false);
+        }
+        SaveMeVideo.Closed();
+    }
+
     private void ContinueWithGems()
     {
         if (!PlayerManager.Instance.CurrentPlayer.AddSecondaryCurrency(-actualPrice))
@@ -161,6 +186,11 @@ public sealed class DialogState_SaveMe : DialogState
             RefreshCanBuy();
             return;
         }
+        Continue();
+    }
+
+    private void Continue()
+    {
         saveMeCount++;
         adjustedTime = SaveMePerks.Activate(mlc, numberOfRowsBumpedUp, restoredPowerUp, isBreakout);
         GameManager.Instance.CloseCurrentDialog();

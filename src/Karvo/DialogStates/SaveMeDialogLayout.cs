@@ -32,8 +32,11 @@ public static class SaveMeDialogLayout
         var gemsHeld = UiBuilder.Rect("GemsHeld", panel, new Vec2(0.5f, 0f), new Vec2(0f, 360f), new Vec2(DialogLayout.PANEL_WIDTH - 140f, 70f));
         dialog.txt_gems = UiBuilder.Label(gemsHeld, "", 42f, Palette.TextMuted, LocalizationManager.Get(LocalizationFontType.Font_2));
         dialog.payWithCurrencyTimePressure = CountdownBar(panel, dialog.btn_payWithCurrency);
-        // Where the video option will sit, shown only when a video may pay for the continue.
-        dialog.extraButtonPanel = UiBuilder.Rect("ExtraButtonPanel", panel, new Vec2(0.5f, 0f), new Vec2(0f, -60f), new Vec2(500f, 150f)).GameObject;
+        // Under the panel, shown only when a video may pay for the continue.
+        var plate = UiBuilder.Rect("ExtraButtonPanel", panel, new Vec2(0.5f, 0f), new Vec2(0f, -110f), new Vec2(620f, 170f));
+        var video = UiBuilder.Rect("btn_watchVideo", plate, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(600f, 150f));
+        dialog.btn_watchVideo = UiBuilder.Button(video, ButtonStyle.Secondary, LocalizationKeys.SAVEME_WATCH_VIDEO, DialogState_SaveMe.DialogAction_SaveMe.WatchVideo, 50f);
+        dialog.extraButtonPanel = plate.GameObject;
         dialog.extraButtonPanel.SetActive(false);
     }
 

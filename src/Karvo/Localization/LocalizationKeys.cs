@@ -122,6 +122,36 @@ public static class LocalizationKeys
     public const string UPSALE_OFFER_MESSAGE = "UPSALE_OFFER_MESSAGE";
 
     public const string WATCH_VIDEO_TITLE = "WATCH_VIDEO_TITLE";
+
+    // adverts, video rewards, daily rewards and consent
+    public const string ADVERT_CARD_TITLE = "ADVERT_CARD_TITLE";
+    public const string ADVERT_CARD_NOTICE = "ADVERT_CARD_NOTICE";
+    public const string ADVERT_CARD_REWARD_IN = "ADVERT_CARD_REWARD_IN";
+    public const string ADVERT_CARD_CLOSE_EARLY = "ADVERT_CARD_CLOSE_EARLY";
+    public const string ADVERT_CARD_SKIP = "ADVERT_CARD_SKIP";
+    public const string ADVERT_TIP_BOOSTERS = "ADVERT_TIP_BOOSTERS";
+    public const string ADVERT_TIP_LIVES = "ADVERT_TIP_LIVES";
+    public const string ADVERT_TIP_ENDLESS = "ADVERT_TIP_ENDLESS";
+    public const string ADVERT_TIP_STARS = "ADVERT_TIP_STARS";
+    public const string WATCH_VIDEO_TUTORIAL = "WATCH_VIDEO_TUTORIAL";
+    public const string WATCH_VIDEO_YOU_GOT = "WATCH_VIDEO_YOU_GOT";
+    public const string WATCH_VIDEO_NEXT_IN = "WATCH_VIDEO_NEXT_IN";
+    public const string WATCH_VIDEO_REMAINING = "WATCH_VIDEO_REMAINING";
+    public const string WATCH_VIDEO_WATCH = "WATCH_VIDEO_WATCH";
+    public const string DAILY_REWARD_COLLECT = "DAILY_REWARD_COLLECT";
+    public const string SAVEME_WATCH_VIDEO = "SAVEME_WATCH_VIDEO";
+    public const string NO_INTERNET_CONNECTION_MESSAGE = "NO_INTERNET_CONNECTION_MESSAGE";
+    public const string UPDATE_AVAILABLE_MESSAGE = "UPDATE_AVAILABLE_MESSAGE";
+    public const string UPDATE_AVAILABLE_UPDATE = "UPDATE_AVAILABLE_UPDATE";
+    public const string RE_ENGAGEMENT_REWARD_MESSAGE = "RE_ENGAGEMENT_REWARD_MESSAGE";
+    public const string GDPR_AGE_GATE_MESSAGE = "GDPR_AGE_GATE_MESSAGE";
+    public const string GDPR_CONTINUE = "GDPR_CONTINUE";
+    public const string GDPR_PRIVACY_POLICY = "GDPR_PRIVACY_POLICY";
+    public const string GDPR_ADS_CHOICE_MESSAGE = "GDPR_ADS_CHOICE_MESSAGE";
+    public const string GDPR_ADS_PERSONALIZED = "GDPR_ADS_PERSONALIZED";
+    public const string GDPR_ADS_NON_PERSONALIZED = "GDPR_ADS_NON_PERSONALIZED";
+    public const string GDPR_PRIVACY_POLICY_UNAVAILABLE = "GDPR_PRIVACY_POLICY_UNAVAILABLE";
+
     public const string SETTINGS_TITLE = "SETTINGS_TITLE";
     public const string SETTINGS_MUSIC_ON = "SETTINGS_MUSIC_ON";
     public const string SETTINGS_MUSIC_OFF = "SETTINGS_MUSIC_OFF";

@@ -462,6 +462,7 @@ public sealed class GameManager : Component, IFrameUpdate, ILateFrameUpdate
         if (paused)
         {
             PlayerManager.Instance.CurrentPlayer.TimeOfLastActivity = StoredDate.Now;
+            (currentDialogState as DialogState_DailyReward)?.ForceCollectReward();
             if (currentGameStateEnum == GameStateEnum.Match && currentDialogState == null)
             {
                 MatchLogicController.Instance?.ShowGamePausedDialog();

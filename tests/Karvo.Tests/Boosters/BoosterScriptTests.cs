@@ -43,6 +43,7 @@ public sealed class BoosterScriptTests : IDisposable
 
     private static void SaveWithTheGunOpenAndNoneInStock(string data)
     {
+        Flow.GameHarness.GiveConsent(data);
         using var host = new EngineHost(new HeadlessPlatform(), new EngineOptions { dataPath = data, seed = 1 });
         var session = KarvoApp.Boot(host, new BootOptions());
         for (var i = 0; i < 600 && !(GameManager.Instance.IsLoadingFinished && session.StateName == "Match"); i++)

@@ -26,6 +26,8 @@ public sealed class ScriptedRunTests : IDisposable
     public void A_returning_player_taps_the_options_button_and_the_settings_open()
     {
         var data = Path.Combine(folder, "data");
+        Directory.CreateDirectory(data);
+        Flow.GameHarness.GiveConsent(data);
         Run(0, "--headless", "--frames", "300", "--data-dir", data);
         var script = Script("at 200 tap HomeUiAction.Options");
 
@@ -41,6 +43,8 @@ public sealed class ScriptedRunTests : IDisposable
     public void Back_on_the_pre_match_dialog_goes_home_as_its_close_button_does(string step)
     {
         var data = Path.Combine(folder, "data");
+        Directory.CreateDirectory(data);
+        Flow.GameHarness.GiveConsent(data);
         Run(0, "--headless", "--frames", "300", "--data-dir", data);
         var script = Script("at 50 " + step);
 

@@ -14,10 +14,15 @@ public sealed class GameHarness : IDisposable
     /// <param name="returningPlayer">Start with a save from an earlier session, so the game opens at home.</param>
     /// <param name="contentRoot">A content folder of the test's own; the shipped content by default.</param>
     /// <param name="clock">The game clock's local start; the device's time by default.</param>
-    public GameHarness(BootOptions options = null, string dataPath = null, bool returningPlayer = true, int seed = 1, string contentRoot = null, DateTime? clock = null)
+    /// <param name="consentGiven">The player answered the first start's consent questions (an adult, general adverts), so they do not show.</param>
+    public GameHarness(BootOptions options = null, string dataPath = null, bool returningPlayer = true, int seed = 1, string contentRoot = null, bool consentGiven = true, DateTime? clock = null)
     {
         DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "karvo-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataPath);
+        if (consentGiven)
+        {
+            GiveConsent(DataPath);
+        }
         if (returningPlayer && !File.Exists(Path.Combine(DataPath, GameManager.LOCAL_SAVED_GAME_FILENAME)))
         {
             PlayFirstSession(DataPath);
@@ -30,6 +35,15 @@ public sealed class GameHarness : IDisposable
     }
 
     public HeadlessPlatform Platform { get; }
+
+    /// <summary>Writes the consent answers of an adult who chose general adverts into a data folder's preferences.</summary>
+    public static void GiveConsent(string dataPath)
+    {
+        var preferences = new Engine.Storage.IntPreferences(Path.Combine(dataPath, GameManager.PREFERENCES_FILENAME));
+        preferences.SetInt(Player.AGE_GATE_COMPLETED_KEY, 1);
+        preferences.SetInt(Player.ADS_CHOICE_COMPLETED_KEY, 1);
+        Assert.True(preferences.Save());
+    }
 
     private static void PlayFirstSession(string dataPath)
     {
