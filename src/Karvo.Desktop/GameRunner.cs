@@ -86,7 +86,7 @@ internal static class GameRunner
             var start = FrameStats.BeginFrame();
             running = run.host.Step();
             var loading = !run.stats.IsLoaded;
-            run.stats.EndFrame(start, run.session.IsMatchInPlay, run.session.StateName != "None");
+            run.stats.EndFrame(start, run.session.IsMatchInPlay, run.session.StateName != "None", run.session.SavesWritten);
             if (loading && run.stats.IsLoaded)
             {
                 LoadCleanup.Run();

@@ -72,6 +72,9 @@ public sealed class GameSession
         GameManager.Instance is { CurrentGameStateEnum: GameStateEnum.Match, IsDialogActive: false }
         && MatchLogicController.Instance is { Outcome: null };
 
+    /// <summary>Save files the game has written since start; 0 before the game manager is up.</summary>
+    public int SavesWritten => GameManager.Instance?.SavesWritten ?? 0;
+
     /// <summary>The player's coins, or null before the save is loaded.</summary>
     public long? Coins => LoadedPlayer?.PrimaryCurrency;
 
