@@ -22,6 +22,7 @@ internal sealed class FrameStats
     private long lastAllocated;
     private long playAllocated;
     private int playFrames;
+    private int lastSavesWritten;
     private bool wasInPlay;
     private int timedFrames;
     private DateTime? loadedAt;
@@ -49,8 +50,9 @@ internal sealed class FrameStats
     /// <summary>
     /// Managed bytes per frame of a match in play after the warm-up, or null when there was no such
     /// frame. A frame counts when the match was in play at its start and at its end: the frame that
-    /// builds the match and the one that reaches its outcome are not play, nor is a frame that wrote
-    /// the save: a save is written when something is won or spent, and its file streams allocate.
+    /// builds the match and the one that reaches its outcome are not play. Nor is a frame that wrote
+    /// the save (the launch that spends a life, a quest completed): the runtime's file classes
+    /// allocate for every write, and that is the disk's cost, not the match's.
     /// </summary>
     public double? AllocatedBytesPerPlayFrame => playFrames > 0 ? (double)playAllocated / playFrames : null;
 
@@ -60,8 +62,8 @@ internal sealed class FrameStats
     /// <param name="startTimestamp">The mark of <see cref="BeginFrame"/>.</param>
     /// <param name="inPlay">Whether a match was being played at the end of the frame.</param>
     /// <param name="interactive">Whether the game had a screen the player can use at the end of the frame.</param>
-    /// <param name="wroteSave">Whether the frame wrote the save file.</param>
-    public void EndFrame(long startTimestamp, bool inPlay, bool interactive, bool wroteSave = false)
+    /// <param name="savesWritten">Save files the game has written since start, at the end of the frame.</param>
+    public void EndFrame(long startTimestamp, bool inPlay, bool interactive, int savesWritten)
     {
         var ms = Stopwatch.GetElapsedTime(startTimestamp).TotalMilliseconds;
         if (loadedAt != null)
@@ -77,6 +79,8 @@ internal sealed class FrameStats
         }
         Frames++;
         var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var wroteSave = savesWritten != lastSavesWritten;
+        lastSavesWritten = savesWritten;
         if (inPlay && wasInPlay && !wroteSave && Frames > WARM_UP_FRAMES)
         {
             playAllocated += allocated - lastAllocated;

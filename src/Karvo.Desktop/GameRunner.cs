@@ -84,10 +84,9 @@ internal static class GameRunner
         while (running && run.stats.Frames != run.line.frames && !EndsAtOutcome(run))
         {
             var start = FrameStats.BeginFrame();
-            var savesBefore = run.session.SavesWritten;
             running = run.host.Step();
             var loading = !run.stats.IsLoaded;
-            run.stats.EndFrame(start, run.session.IsMatchInPlay, run.session.StateName != "None", run.session.SavesWritten != savesBefore);
+            run.stats.EndFrame(start, run.session.IsMatchInPlay, run.session.StateName != "None", run.session.SavesWritten);
             if (loading && run.stats.IsLoaded)
             {
                 LoadCleanup.Run();

@@ -72,6 +72,9 @@ public sealed class GameSession
         GameManager.Instance is { CurrentGameStateEnum: GameStateEnum.Match, IsDialogActive: false }
         && MatchLogicController.Instance is { Outcome: null };
 
+    /// <summary>Save files the game has written since start; 0 before the game manager is up.</summary>
+    public int SavesWritten => GameManager.Instance?.SavesWritten ?? 0;
+
     /// <summary>The player's coins, or null before the save is loaded.</summary>
     public long? Coins => LoadedPlayer?.PrimaryCurrency;
 
@@ -117,9 +120,6 @@ public sealed class GameSession
     // The player of this run once its save is loaded; a player left over from an earlier run is not it.
     private static Player LoadedPlayer =>
         GameManager.Instance is { IsGameManagerInitialized: true } && PlayerManager.Instance.HasPlayer ? PlayerManager.Instance.CurrentPlayer : null;
-
-    /// <summary>How many times this run has written the save file.</summary>
-    public int SavesWritten => GameManager.Instance?.SavesWritten ?? 0;
 
     /// <summary>The local date of the quests' last renewal, or null before the first.</summary>
     public DateTime? QuestsRenewedOn

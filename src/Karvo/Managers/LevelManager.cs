@@ -113,6 +113,8 @@ public sealed class LevelManager
         var firstCompletion = !data.LevelCompleted;
         data.LevelCompleted = true;
         LastWinPayout = LevelWinPayout.Settle(player, data, currentLevel, matchStatTracker, stars, score, gemBricks);
+        // Paid now, counted up into the balances when the home screen shows them again.
+        Ui.CurrencyContainerController.OfHome?.CountUpOnNextRefresh(LastWinPayout.CoinsPaid, LastWinPayout.GemsPaid);
         var nextData = currentLevelId < numberOfLevels ? player.GetLevelData(currentLevelId + 1) : null;
         if (nextData != null)
         {

@@ -25,6 +25,9 @@ public class UiButton : Button
     public bool pointerEntered;
     public object[] eventTypeData;
 
+    private object namedAction;
+    private string actionName;
+
     public bool ScaleAnimatorEnabled
     {
         get => scaleAnimatorEnabled;
@@ -43,7 +46,20 @@ public class UiButton : Button
     public object ClickAction => eventTypeData?[(int)UiButtonEventType.OnPointerClick];
 
     /// <summary>The bound click action as its enum's own type name and value, "HomeUiAction.Options".</summary>
-    public override string ActionName => ClickAction is Enum action ? action.GetType().Name + "." + action : null;
+    public override string ActionName
+    {
+        get
+        {
+            // Named once per binding: the bot looks its buttons up every frame of a match.
+            var action = ClickAction;
+            if (!ReferenceEquals(action, namedAction))
+            {
+                namedAction = action;
+                actionName = action is Enum value ? value.GetType().Name + "." + value : null;
+            }
+            return actionName;
+        }
+    }
 
     protected override void OnEnable()
     {

@@ -86,6 +86,19 @@ public sealed class GameRunnerTests : IDisposable
     }
 
     [Fact]
+    public void The_save_of_the_life_spent_at_a_launch_after_the_warm_up_is_not_counted_as_play()
+    {
+        // Level 12's pre-match dialog and banner put its launch, and the save of the life it spends, past the warm-up.
+        var report = Path.Combine(folder, "life.json");
+        Launcher.Run(["--headless", "--level", "12", "--autoplay", "--seed", "1", "--clock", "2027-03-01T12:00:00", "--report", report, "--data-dir", Path.Combine(folder, "life")], TextWriter.Null, TextWriter.Null);
+
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var root = json.RootElement;
+        Assert.Equal("won", root.GetProperty("outcome").GetString());
+        Assert.Equal(0d, root.GetProperty("allocatedBytesPerPlayFrame").GetDouble());
+    }
+
+    [Fact]
     public void A_win_is_saved_when_it_happens_so_a_run_ending_at_its_outcome_keeps_the_stars_and_best_score()
     {
         var data = Path.Combine(folder, "kept");

@@ -1,5 +1,6 @@
 using Karvo.Managers;
 using Karvo.Tests.Flow;
+using Karvo.Ui;
 
 namespace Karvo.Tests.Match;
 
@@ -47,6 +48,14 @@ public sealed class MatchCurrencyTests
         game.Tap("DialogState_LevelTree_Postmatch/Canvas/Panel/btn_home");
         Assert.Equal("Home", game.Session.StateName);
         Assert.Equal(gemsBefore + payout.GemsPaid, player.SecondaryCurrency);
+        // The home header counts the win's pay up, from near the balances the match started with.
+        var homeHeader = CurrencyContainerController.OfHome;
+        var (homeCoins, homeGems) = (homeHeader.primaryCurrencyAddAnimator, homeHeader.secondaryCurrencyAddAnimator);
+        Assert.InRange(homeCoins.CurrencyValue, coinsBefore, player.PrimaryCurrency - payout.CoinsPaid / 2);
+        // A single gem is one step of the count and may already be shown.
+        Assert.InRange(homeGems.CurrencyValue, gemsBefore, player.SecondaryCurrency);
+        game.Until(() => !homeCoins.IsAnimating && !homeGems.IsAnimating, what: "the count-up at home");
+        Assert.Equal((player.PrimaryCurrency, player.SecondaryCurrency), (homeCoins.CurrencyValue, homeGems.CurrencyValue));
 
         // A replay pays only for the stars it adds to those saved.
         player.GetLevelData(10).StarsCount = 0;
