@@ -442,11 +442,7 @@ public sealed class Ball : Component
 
     private void SetPosition(Vec2 position) => Transform.Position = new Vec3(position.X, position.Y, Transform.Position.Z);
 
-    private void Move(float distance)
-    {
-        var p = Transform.Position;
-        Transform.Position = new Vec3(p.X + direction.X * distance, p.Y + direction.Y * distance, p.Z);
-    }
+    private void Move(Vec3 p, float distance) => Transform.Position = new Vec3(p.X + direction.X * distance, p.Y + direction.Y * distance, p.Z);
 
     /// <summary>
     /// One straight segment of travel: brick sweep, else pad sweep, then the border step; the ball
@@ -456,20 +452,23 @@ public sealed class Ball : Component
     {
         powerUpEventData.ResetEventData(this, direction);
         ApplyExternalForces();
+        // The sweeps do not move the ball, so its place is read once for the whole segment.
+        var start = Transform.Position;
+        var p = new Vec2(start.X, start.Y);
         Vec2 resolveDirection;
         float sweepDistance;
-        if (!CircleCollisionSolver.ResolveCollision_Bricks_StandardGrid(level, this, move, powerUpEventData, out resolveDirection, out sweepDistance, out _)
-            && CircleCollisionSolver.ResolveCollision_Pad(screenBorders, this, move, pad, out resolveDirection, out sweepDistance, out var pushedTo))
+        if (!CircleCollisionSolver.ResolveCollision_Bricks_StandardGrid(level, this, p, move, powerUpEventData, out resolveDirection, out sweepDistance, out _)
+            && CircleCollisionSolver.ResolveCollision_Pad(screenBorders, this, p, move, pad, out resolveDirection, out sweepDistance, out var pushedTo))
         {
             // The pad moved into the ball: it is put outside at once, which uses no travel.
             direction = CircleCollisionSolver.ResolvePadReflectionWithClamp(direction, resolveDirection);
             SetPosition(pushedTo);
             return 0f;
         }
-        CircleCollisionSolver.ResolveCollision_Borders(screenBorders, this, move, sweepDistance, out var borderDirection, out var borderDistance);
+        CircleCollisionSolver.ResolveCollision_Borders(screenBorders, this, p, move, sweepDistance, out var borderDirection, out var borderDistance);
         if (sweepDistance < move && sweepDistance < borderDistance)
         {
-            Move(sweepDistance);
+            Move(start, sweepDistance);
             if (powerUpEventData.hitBrick)
             {
                 HitBrick(level, resolveDirection);
@@ -483,7 +482,7 @@ public sealed class Ball : Component
         // A brick or pad contact farther than the border's did not happen in this segment.
         powerUpEventData.hitBrick = false;
         powerUpEventData.hitPad = false;
-        Move(borderDistance);
+        Move(start, borderDistance);
         direction = borderDirection;
         return borderDistance;
     }
