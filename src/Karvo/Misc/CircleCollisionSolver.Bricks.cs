@@ -6,6 +6,7 @@ public static partial class CircleCollisionSolver
 {
     private const int LAST_ROW = Level.LEVEL_ROWS - 1;
     private const int LAST_COLUMN = Level.LEVEL_COLUMNS - 1;
+    private const float GRID_REACH_MARGIN = 0.01f;
 
     /// <summary>
     /// The brick sweep: horizontal faces, then vertical faces, then corners of the solid bricks
@@ -113,14 +114,16 @@ public static partial class CircleCollisionSolver
     }
 
     /// <summary>
-    /// The early out, taken before the sweep is set up: the ball's top stays more than the grid's
-    /// height below row 0's bottom line, at the start and at the end of the move.
+    /// The early out, taken before the sweep is set up: the ball's top stays below the grid's
+    /// bottom line, at the start and at the end of the move, by a margin far above the rounding
+    /// of the sweep's distances. Every contact the sweep finds lies on or above that line (row
+    /// lines, faces within the rows and grid vertices), so none is nearer than the move.
     /// </summary>
     private static bool IsBelowGrid(Level level, Ball ball, float y, float poolY, float moveDistance)
     {
         var size = level.BrickSizeAndOffset;
         var rowZeroBottom = size.W + poolY - size.Y * 0.5f;
-        var floor = rowZeroBottom - Level.LEVEL_ROWS * size.Y;
+        var floor = rowZeroBottom - LAST_ROW * size.Y - GRID_REACH_MARGIN;
         var r = ball.Radius;
         return y + r < floor && y + SweepDirection(ball.Direction).Y * moveDistance + r < floor;
     }
