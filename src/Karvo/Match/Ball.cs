@@ -215,9 +215,10 @@ public sealed class Ball : Component
         {
             return;
         }
+        var brickPool = BrickPool.Instance;
         for (var i = 0; i < MAX_COLLISION_RESOLVE_ITERATIONS && move > 0f; i++)
         {
-            move -= TravelSegment(level, screenBorders, pad, move);
+            move -= TravelSegment(level, screenBorders, pad, brickPool, move);
             if (powerUpEventData.hitPad && powerUpEventData.padCollisionPointAndNormal.W > 0f)
             {
                 PowerUpPool.Instance.ActivateCollectedPowerUp(this);
@@ -240,7 +241,6 @@ public sealed class Ball : Component
                 OnBorderPortalOutput();
                 position = Position;
             }
-            var brickPool = BrickPool.Instance;
             if (position.Y - radius > brickPool.Transform.Position.Y + brickPool.HighestBrickTop)
             {
                 CircleCollisionSolver.DetectBreakout(this);
@@ -448,7 +448,7 @@ public sealed class Ball : Component
     /// One straight segment of travel: brick sweep, else pad sweep, then the border step; the ball
     /// moves to the nearest contact and turns. Returns the travel it used.
     /// </summary>
-    internal float TravelSegment(Level level, Vec4 screenBorders, Pad pad, float move)
+    internal float TravelSegment(Level level, Vec4 screenBorders, Pad pad, BrickPool brickPool, float move)
     {
         powerUpEventData.ResetEventData(this, direction);
         ApplyExternalForces();
@@ -457,7 +457,7 @@ public sealed class Ball : Component
         var p = new Vec2(start.X, start.Y);
         Vec2 resolveDirection;
         float sweepDistance;
-        if (!CircleCollisionSolver.ResolveCollision_Bricks_StandardGrid(level, this, p, move, powerUpEventData, out resolveDirection, out sweepDistance, out _)
+        if (!CircleCollisionSolver.ResolveCollision_Bricks_StandardGrid(level, this, p, brickPool.Transform.Position, move, powerUpEventData, out resolveDirection, out sweepDistance, out _)
             && CircleCollisionSolver.ResolveCollision_Pad(screenBorders, this, p, move, pad, out resolveDirection, out sweepDistance, out var pushedTo))
         {
             // The pad moved into the ball: it is put outside at once, which uses no travel.

@@ -14,13 +14,12 @@ public static partial class CircleCollisionSolver
     /// replaces it; a corner must be strictly nearer. A hit moving brick turns away from the ball.
     /// </summary>
     public static bool ResolveCollision_Bricks_StandardGrid(Level level, Ball ball, float moveDistance, PowerUp.PowerUpEventData eventData, out Vec2 resolveDirection, out float resolveDistance, out bool retainDirection) =>
-        ResolveCollision_Bricks_StandardGrid(level, ball, Position(ball), moveDistance, eventData, out resolveDirection, out resolveDistance, out retainDirection);
+        ResolveCollision_Bricks_StandardGrid(level, ball, Position(ball), BrickPool.Instance.Transform.Position, moveDistance, eventData, out resolveDirection, out resolveDistance, out retainDirection);
 
-    /// <summary>The brick sweep from a ball position the caller has already read.</summary>
-    internal static bool ResolveCollision_Bricks_StandardGrid(Level level, Ball ball, Vec2 p, float moveDistance, PowerUp.PowerUpEventData eventData, out Vec2 resolveDirection, out float resolveDistance, out bool retainDirection)
+    /// <summary>The brick sweep from the ball and brick pool positions the caller has already read.</summary>
+    internal static bool ResolveCollision_Bricks_StandardGrid(Level level, Ball ball, Vec2 p, Vec3 poolPosition, float moveDistance, PowerUp.PowerUpEventData eventData, out Vec2 resolveDirection, out float resolveDistance, out bool retainDirection)
     {
         retainDirection = false;
-        var poolPosition = BrickPool.Instance.Transform.Position;
         if (IsBelowGrid(level, ball, p.Y, poolPosition.Y, moveDistance))
         {
             resolveDirection = ball.Direction;
