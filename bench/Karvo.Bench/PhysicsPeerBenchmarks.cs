@@ -94,12 +94,13 @@ public class PhysicsPeerBenchmarks
         }
         var level = scene.Level;
         var pad = scene.Pad;
+        var brickPool = BrickPool.Instance;
         const float move = SPEED * BallScene.STEP;
         for (var step = 0; step < STEPS; step++)
         {
             for (var i = 0; i < balls.Length; i++)
             {
-                Travel(balls[i], level, pad, move);
+                Travel(balls[i], level, pad, brickPool, move);
             }
         }
         return balls[0].Transform.Position.Y;
@@ -110,11 +111,11 @@ public class PhysicsPeerBenchmarks
     /// solver. The hit effects and the frame's other bookkeeping are the game's, not physics, and
     /// are left out.
     /// </summary>
-    private static void Travel(Ball ball, Level level, Pad pad, float move)
+    private static void Travel(Ball ball, Level level, Pad pad, BrickPool brickPool, float move)
     {
         for (var i = 0; i < Ball.MAX_COLLISION_RESOLVE_ITERATIONS && move > 0f; i++)
         {
-            move -= ball.TravelSegment(level, borders, pad, move);
+            move -= ball.TravelSegment(level, borders, pad, brickPool, move);
         }
     }
 

@@ -216,9 +216,10 @@ public sealed class Ball : Component
         {
             return;
         }
+        var brickPool = BrickPool.Instance;
         for (var i = 0; i < MAX_COLLISION_RESOLVE_ITERATIONS && move > 0f; i++)
         {
-            move -= TravelSegment(level, screenBorders, pad, move);
+            move -= TravelSegment(level, screenBorders, pad, brickPool, move);
             if (powerUpEventData.hitPad && powerUpEventData.padCollisionPointAndNormal.W > 0f)
             {
                 PowerUpPool.Instance.ActivateCollectedPowerUp(this);
@@ -241,7 +242,6 @@ public sealed class Ball : Component
                 OnBorderPortalOutput();
                 position = Position;
             }
-            var brickPool = BrickPool.Instance;
             if (position.Y - radius > brickPool.Transform.Position.Y + brickPool.HighestBrickTop)
             {
                 CircleCollisionSolver.DetectBreakout(this);
@@ -443,34 +443,33 @@ public sealed class Ball : Component
 
     private void SetPosition(Vec2 position) => Transform.Position = new Vec3(position.X, position.Y, Transform.Position.Z);
 
-    private void Move(float distance)
-    {
-        var p = Transform.Position;
-        Transform.Position = new Vec3(p.X + direction.X * distance, p.Y + direction.Y * distance, p.Z);
-    }
+    private void Move(Vec3 p, float distance) => Transform.Position = new Vec3(p.X + direction.X * distance, p.Y + direction.Y * distance, p.Z);
 
     /// <summary>
     /// One straight segment of travel: brick sweep, else pad sweep, then the border step; the ball
     /// moves to the nearest contact and turns. Returns the travel it used.
     /// </summary>
-    internal float TravelSegment(Level level, Vec4 screenBorders, Pad pad, float move)
+    internal float TravelSegment(Level level, Vec4 screenBorders, Pad pad, BrickPool brickPool, float move)
     {
         powerUpEventData.ResetEventData(this, direction);
         ApplyExternalForces();
+        // The sweeps do not move the ball, so its place is read once for the whole segment.
+        var start = Transform.Position;
+        var p = new Vec2(start.X, start.Y);
         Vec2 resolveDirection;
         float sweepDistance;
-        if (!CircleCollisionSolver.ResolveCollision_Bricks_StandardGrid(level, this, move, powerUpEventData, out resolveDirection, out sweepDistance, out _)
-            && CircleCollisionSolver.ResolveCollision_Pad(screenBorders, this, move, pad, out resolveDirection, out sweepDistance, out var pushedTo))
+        if (!CircleCollisionSolver.ResolveCollision_Bricks_StandardGrid(level, this, p, brickPool.Transform.Position, move, powerUpEventData, out resolveDirection, out sweepDistance, out _)
+            && CircleCollisionSolver.ResolveCollision_Pad(screenBorders, this, p, move, pad, out resolveDirection, out sweepDistance, out var pushedTo))
         {
             // The pad moved into the ball: it is put outside at once, which uses no travel.
             direction = CircleCollisionSolver.ResolvePadReflectionWithClamp(direction, resolveDirection);
             SetPosition(pushedTo);
             return 0f;
         }
-        CircleCollisionSolver.ResolveCollision_Borders(screenBorders, this, move, sweepDistance, out var borderDirection, out var borderDistance);
+        CircleCollisionSolver.ResolveCollision_Borders(screenBorders, this, p, move, sweepDistance, out var borderDirection, out var borderDistance);
         if (sweepDistance < move && sweepDistance < borderDistance)
         {
-            Move(sweepDistance);
+            Move(start, sweepDistance);
             if (powerUpEventData.hitBrick)
             {
                 HitBrick(level, resolveDirection);
@@ -484,7 +483,7 @@ public sealed class Ball : Component
         // A brick or pad contact farther than the border's did not happen in this segment.
         powerUpEventData.hitBrick = false;
         powerUpEventData.hitPad = false;
-        Move(borderDistance);
+        Move(start, borderDistance);
         direction = borderDirection;
         return borderDistance;
     }

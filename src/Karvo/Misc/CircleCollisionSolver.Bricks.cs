@@ -6,22 +6,27 @@ public static partial class CircleCollisionSolver
 {
     private const int LAST_ROW = Level.LEVEL_ROWS - 1;
     private const int LAST_COLUMN = Level.LEVEL_COLUMNS - 1;
+    private const float GRID_REACH_MARGIN = 0.01f;
 
     /// <summary>
     /// The brick sweep: horizontal faces, then vertical faces, then corners of the solid bricks
     /// along the path, keeping the nearest contact. A face at the same travel as the best so far
     /// replaces it; a corner must be strictly nearer. A hit moving brick turns away from the ball.
     /// </summary>
-    public static bool ResolveCollision_Bricks_StandardGrid(Level level, Ball ball, float moveDistance, PowerUp.PowerUpEventData eventData, out Vec2 resolveDirection, out float resolveDistance, out bool retainDirection)
+    public static bool ResolveCollision_Bricks_StandardGrid(Level level, Ball ball, float moveDistance, PowerUp.PowerUpEventData eventData, out Vec2 resolveDirection, out float resolveDistance, out bool retainDirection) =>
+        ResolveCollision_Bricks_StandardGrid(level, ball, Position(ball), BrickPool.Instance.Transform.Position, moveDistance, eventData, out resolveDirection, out resolveDistance, out retainDirection);
+
+    /// <summary>The brick sweep from the ball and brick pool positions the caller has already read.</summary>
+    internal static bool ResolveCollision_Bricks_StandardGrid(Level level, Ball ball, Vec2 p, Vec3 poolPosition, float moveDistance, PowerUp.PowerUpEventData eventData, out Vec2 resolveDirection, out float resolveDistance, out bool retainDirection)
     {
         retainDirection = false;
-        if (IsBelowGrid(level, ball, moveDistance))
+        if (IsBelowGrid(level, ball, p.Y, poolPosition.Y, moveDistance))
         {
             resolveDirection = ball.Direction;
             resolveDistance = moveDistance;
             return false;
         }
-        var sweep = StartBrickSweep(level, ball, moveDistance);
+        var sweep = StartBrickSweep(level, ball, p, poolPosition, moveDistance);
         HorizontalFaces(ref sweep);
         VerticalFaces(ref sweep);
         Corners(ref sweep, level);
@@ -80,11 +85,9 @@ public static partial class CircleCollisionSolver
         return resolveDistance < maxDistance;
     }
 
-    private static BrickSweep StartBrickSweep(Level level, Ball ball, float moveDistance)
+    private static BrickSweep StartBrickSweep(Level level, Ball ball, Vec2 p, Vec3 poolPosition, float moveDistance)
     {
         var size = level.BrickSizeAndOffset;
-        var poolPosition = BrickPool.Instance.Transform.Position;
-        var p = Position(ball);
         var d = SweepDirection(ball.Direction);
         var sweep = new BrickSweep
         {
@@ -114,15 +117,16 @@ public static partial class CircleCollisionSolver
     }
 
     /// <summary>
-    /// The early out, taken before the sweep is set up: the ball's top stays more than the grid's
-    /// height below row 0's bottom line, at the start and at the end of the move.
+    /// The early out, taken before the sweep is set up: the ball's top stays below the grid's
+    /// bottom line, at the start and at the end of the move, by a margin far above the rounding
+    /// of the sweep's distances. Every contact the sweep finds lies on or above that line (row
+    /// lines, faces within the rows and grid vertices), so none is nearer than the move.
     /// </summary>
-    private static bool IsBelowGrid(Level level, Ball ball, float moveDistance)
+    private static bool IsBelowGrid(Level level, Ball ball, float y, float poolY, float moveDistance)
     {
         var size = level.BrickSizeAndOffset;
-        var rowZeroBottom = size.W + BrickPool.Instance.Transform.Position.Y - size.Y * 0.5f;
-        var floor = rowZeroBottom - Level.LEVEL_ROWS * size.Y;
-        var y = ball.Transform.Position.Y;
+        var rowZeroBottom = size.W + poolY - size.Y * 0.5f;
+        var floor = rowZeroBottom - LAST_ROW * size.Y - GRID_REACH_MARGIN;
         var r = ball.Radius;
         return y + r < floor && y + SweepDirection(ball.Direction).Y * moveDistance + r < floor;
     }

@@ -29,9 +29,12 @@ public static partial class CircleCollisionSolver
     /// the resolve position is then the ball's new place, and no travel is used. False otherwise,
     /// with the pad fields of the event record set when the path touches the pad within the move.
     /// </summary>
-    public static bool ResolveCollision_Pad(Vec4 borders, Ball ball, float moveDistance, Pad pad, out Vec2 resolveDirection, out float resolveDistance, out Vec2 resolvePosition)
+    public static bool ResolveCollision_Pad(Vec4 borders, Ball ball, float moveDistance, Pad pad, out Vec2 resolveDirection, out float resolveDistance, out Vec2 resolvePosition) =>
+        ResolveCollision_Pad(borders, ball, Position(ball), moveDistance, pad, out resolveDirection, out resolveDistance, out resolvePosition);
+
+    /// <summary>The pad sweep from a ball position the caller has already read.</summary>
+    internal static bool ResolveCollision_Pad(Vec4 borders, Ball ball, Vec2 p, float moveDistance, Pad pad, out Vec2 resolveDirection, out float resolveDistance, out Vec2 resolvePosition)
     {
-        var p = Position(ball);
         var d = SweepDirection(ball.Direction);
         var r = ball.Radius;
         resolveDirection = ball.Direction;

@@ -31,7 +31,11 @@ public static partial class CircleCollisionSolver
     /// The border step: side walls, then the top wall. A contact counts only when it is strictly
     /// nearer than both the move distance and the distance the brick or pad sweep found.
     /// </summary>
-    public static void ResolveCollision_Borders(Vec4 borders, Ball ball, float moveDistance, float sweepDistance, out Vec2 resolveDirection, out float resolveDistance)
+    public static void ResolveCollision_Borders(Vec4 borders, Ball ball, float moveDistance, float sweepDistance, out Vec2 resolveDirection, out float resolveDistance) =>
+        ResolveCollision_Borders(borders, ball, Position(ball), moveDistance, sweepDistance, out resolveDirection, out resolveDistance);
+
+    /// <summary>The border step from a ball position the caller has already read.</summary>
+    internal static void ResolveCollision_Borders(Vec4 borders, Ball ball, Vec2 p, float moveDistance, float sweepDistance, out Vec2 resolveDirection, out float resolveDistance)
     {
         var d = ball.Direction;
         resolveDirection = d;
@@ -40,7 +44,6 @@ public static partial class CircleCollisionSolver
         {
             return;
         }
-        var p = Position(ball);
         var r = ball.Radius;
         var topLine = borders.W - r;
         if (IsOutOfBordersReach(borders, p, d, r, topLine, moveDistance))

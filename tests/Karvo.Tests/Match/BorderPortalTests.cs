@@ -29,7 +29,7 @@ public sealed class BorderPortalTests
         var direction = Vec2.Normalize(new Vec2(dx, dy));
         var ball = physics.Launch(centre.X + side * intoField, centre.Y + above, direction.X, direction.Y);
 
-        ball.TravelSegment(level, PhysicsFixture.Borders, physics.Pad, 1e-5f);
+        ball.TravelSegment(level, PhysicsFixture.Borders, physics.Pad, BrickPool.Instance, 1e-5f);
 
         var expected = pulled ? Pulled(portal, PhysicsFixture.Position(ball), direction) : direction;
         Assert.Equal(expected.X, ball.Direction.X, 5);
@@ -49,7 +49,7 @@ public sealed class BorderPortalTests
         var direction = Vec2.Normalize(new Vec2(-0.8f, 0.6f));
         var ball = physics.Launch(centre.X + 0.1f, centre.Y + 0.5f, direction.X, direction.Y);
 
-        ball.TravelSegment(level, PhysicsFixture.Borders, physics.Pad, 1e-5f);
+        ball.TravelSegment(level, PhysicsFixture.Borders, physics.Pad, BrickPool.Instance, 1e-5f);
 
         var expected = Pulled(portal, PhysicsFixture.Position(ball), direction);
         Assert.Equal(expected.X, ball.Direction.X, 5);
@@ -69,7 +69,7 @@ public sealed class BorderPortalTests
         for (var i = 0; i < 5; i++)
         {
             physics.Match.Step(FRAME);
-            ball.TravelSegment(level, PhysicsFixture.Borders, physics.Pad, 1e-5f);
+            ball.TravelSegment(level, PhysicsFixture.Borders, physics.Pad, BrickPool.Instance, 1e-5f);
             pool.UpdateBrickPoolPosition(false);
         }
         var pulling = portal.PullActivity;
@@ -94,7 +94,7 @@ public sealed class BorderPortalTests
         ball.OnBorderPortalHit(portal);
         var direction = ball.Direction;
 
-        ball.TravelSegment(level, PhysicsFixture.Borders, physics.Pad, 1e-5f);
+        ball.TravelSegment(level, PhysicsFixture.Borders, physics.Pad, BrickPool.Instance, 1e-5f);
 
         Assert.Equal(direction, ball.Direction);
     }

@@ -174,6 +174,23 @@ public sealed class CircleCollisionSolverTests
         Assert.False(ball.PowerUpEventData.hitBrick);
     }
 
+    [Theory]
+    [InlineData(0.25f, true, 0.05f)]
+    [InlineData(0.06f, true, 0.05f)]
+    [InlineData(0.04f, false, 0.04f)]
+    public void A_ball_just_under_the_lowest_row_hits_it_only_when_the_move_reaches_it(float move, bool hit, float expectedDistance)
+    {
+        using var physics = new PhysicsFixture();
+        var level = physics.Place(["........", "........", "........", "........", "........", "........", "........", "........", "........", "........", "........", "........", "........", "....N..."]);
+        var bottom = PhysicsFixture.RowBottom(level, Level.LEVEL_ROWS - 1);
+        var ball = physics.Launch(0.3f, bottom - R - 0.05f, 0f, 1f);
+
+        Assert.Equal(hit, Sweep(ball, level, move, out _, out var distance));
+
+        Assert.Equal(expectedDistance, distance, EPSILON);
+        Assert.Equal(hit, ball.PowerUpEventData.hitBrick);
+    }
+
     public static TheoryData<float, float, float, float, Vec2, float, Vec4> BorderCases => new()
     {
         // Into the top-right corner, the side wall first: only x turns back.
