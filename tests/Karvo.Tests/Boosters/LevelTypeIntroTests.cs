@@ -32,7 +32,7 @@ public sealed class LevelTypeIntroTests : IDisposable
         game.Frames(LevelTypeIntroController.WAITING_FRAMES);
         Assert.Equal(0f, intro.NormalizedTime);
         Assert.Equal(1400f, intro.banner.AnchoredPosition.X);
-        Assert.Equal("Break every brick within 125 seconds. The higher the score, the more stars.", intro.text.text);
+        Assert.Equal("Break every brick within 105 seconds. The higher the score, the more stars.", intro.text.text);
         Assert.True(intro.timeLimitIcon.ActiveSelf);
         game.Frames(2);
         Assert.True(intro.NormalizedTime > 0f);

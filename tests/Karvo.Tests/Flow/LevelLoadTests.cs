@@ -34,8 +34,8 @@ public sealed class LevelLoadTests : IDisposable
 
     [Theory]
     [InlineData(2, "Level 2", "Break every brick to clear the level.")]
-    [InlineData(6, "Level 6", "Break every brick within 125 seconds. The higher the score, the more stars.")]
-    [InlineData(15, "Level 15", "Break every brick within 145 seconds. The more time is left, the more stars.")]
+    [InlineData(6, "Level 6", "Break every brick within 105 seconds. The higher the score, the more stars.")]
+    [InlineData(15, "Level 15", "Break every brick within 95 seconds. The more time is left, the more stars.")]
     public void The_level_is_told_by_its_number_and_by_what_its_type_asks(int level, string id, string description)
     {
         LevelManager.Instance.LoadLevel(level);

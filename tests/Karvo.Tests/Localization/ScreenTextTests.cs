@@ -56,8 +56,8 @@ public sealed class ScreenTextTests
 
     [Theory]
     [InlineData(2, "Break every brick to clear the level.")]
-    [InlineData(15, "Break every brick within 145 seconds. The more time is left, the more stars.")]
-    [InlineData(6, "Break every brick within 125 seconds. The higher the score, the more stars.")]
+    [InlineData(15, "Break every brick within 95 seconds. The more time is left, the more stars.")]
+    [InlineData(6, "Break every brick within 105 seconds. The higher the score, the more stars.")]
     public void The_pre_match_dialog_says_what_the_level_asks_the_clock_included(int level, string message)
     {
         using var game = new GameHarness(new BootOptions { level = level });
