@@ -70,6 +70,9 @@ public sealed class LoadingScreenController : Component, IFrameUpdate
         }
     }
 
+    private static string EndlessLockedNotice() =>
+        $"the endless mode opens at level {HomeUiController.BREAKOUT_UNLOCK_LEVEL}, which this save has not reached";
+
     private static void Preload(GameStateEnum state)
     {
         var tree = Resources.LoadPrefab(GameManager.GAME_STATE_OBJECTS_FOLDER + state).Instantiate();
@@ -89,11 +92,16 @@ public sealed class LoadingScreenController : Component, IFrameUpdate
             GameManager.Instance.SaveGame();
         }
         var level = startLevel > 0 ? startLevel : (isFirstSession && !startHome ? 1 : 0);
-        if (startHome && startEndlessFromHome && !PlayerManager.Instance.CurrentPlayer.IsLevelUnlocked(HomeUiController.BREAKOUT_UNLOCK_LEVEL))
+        var endlessLocked = !PlayerManager.Instance.CurrentPlayer.IsLevelUnlocked(HomeUiController.BREAKOUT_UNLOCK_LEVEL);
+        if (startHome && startEndlessFromHome && endlessLocked)
         {
             // No player's way in yet: the run starts as a plain endless start would.
-            Log.Warning($"the endless mode opens at level {HomeUiController.BREAKOUT_UNLOCK_LEVEL}, which this save has not reached: the bot starts the run straight away");
+            Log.Warning($"{EndlessLockedNotice()}: the bot starts the run straight away");
             startEndless = true;
+        }
+        else if (startEndless && endlessLocked)
+        {
+            Log.Warning($"{EndlessLockedNotice()}: the run starts all the same");
         }
         if (startEndless)
         {

@@ -6,7 +6,8 @@ namespace Engine.Input;
 
 /// <summary>
 /// Finds what an input script taps: the first active UI element, in hierarchy order, with a name or
-/// with an enabled button bound to a UI action, whose centre is on the screen.
+/// with an enabled button bound to a UI action, whose centre is on the screen and not under
+/// another element, so that a tap there reaches it.
 /// </summary>
 public static class UiFinder
 {
@@ -112,6 +113,8 @@ public static class UiFinder
             return false;
         }
         centre = rect.ScreenCentre;
-        return centre.X >= 0f && centre.X <= Screen.Width && centre.Y >= 0f && centre.Y <= Screen.Height;
+        // An element under another one (a map capsule under a home button) is not there for a tap.
+        return centre.X >= 0f && centre.X <= Screen.Width && centre.Y >= 0f && centre.Y <= Screen.Height
+            && EngineHost.Current?.Events.Reaches(centre, rect.GameObject) != false;
     }
 }

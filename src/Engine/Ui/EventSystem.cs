@@ -28,6 +28,19 @@ internal sealed class EventSystem
         }
     }
 
+    /// <summary>Whether a finger at the screen point lands on the object or one of its children, not on something drawn over it.</summary>
+    internal bool Reaches(Vec2 screenPoint, GameObject target)
+    {
+        for (var node = pipeline.Raycast(screenPoint)?.Transform; node != null; node = node.Parent)
+        {
+            if (node == target.Transform)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     public FocusNavigator Focus { get; } = new();
 
     public bool IsPointerOverUi(int fingerId) => Pointer(fingerId).hit != null;

@@ -1,10 +1,8 @@
 using Engine.Core;
 using Engine.Input;
-using Engine.Scene;
 using Karvo.DialogStates;
 using Karvo.GameStates;
 using Karvo.Managers;
-using Karvo.Ui;
 
 namespace Karvo.Debugging;
 
@@ -15,16 +13,16 @@ namespace Karvo.Debugging;
 /// </summary>
 public sealed class EndlessAutoplayRoute
 {
-    private static readonly object endlessButton = HomeUiController.HomeUiAction.EndlessBreakoutMode;
-    private static readonly object play = DialogState_Breakout_PreMatch.DialogAction_PreMatch.Play;
-    private static readonly object giveUp = DialogState_SaveMe.DialogAction_SaveMe.GiveUp;
-    private static readonly object replay = DialogState_Breakout_Postmatch.DialogAction_LevelWin.Replay;
+    private const string ENDLESS_BUTTON = nameof(HomeUiController.HomeUiAction) + "." + nameof(HomeUiController.HomeUiAction.EndlessBreakoutMode);
+    private const string PLAY = nameof(DialogState_Breakout_PreMatch.DialogAction_PreMatch) + "." + nameof(DialogState_Breakout_PreMatch.DialogAction_PreMatch.Play);
+    private const string GIVE_UP = nameof(DialogState_SaveMe.DialogAction_SaveMe) + "." + nameof(DialogState_SaveMe.DialogAction_SaveMe.GiveUp);
+    private const string REPLAY = nameof(DialogState_Breakout_Postmatch.DialogAction_LevelWin) + "." + nameof(DialogState_Breakout_Postmatch.DialogAction_LevelWin.Replay);
 
     /// <summary>Frames the bot looks at a screen before it presses, as a player reads it first.</summary>
     public const int LOOK_FRAMES = 10;
 
     private bool tapping;
-    private object lookingAt;
+    private string lookingAt;
     private int lookedFrames;
 
     /// <summary>True when this frame belongs to the route (a tap, or waiting for one); false leaves it to the player bot.</summary>
@@ -37,7 +35,7 @@ public sealed class EndlessAutoplayRoute
             lookingAt = null;
             return false;
         }
-        if (!ReferenceEquals(action, lookingAt))
+        if (action != lookingAt)
         {
             lookingAt = action;
             lookedFrames = 0;
@@ -47,7 +45,7 @@ public sealed class EndlessAutoplayRoute
             finger.Sample(false, Vec2.Zero, input);
             return true;
         }
-        var button = FindButton(action);
+        var button = UiFinder.FindButton(EngineHost.Current.World, action);
         if (button == null)
         {
             finger.Sample(false, Vec2.Zero, input);
@@ -55,59 +53,23 @@ public sealed class EndlessAutoplayRoute
         }
         // Down one frame, up the next: a tap.
         tapping = !tapping;
-        finger.Sample(tapping, button.GameObject.RectTransform.ScreenCentre, input);
+        finger.Sample(tapping, button.Value, input);
         return true;
     }
 
-    private static object ActionFor(GameManager manager)
+    /// <summary>The action name of the button to press on this screen, as input scripts name it; null where the route has none.</summary>
+    private static string ActionFor(GameManager manager)
     {
         if (!manager.IsDialogActive)
         {
-            return manager.CurrentGameStateEnum == GameStateEnum.Home ? endlessButton : null;
+            return manager.CurrentGameStateEnum == GameStateEnum.Home ? ENDLESS_BUTTON : null;
         }
         return manager.CurrentDialogState switch
         {
-            DialogState_Breakout_PreMatch => play,
-            DialogState_SaveMe when LevelManager.Instance.IsBreakoutMode => giveUp,
-            DialogState_Breakout_Postmatch => replay,
+            DialogState_Breakout_PreMatch => PLAY,
+            DialogState_SaveMe when LevelManager.Instance.IsBreakoutMode => GIVE_UP,
+            DialogState_Breakout_Postmatch => REPLAY,
             _ => null,
         };
-    }
-
-    /// <summary>The first active, interactable button bound to the action, anywhere in the world.</summary>
-    private static UiButton FindButton(object action)
-    {
-        var world = EngineHost.Current.World;
-        for (var i = 0; i < world.RootCount; i++)
-        {
-            var found = FindButton(world.GetRoot(i).Transform, action);
-            if (found != null)
-            {
-                return found;
-            }
-        }
-        return null;
-    }
-
-    private static UiButton FindButton(Transform node, object action)
-    {
-        if (!node.GameObject.ActiveInHierarchy)
-        {
-            return null;
-        }
-        var button = node.GameObject.GetComponent<UiButton>();
-        if (button != null && button.IsInteractable() && action.Equals(button.ClickAction))
-        {
-            return button;
-        }
-        for (var i = 0; i < node.ChildCount; i++)
-        {
-            var found = FindButton(node.GetChild(i), action);
-            if (found != null)
-            {
-                return found;
-            }
-        }
-        return null;
     }
 }

@@ -39,8 +39,11 @@ public sealed partial class LevelTreeController : Component, IDragHandler, IElem
     /// <summary>How far below the row of the level after the last one the coming-soon banner starts.</summary>
     public const float COMING_SOON_OFFSET = 600f;
 
-    /// <summary>A capsule shown for a tap keeps this many rows from the view's bottom edge, and from its top, where the home screen's header lies.</summary>
-    public const float SHOW_MARGIN_BOTTOM = 200f;
+    /// <summary>
+    /// A capsule shown for a tap keeps this many rows from the view's bottom edge, above the home
+    /// screen's endless button, and from its top, where the home screen's header lies.
+    /// </summary>
+    public const float SHOW_MARGIN_BOTTOM = 340f;
     public const float SHOW_MARGIN_TOP = 500f;
 
     /// <summary>The map's object layer: only the map's camera draws it.</summary>

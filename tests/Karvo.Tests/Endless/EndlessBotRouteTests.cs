@@ -1,3 +1,4 @@
+using Engine.Core;
 using Karvo.DialogStates;
 using Karvo.GameStates;
 using Karvo.Tests.Flow;
@@ -25,14 +26,27 @@ public sealed class EndlessBotRouteTests
         Assert.Equal(1, game.Session.Round);
     }
 
-    [Fact]
-    public void With_the_endless_mode_still_locked_the_bot_starts_the_run_straight_away()
+    [Theory]
+    [InlineData(true, "the endless mode opens at level 13, which this save has not reached: the bot starts the run straight away")]
+    [InlineData(false, "the endless mode opens at level 13, which this save has not reached: the run starts all the same")]
+    public void With_the_endless_mode_still_locked_the_run_starts_straight_away_and_says_why(bool autoplay, string warning)
     {
-        using var game = new GameHarness(new BootOptions { endless = true, autoplay = true }, returningPlayer: false);
+        using var game = new GameHarness(new BootOptions { endless = true, autoplay = autoplay }, returningPlayer: false);
+        // The host clears the log's listeners when it is made, so this one comes after it.
+        var warnings = new List<string>();
+        Log.MessageReceived += (message, _, type) =>
+        {
+            if (type == LogType.Warning)
+            {
+                warnings.Add(message);
+            }
+        };
         game.Until(() => game.Manager.IsLoadingFinished, what: "start-up");
 
         Assert.Equal("Match", game.Session.StateName);
         Assert.True(Managers.LevelManager.Instance.IsBreakoutMode);
+        Assert.False(game.Manager.IsDialogActive);
+        Assert.Contains(warning, warnings);
     }
 
     /// <summary>A returning player's folder whose save has the endless mode's level open.</summary>
