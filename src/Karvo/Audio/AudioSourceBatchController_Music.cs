@@ -1,4 +1,5 @@
 using Engine.Audio;
+using Engine.Core;
 using Engine.Scene;
 
 namespace Karvo.Audio;
@@ -85,7 +86,7 @@ public sealed partial class AudioSourceBatchController_Music : Component, IFrame
 
     private void Release(MusicController controller)
     {
-        playingMusicControllers.Remove(controller);
+        playingMusicControllers.RemoveReference(controller);
         availableMusicControllers.Push(controller);
     }
 }

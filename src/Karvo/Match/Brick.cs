@@ -772,7 +772,7 @@ public abstract class Brick : Component
     {
         if (movingBrickExtraSlotColumn != -1)
         {
-            level.MovingBricks[brickRow * Level.LEVEL_COLUMNS + movingBrickExtraSlotColumn].Remove(this);
+            level.MovingBricks[brickRow * Level.LEVEL_COLUMNS + movingBrickExtraSlotColumn].RemoveReference(this);
         }
     }
 
@@ -790,7 +790,7 @@ public abstract class Brick : Component
             return;
         }
         level.Bricks[brickIndex] = null;
-        level.MovingBricks[brickIndex].Remove(this);
+        level.MovingBricks[brickIndex].RemoveReference(this);
         level.EmptyBrickIndices.Add((byte)brickIndex);
         level.EmptyBrickIndices.Remove((byte)newIndex);
         movingBrickExtraSlotColumn = brickColumn;

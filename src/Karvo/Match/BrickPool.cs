@@ -281,10 +281,10 @@ public sealed class BrickPool : Component
         level.EmptyBrickIndices.Add((byte)brick.brickIndex);
         if (brick.isMovingBrick)
         {
-            level.MovingBricks[brick.brickIndex].Remove(brick);
+            level.MovingBricks[brick.brickIndex].RemoveReference(brick);
             if (brick.movingBrickExtraSlotColumn != -1)
             {
-                level.MovingBricks[brick.brickRow * Level.LEVEL_COLUMNS + brick.movingBrickExtraSlotColumn].Remove(brick);
+                level.MovingBricks[brick.brickRow * Level.LEVEL_COLUMNS + brick.movingBrickExtraSlotColumn].RemoveReference(brick);
             }
         }
         if (!ignoreDestroyed)

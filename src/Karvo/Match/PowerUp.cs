@@ -200,7 +200,7 @@ public abstract partial class PowerUp : Component
         else if (effectedBalls.Count > 1)
         {
             PowerUp_OnDeactivate(ball);
-            effectedBalls.Remove(ball);
+            effectedBalls.RemoveReference(ball);
         }
     }
 
