@@ -9,12 +9,22 @@ namespace Karvo.Match;
 /// </summary>
 internal static class BallSplitter
 {
+    /// <summary>
+    /// No split once this many balls are in play: multi-ball caught round after round in a long
+    /// endless run once grew the field past a hundred thousand balls and stalled the game.
+    /// </summary>
+    public const int MAX_BALLS_IN_PLAY = 243;
+
     /// <summary>A counter-clockwise turn in the screen's plane.</summary>
     public static Quaternion SplitRotation(float degrees) => Quaternion.CreateFromAxisAngle(Vec3.UnitZ, degrees * MathF.PI / 180f);
 
     /// <param name="upward">Both new balls go up, whichever way the split ball goes.</param>
     public static void Split(Ball ball, Quaternion splitRotation, bool upward)
     {
+        if (BallPool.Instance.ActiveBalls.Count >= MAX_BALLS_IN_PLAY)
+        {
+            return;
+        }
         var d = ball.Direction;
         var turned = Vec3.Transform(new Vec3(d.X, d.Y, 0f), splitRotation);
         var counterClockwise = new Vec2(turned.X, turned.Y);

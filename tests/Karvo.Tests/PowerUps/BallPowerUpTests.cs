@@ -40,6 +40,20 @@ public class BallPowerUpTests
         Assert.True(PowerUpFixture.IsIdle(powerOfThree));
     }
 
+    [Fact]
+    public void Once_the_field_holds_the_most_balls_a_split_makes_no_more()
+    {
+        using var field = new PowerUpFixture();
+        for (var i = 0; i < BallSplitter.MAX_BALLS_IN_PLAY - 2; i++)
+        {
+            field.Ball(-2f + i * 0.01f, 0f, 0.6f, 0.8f);
+        }
+        field.Drop<PowerUp_PowerOfThree>(PowerUp.PowerUpType.PowerOfThree, 0f, PowerUpFixture.PAD_Y);
+        field.Pool.UpdatePowerUps();
+        // The first ball still splits into three; every later one finds the field full.
+        Assert.Equal(BallSplitter.MAX_BALLS_IN_PLAY, BallPool.Instance.ActiveBalls.Count);
+    }
+
     /// <summary>
     /// The split turns a ball's direction 30° either way; a result flatter than 30° leaves at
     /// exactly 30° from the horizontal on its own side. A power of three keeps downward results.
