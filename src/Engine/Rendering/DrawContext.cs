@@ -86,7 +86,7 @@ public sealed class DrawContext
     }
 
     /// <summary>Adds one line of text starting at the top left of the line, in world space.</summary>
-    public void AddText(Vec3 lineTopLeft, Font font, string text, int start, int length, float worldSize, float rotationDegrees, Rgba color)
+    public void AddText(Vec3 lineTopLeft, Font font, ReadOnlyMemory<char> text, int start, int length, float worldSize, float rotationDegrees, Rgba color)
     {
         var item = new DrawItem
         {

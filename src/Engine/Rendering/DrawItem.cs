@@ -33,7 +33,7 @@ public struct DrawItem
     public Rgba colorBottom;
 
     public Font font;
-    public string text;
+    public ReadOnlyMemory<char> text;
     public int textStart;
     public int textLength;
     public float fontPixelSize;

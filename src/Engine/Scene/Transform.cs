@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Scene;
 
@@ -74,22 +75,34 @@ public class Transform : Component
     {
         get
         {
-            if (Parent == null)
+            var parent = Parent;
+            if (parent == null)
             {
                 return LocalPosition;
             }
-            return Parent.IsOnlyTranslated ? LocalPosition + Parent.Position : Vec3.Transform(LocalPosition, Parent.LocalToWorldMatrix);
+            return parent.IsOnlyTranslated ? LocalPosition + parent.TranslatedPosition() : ThroughParent(LocalPosition);
         }
         set
         {
-            if (Parent == null)
+            var parent = Parent;
+            if (parent == null)
             {
                 LocalPosition = value;
                 return;
             }
-            LocalPosition = Parent.IsOnlyTranslated ? value - Parent.Position : Vec3.Transform(value, Parent.WorldToLocalMatrix);
+            LocalPosition = parent.IsOnlyTranslated ? value - parent.TranslatedPosition() : FromParent(value);
         }
     }
+
+    /// <summary>The world position of a transform known to be only translated, as far up as it goes.</summary>
+    private Vec3 TranslatedPosition() => Parent == null ? LocalPosition : LocalPosition + Parent.TranslatedPosition();
+
+    // The matrix paths are rare and their matrices make a large stack frame: kept out of the common path's.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private Vec3 ThroughParent(Vec3 local) => Vec3.Transform(local, Parent.LocalToWorldMatrix);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private Vec3 FromParent(Vec3 world) => Vec3.Transform(world, Parent.WorldToLocalMatrix);
 
     public Quaternion Rotation
     {

@@ -29,15 +29,15 @@ public sealed class RichText
     /// <summary>Splits a text; without <paramref name="tags"/> every character is shown in the text's own colour.</summary>
     public void Parse(string source, bool tags)
     {
-        runs.Clear();
-        open.Clear();
         source ??= "";
         if (!tags || !source.Contains('<'))
         {
+            Plain(source.Length);
             Shown = source;
-            AddRun(0, source.Length);
             return;
         }
+        runs.Clear();
+        open.Clear();
         shown.Clear();
         var runStart = 0;
         for (var i = 0; i < source.Length;)
@@ -63,6 +63,15 @@ public sealed class RichText
         }
         AddRun(runStart, shown.Length - runStart);
         Shown = shown.ToString();
+    }
+
+    /// <summary>One uncoloured run of this many characters, which the caller keeps itself.</summary>
+    public void Plain(int length)
+    {
+        runs.Clear();
+        open.Clear();
+        Shown = "";
+        AddRun(0, length);
     }
 
     /// <summary>The length of a valid tag starting at an index, or 0; an opening tag also gives its colour.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Mathematics;
@@ -14,9 +15,14 @@ public sealed class Text : Graphic
 {
     private readonly TextLayout layout = new();
     private readonly RichText rich = new();
+
+    // Long enough for any int, sign included.
+    private readonly char[] digits = new char[11];
+    private int digitCount;
+    private bool digitsChanged;
+    private ReadOnlyMemory<char> shown;
     private string parsedText;
     private bool parsedTags;
-    private string laidOutText;
     private Font laidOutFont;
     private float laidOutSize;
     private float laidOutWidth;
@@ -63,8 +69,30 @@ public sealed class Text : Graphic
         get
         {
             EnsureLayout();
-            return rich.Shown.Length;
+            return shown.Length;
         }
+    }
+
+    /// <summary>The characters shown, tags removed; made as a new string, so not for every frame.</summary>
+    public string ShownText
+    {
+        get
+        {
+            EnsureLayout();
+            return shown.ToString();
+        }
+    }
+
+    /// <summary>
+    /// Shows a whole number written into the text's own characters, so a counter that changes
+    /// every frame makes no strings. <see cref="text"/> reads null while it shows; setting a text
+    /// (not null) ends it.
+    /// </summary>
+    public void ShowNumber(int value)
+    {
+        text = null;
+        value.TryFormat(digits, out digitCount, default, CultureInfo.InvariantCulture);
+        digitsChanged = true;
     }
 
     protected override void EmitGraphic(DrawContext context, Rgba tint)
@@ -103,7 +131,7 @@ public sealed class Text : Graphic
         var right = Vec3.TransformNormal(Vec3.UnitX, m);
         var worldSize = fontSize * up.Length();
         var rotation = MathF.Atan2(right.Y, right.X) * 180f / MathF.PI;
-        var shown = rich.Shown;
+        var shown = this.shown.Span;
         var visibleEnd = maxVisibleCharacters < 0 ? shown.Length : Math.Min(maxVisibleCharacters, shown.Length);
         for (var i = 0; i < layout.LineCount; i++)
         {
@@ -132,7 +160,7 @@ public sealed class Text : Graphic
                 // One item per colour: the run starts where the line's text before it ends.
                 var pen = TextLayout.Measure(shown, line.Start, start - line.Start, font, fontSize, metrics);
                 var origin = Vec3.Transform(new Vec3(x + offset.X + pen, y, 0f), m);
-                context.AddText(origin, font, shown, start, end - start, worldSize, rotation, RunColor(run, tint, isShadow));
+                context.AddText(origin, font, this.shown, start, end - start, worldSize, rotation, RunColor(run, tint, isShadow));
             }
         }
     }
@@ -154,22 +182,44 @@ public sealed class Text : Graphic
 
     private void EnsureLayout()
     {
-        if (!string.Equals(parsedText, text, StringComparison.Ordinal) || parsedTags != richText)
-        {
-            parsedText = text;
-            parsedTags = richText;
-            rich.Parse(text, richText);
-        }
-        var shown = rich.Shown;
+        var changed = text == null ? TakeDigits() : TakeText();
         var width = RectTransform?.Rect.width ?? float.MaxValue;
-        if (ReferenceEquals(laidOutText, shown) && laidOutFont == font && laidOutSize == fontSize && laidOutWidth == width)
+        if (!changed && laidOutFont == font && laidOutSize == fontSize && laidOutWidth == width)
         {
             return;
         }
-        laidOutText = shown;
         laidOutFont = font;
         laidOutSize = fontSize;
         laidOutWidth = width;
-        layout.Build(shown, font, fontSize, width, wrap, FontMetrics.Current);
+        layout.Build(shown.Span, font, fontSize, width, wrap, FontMetrics.Current);
+    }
+
+    /// <summary>Parses the text if it changed; whether it did.</summary>
+    private bool TakeText()
+    {
+        if (string.Equals(parsedText, text, StringComparison.Ordinal) && parsedTags == richText)
+        {
+            return false;
+        }
+        parsedText = text;
+        parsedTags = richText;
+        digitCount = 0;
+        rich.Parse(text, richText);
+        shown = rich.Shown.AsMemory();
+        return true;
+    }
+
+    /// <summary>Takes the digits of the number shown; whether they changed.</summary>
+    private bool TakeDigits()
+    {
+        if (!digitsChanged && parsedText == null)
+        {
+            return false;
+        }
+        digitsChanged = false;
+        parsedText = null;
+        rich.Plain(digitCount);
+        shown = digits.AsMemory(0, digitCount);
+        return true;
     }
 }

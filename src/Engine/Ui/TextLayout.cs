@@ -14,10 +14,10 @@ public sealed class TextLayout
 
     public TextLine this[int index] => lines[index];
 
-    public void Build(string text, Font font, float size, float maxWidth, bool wrap, IFontMetrics metrics)
+    public void Build(ReadOnlySpan<char> text, Font font, float size, float maxWidth, bool wrap, IFontMetrics metrics)
     {
         lines.Clear();
-        if (string.IsNullOrEmpty(text))
+        if (text.IsEmpty)
         {
             return;
         }
@@ -32,7 +32,7 @@ public sealed class TextLayout
         }
     }
 
-    public static float Measure(string text, int start, int length, Font font, float size, IFontMetrics metrics)
+    public static float Measure(ReadOnlySpan<char> text, int start, int length, Font font, float size, IFontMetrics metrics)
     {
         var width = 0f;
         for (var i = start; i < start + length; i++)
@@ -42,7 +42,7 @@ public sealed class TextLayout
         return width;
     }
 
-    private void BreakParagraph(string text, int start, int length, Font font, float size, float maxWidth, IFontMetrics metrics)
+    private void BreakParagraph(ReadOnlySpan<char> text, int start, int length, Font font, float size, float maxWidth, IFontMetrics metrics)
     {
         var end = start + length;
         if (length > 0 && text[end - 1] == '\r')
@@ -73,7 +73,7 @@ public sealed class TextLayout
         AddLine(text, lineStart, end - lineStart, font, size, metrics);
     }
 
-    private void AddLine(string text, int start, int length, Font font, float size, IFontMetrics metrics)
+    private void AddLine(ReadOnlySpan<char> text, int start, int length, Font font, float size, IFontMetrics metrics)
     {
         while (length > 0 && text[start + length - 1] == ' ')
         {

@@ -170,7 +170,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     private void DrawText(in DrawItem item)
     {
-        if (item.font == null || item.text == null || item.fontPixelSize <= 0f)
+        if (item.font == null || item.text.IsEmpty || item.fontPixelSize <= 0f)
         {
             return;
         }
@@ -182,11 +182,12 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         var down = new Vec2(sin, cos);
         var color = ToColor(item.color);
         var pen = 0f;
-        var end = Math.Min(item.textStart + item.textLength, item.text.Length);
+        var text = item.text.Span;
+        var end = Math.Min(item.textStart + item.textLength, text.Length);
         for (var i = item.textStart; i < end; i++)
         {
-            var index = atlas.IndexOf(item.text[i]);
-            if (!char.IsWhiteSpace(item.text[i]))
+            var index = atlas.IndexOf(text[i]);
+            if (!char.IsWhiteSpace(text[i]))
             {
                 DrawGlyph(atlas, index, item.p0 + right * pen, right * scale, down * scale, color);
             }

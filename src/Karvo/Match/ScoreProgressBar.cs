@@ -5,7 +5,6 @@ using Engine.Scene;
 using Engine.Ui;
 using Karvo.GameStates;
 using Karvo.Managers;
-using Karvo.Ui;
 
 namespace Karvo.Match;
 
@@ -131,7 +130,7 @@ public sealed class ScoreProgressBar : Component
         scoreText.GameObject.SetActive(true);
         if (!keepScore)
         {
-            scoreText.text = NumberTexts.Of(0);
+            scoreText.ShowNumber(0);
             previousScoreAppliedToUi = 0;
             SetProgress(0f);
         }
@@ -159,7 +158,7 @@ public sealed class ScoreProgressBar : Component
         if (score != previousScoreAppliedToUi)
         {
             previousScoreAppliedToUi = score;
-            scoreText.text = NumberTexts.Of(score);
+            scoreText.ShowNumber(score);
             if (score > 0 && level.LevelType != LevelType.TimeLimit)
             {
                 SetProgress((float)score / maxScore);
@@ -207,7 +206,7 @@ public sealed class ScoreProgressBar : Component
         if (score != previousScoreAppliedToUi)
         {
             previousScoreAppliedToUi = score;
-            scoreText.text = NumberTexts.Of(score);
+            scoreText.ShowNumber(score);
             if (score > 0)
             {
                 if (score >= currentBreakoutScoreThreshold)

@@ -84,7 +84,7 @@ public class RichTextTests
         host.Step();
 
         var runs = platform.Items.FindAll(item => item.kind == DrawKind.Text);
-        Assert.Equal(["ab", "cd", "ef"], runs.ConvertAll(item => item.text.Substring(item.textStart, item.textLength)));
+        Assert.Equal(["ab", "cd", "ef"], runs.ConvertAll(item => item.text.Slice(item.textStart, item.textLength).ToString()));
         Assert.Equal(new Rgba(1f, 0f, 0f, 0.5f), runs[1].color);
         Assert.Equal(new Rgba(1f, 1f, 1f, 0.5f), runs[2].color);
         // The approximate metrics advance 0.55 of the size per letter; one canvas unit is one pixel here.

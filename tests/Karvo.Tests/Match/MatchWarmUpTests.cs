@@ -19,6 +19,6 @@ public sealed class MatchWarmUpTests
         {
             Assert.True(brick == null || brick.hp == brick.startingHp, $"brick {brick?.brickIndex} was damaged");
         }
-        Assert.Equal("0", MatchLogicController.Instance.scoreProgressBar.scoreText.text);
+        Assert.Equal("0", MatchLogicController.Instance.scoreProgressBar.scoreText.ShownText);
     }
 }

@@ -25,7 +25,7 @@ public sealed class ScoreProgressBarTests
         var level = LevelManager.Instance.CurrentLevel;
         var stars = tracker.GetNumberOfStars();
         Assert.True(tracker.Score > 0);
-        Assert.Equal(tracker.Score.ToString(System.Globalization.CultureInfo.InvariantCulture), bar.scoreText.text);
+        Assert.Equal(tracker.Score.ToString(System.Globalization.CultureInfo.InvariantCulture), bar.scoreText.ShownText);
         Assert.Equal(Math.Min(1f, (float)tracker.Score / level.MaxStarScore), bar.Progress, 1e-4f);
         for (var i = 0; i < bar.starAchivedAnimators.Length; i++)
         {
@@ -48,7 +48,7 @@ public sealed class ScoreProgressBarTests
         game.Frames(1);
         Assert.Null(game.Session.Outcome);
         Assert.True(bar.scoreText.GameObject.ActiveSelf);
-        Assert.Equal(tracker.Score.ToString(System.Globalization.CultureInfo.InvariantCulture), bar.scoreText.text);
+        Assert.Equal(tracker.Score.ToString(System.Globalization.CultureInfo.InvariantCulture), bar.scoreText.ShownText);
         Assert.Equal(tracker.TimeLeft / LevelManager.Instance.CurrentLevel.MaxStarTime, bar.Progress, 0.01f);
         Assert.Equal([true, true, false], bar.starAchivedAnimators.Select(star => star.WasPlayed));
     }
