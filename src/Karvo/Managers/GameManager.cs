@@ -2,6 +2,7 @@ using Engine.Assets;
 using Engine.Core;
 using Engine.Scene;
 using Engine.Storage;
+using Karvo.Ads;
 using Karvo.DialogStates;
 using Karvo.GameStates;
 using Karvo.Localization;
@@ -127,7 +128,7 @@ public sealed class GameManager : Component, IFrameUpdate, ILateFrameUpdate
         }
         NativeCallbackManager.Instance.UpdateNativeCallbackManager();
         Audio.AudioObject.ResetAudioObject();
-        isEscapeButtonPressed = Input.BackKeyDown;
+        isEscapeButtonPressed = Input.BackKeyDown && AdSheet.Instance?.TakeBackKey() != true;
         QuestManager.Instance.RefreshQuestsWhileRunning();
         if (isDialogActive)
         {
