@@ -41,6 +41,7 @@ internal static class GameRunner
             AddInputSource(host, recorder);
             var stats = new FrameStats(line.frames);
             RunFrames(new RunningGame(host, line, stats, session, player, platform as RaylibPlatform));
+            host.AnnounceQuit();
             recorder?.Finish();
             if (line.screenshot != null)
             {

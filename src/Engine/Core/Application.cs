@@ -1,12 +1,15 @@
 namespace Engine.Core;
 
-/// <summary>The running application: its folders, version, pause events and quitting.</summary>
+/// <summary>The running application: its folders, version, pause and quit events.</summary>
 public static class Application
 {
     private static EngineHost Host => EngineHost.Current;
 
     /// <summary>Raised with true when the application goes to the background, false when it comes back.</summary>
     public static event Action<bool> PauseChanged;
+
+    /// <summary>Raised once as the application quits, after its last frame: the last chance to save.</summary>
+    public static event Action Quitting;
 
     public static string PersistentDataPath => Host.Options.dataPath;
 
@@ -31,5 +34,30 @@ public static class Application
 
     internal static void RaisePauseChanged(bool paused) => PauseChanged?.Invoke(paused);
 
-    internal static void Reset() => PauseChanged = null;
+    internal static void RaiseQuitting()
+    {
+        var handlers = Quitting;
+        if (handlers == null)
+        {
+            return;
+        }
+        // One listener's fault must not keep the others from saving, nor stop the quit.
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action)handler)();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"quitting: {e.GetType().Name}: {e.Message}");
+            }
+        }
+    }
+
+    internal static void Reset()
+    {
+        PauseChanged = null;
+        Quitting = null;
+    }
 }

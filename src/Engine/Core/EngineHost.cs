@@ -17,6 +17,7 @@ public sealed class EngineHost : IDisposable
     private readonly List<IInputSource> inputSources = new(2);
     private int targetFrameRate = -1;
     private bool lastFrameDrawn;
+    private bool quitAnnounced;
 
     public EngineHost(IPlatform platform, EngineOptions options)
     {
@@ -79,6 +80,18 @@ public sealed class EngineHost : IDisposable
     }
 
     public void RequestQuit() => IsQuitRequested = true;
+
+    /// <summary>Tells the game, once, that it is quitting after its last frame, however the run ended.</summary>
+    public void AnnounceQuit()
+    {
+        if (quitAnnounced)
+        {
+            return;
+        }
+        quitAnnounced = true;
+        MakeCurrent();
+        Application.RaiseQuitting();
+    }
 
     /// <summary>Adds code-made input to every following frame.</summary>
     public void AddInputSource(IInputSource source) => inputSources.Add(source);

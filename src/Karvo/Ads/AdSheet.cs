@@ -112,6 +112,24 @@ public sealed class AdSheet : Component, IFrameUpdate, IAdPresenter
     /// <summary>The close button: the advert ends now, without its reward.</summary>
     public void Close() => End(watchedToEnd: false);
 
+    /// <summary>
+    /// The back key while the card shows, which nothing behind the card hears: it skips an interstitial
+    /// once it may be skipped, as its button would, but never gives a reward up, which takes a tap.
+    /// </summary>
+    /// <returns>Whether the card took the key.</returns>
+    public bool TakeBackKey()
+    {
+        if (ad == null)
+        {
+            return false;
+        }
+        if (ad.Format != AdFormat.Rewarded && btn_close.GameObject.ActiveSelf)
+        {
+            Close();
+        }
+        return true;
+    }
+
     public void Update()
     {
         service?.Advance(Time.UnscaledDeltaTime);

@@ -57,6 +57,7 @@ public sealed class DialogState_BuyBooster : DialogState
         base.OnEnterDialogState();
         openedShop = false;
         ShowCurrencies();
+        ShopBalanceTexts.Lend(txt_coins, txt_gems);
         boosterType = MatchLogicController.Instance.BoosterOnPad;
         var booster = Booster.OfType(boosterType);
         // A pack that the stock could not hold whole is not sold.
@@ -71,6 +72,12 @@ public sealed class DialogState_BuyBooster : DialogState
         txt_boosterDescription.text = LocalizationManager.Get(booster.DescriptionKey);
         txt_buy.text = LocalizationManager.Get(LocalizationKeys.BUY_BOOSTER_BUY, boosterPackQuantity);
         boosterImage.sprite = PowerUpSprites.Instance.Icon(boosterType);
+    }
+
+    public override void OnExitDialogState()
+    {
+        base.OnExitDialogState();
+        ShopBalanceTexts.TakeBack(txt_coins, txt_gems);
     }
 
     public override void UpdateDialogState()

@@ -79,6 +79,7 @@ public sealed class DialogState_EnergyRefill : DialogState
         base.OnEnterDialogState();
         openedShop = false;
         ShowBalances();
+        ShopBalanceTexts.Lend(txt_primaryCurrency, txt_secondaryCurrency);
         gameStateEnum = GameManager.Instance.CurrentGameStateEnum;
         maxEnergy = EnergyController.MaxEnergy;
         // A match waits behind this dialog; the home screen goes on counting lives.
@@ -103,6 +104,12 @@ public sealed class DialogState_EnergyRefill : DialogState
         txt_timer_value.text = Utility.GetTimeString(timeLeft);
         ShowPrice();
         bottomButtonPlate?.SetActive(IsFreeRefillOffered());
+    }
+
+    public override void OnExitDialogState()
+    {
+        base.OnExitDialogState();
+        ShopBalanceTexts.TakeBack(txt_primaryCurrency, txt_secondaryCurrency);
     }
 
     public override void UpdateDialogState()

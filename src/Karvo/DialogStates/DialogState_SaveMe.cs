@@ -68,6 +68,7 @@ public sealed class DialogState_SaveMe : DialogState
     public PowerUp.PowerUpType restoredPowerUp = PowerUp.PowerUpType.Undefined;
     public bool isBreakout;
     public MatchLogicController mlc;
+    private long shownGems;
 
     /// <summary>Continues bought in this match or endless run.</summary>
     public static int SaveMeCount => saveMeCount;
@@ -102,6 +103,11 @@ public sealed class DialogState_SaveMe : DialogState
     public override void UpdateDialogState()
     {
         base.UpdateDialogState();
+        // Its balance is a sentence, which the shops cannot write: a purchase that lands meanwhile shows here.
+        if (PlayerManager.Instance.CurrentPlayer.SecondaryCurrency != shownGems)
+        {
+            RefreshCanBuy();
+        }
         // The countdown waits while an advert covers the dialog.
         if (!Ads.AdsManager.Instance.IsAdOnScreen && !payWithCurrencyTimePressure.UpdateTimePressure())
         {
@@ -152,6 +158,7 @@ public sealed class DialogState_SaveMe : DialogState
     private void RefreshCanBuy()
     {
         var gems = PlayerManager.Instance.CurrentPlayer.SecondaryCurrency;
+        shownGems = gems;
         canBuy = gems >= actualPrice;
         btn_payWithCurrency.interactable = canBuy;
         btn_payWithCurrency.targetGraphic.color = canBuy ? Rgba.White : unaffordableTint;

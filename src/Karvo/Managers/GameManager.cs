@@ -2,6 +2,7 @@ using Engine.Assets;
 using Engine.Core;
 using Engine.Scene;
 using Engine.Storage;
+using Karvo.Ads;
 using Karvo.DialogStates;
 using Karvo.GameStates;
 using Karvo.Localization;
@@ -98,6 +99,7 @@ public sealed class GameManager : Component, IFrameUpdate, ILateFrameUpdate
         Log.MessageReceived += OnLogMessage;
         GlobalState.Current.Set(this);
         Application.PauseChanged += OnApplicationPause;
+        Application.Quitting += OnApplicationQuitting;
     }
 
     protected override void Start() => Initialize();
@@ -106,6 +108,7 @@ public sealed class GameManager : Component, IFrameUpdate, ILateFrameUpdate
     {
         Log.MessageReceived -= OnLogMessage;
         Application.PauseChanged -= OnApplicationPause;
+        Application.Quitting -= OnApplicationQuitting;
         GlobalState.Current.Remove(this);
     }
 
@@ -125,7 +128,7 @@ public sealed class GameManager : Component, IFrameUpdate, ILateFrameUpdate
         }
         NativeCallbackManager.Instance.UpdateNativeCallbackManager();
         Audio.AudioObject.ResetAudioObject();
-        isEscapeButtonPressed = Input.BackKeyDown;
+        isEscapeButtonPressed = Input.BackKeyDown && AdSheet.Instance?.TakeBackKey() != true;
         QuestManager.Instance.RefreshQuestsWhileRunning();
         if (isDialogActive)
         {
@@ -461,14 +464,11 @@ public sealed class GameManager : Component, IFrameUpdate, ILateFrameUpdate
         }
         if (paused)
         {
-            PlayerManager.Instance.CurrentPlayer.TimeOfLastActivity = StoredDate.Now;
-            (currentDialogState as DialogState_DailyReward)?.ForceCollectReward();
             if (currentGameStateEnum == GameStateEnum.Match && currentDialogState == null)
             {
                 MatchLogicController.Instance?.ShowGamePausedDialog();
             }
-            Player.PreventNextSaveToCloud();
-            SaveGameImmediate();
+            SaveOnLeaving();
             return;
         }
         GlobalSettings.Instance.ShouldBlockCloudSaveGame = true;
@@ -479,6 +479,23 @@ public sealed class GameManager : Component, IFrameUpdate, ILateFrameUpdate
         {
             MatchLogicController.Instance.isSaveMeVideoActive = false;
         }
+    }
+
+    private void OnApplicationQuitting()
+    {
+        if (isGameManagerInitialized && dialogStates != null && isLoadingFinished)
+        {
+            SaveOnLeaving();
+        }
+    }
+
+    /// <summary>The player leaves, for a while or for good: the time away counts from now, and nothing won is lost.</summary>
+    private void SaveOnLeaving()
+    {
+        PlayerManager.Instance.CurrentPlayer.TimeOfLastActivity = StoredDate.Now;
+        (currentDialogState as DialogState_DailyReward)?.ForceCollectReward();
+        Player.PreventNextSaveToCloud();
+        SaveGameImmediate();
     }
 
     private static void OnLogMessage(string message, string stackTrace, LogType type)

@@ -89,6 +89,7 @@ public static class PadSkins
         BuildPellora(root, sprites, schemes);
         var pad = root.GetComponent<Pad>();
         pad.padDisplayName = "Magnetic";
+        pad.padBaseSprite.sprite = sprites.MagneticBody;
         pad.padModules = [root.AddComponent<PadModule_CurrencyMagnet>()];
     }
 

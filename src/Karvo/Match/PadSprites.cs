@@ -9,7 +9,7 @@ namespace Karvo.Match;
 /// Paints the Pellora pad: a brushed metal body with a groove for its light strip (drawn white and
 /// tinted with the colour scheme), the round slot for a caught power-up, the pistons that slide
 /// out of its ends when it grows (with a warning look for the last seconds), and the dotted
-/// aiming arrow.
+/// aiming arrow. The magnetic pad has the same body with a red magnet pole at each end.
 /// </summary>
 public sealed class PadSprites
 {
@@ -50,10 +50,13 @@ public sealed class PadSprites
     private static readonly Rgba groove = Rgba.FromHex("#1A2040");
     private static readonly Rgba pistonLight = Rgba.FromHex("#8FE9FF");
     private static readonly Rgba warning = Rgba.FromHex("#FF5A36");
+    private static readonly Rgba poleLight = Rgba.FromHex("#FF7A6E");
+    private static readonly Rgba poleDark = Rgba.FromHex("#A3121C");
 
     private PadSprites(TextureAtlas atlas)
     {
         Body = atlas.GetSprite(nameof(PadSprites) + nameof(Body));
+        MagneticBody = atlas.GetSprite(nameof(PadSprites) + nameof(MagneticBody));
         LightStrip = atlas.GetSprite(nameof(PadSprites) + nameof(LightStrip));
         SlotEmpty = atlas.GetSprite(nameof(PadSprites) + nameof(SlotEmpty));
         Piston = atlas.GetSprite(nameof(PadSprites) + nameof(Piston));
@@ -67,6 +70,9 @@ public sealed class PadSprites
 
     /// <summary>The normal-sized pad, its pivot on the middle of its top edge.</summary>
     public Sprite Body { get; }
+
+    /// <summary>The magnetic pad's body: <see cref="Body"/> with its pole pieces, the same size and pivot.</summary>
+    public Sprite MagneticBody { get; }
 
     public Sprite LightStrip { get; }
 
@@ -85,7 +91,9 @@ public sealed class PadSprites
 
     public static void AddTo(TextureAtlas atlas)
     {
-        atlas.Add(nameof(PadSprites) + nameof(Body), PaintBody, new Vec2(0.5f, 1f - BODY_TOP_PX / BODY_CANVAS_H), PIXELS_PER_UNIT);
+        var bodyPivot = new Vec2(0.5f, 1f - BODY_TOP_PX / BODY_CANVAS_H);
+        atlas.Add(nameof(PadSprites) + nameof(Body), () => PaintBody(magnetic: false), bodyPivot, PIXELS_PER_UNIT);
+        atlas.Add(nameof(PadSprites) + nameof(MagneticBody), () => PaintBody(magnetic: true), bodyPivot, PIXELS_PER_UNIT);
         atlas.Add(nameof(PadSprites) + nameof(LightStrip), PaintLightStrip, new Vec2(0.5f, 0.5f), PIXELS_PER_UNIT);
         atlas.Add(nameof(PadSprites) + nameof(SlotEmpty), PaintSlot, new Vec2(0.5f, 0.5f), PIXELS_PER_UNIT);
         var pistonPivot = new Vec2(PISTON_ORIGIN_PX / PISTON_CANVAS_W, 0.5f);
@@ -98,7 +106,7 @@ public sealed class PadSprites
     /// <summary>The sprites of a built atlas that had <see cref="AddTo"/>.</summary>
     public static PadSprites From(TextureAtlas atlas) => new(atlas);
 
-    private static PixelCanvas PaintBody()
+    private static PixelCanvas PaintBody(bool magnetic)
     {
         var canvas = new PixelCanvas(BODY_CANVAS_W, BODY_CANVAS_H);
         var left = (BODY_CANVAS_W - BODY_WIDTH_PX) * 0.5f;
@@ -113,8 +121,16 @@ public sealed class PadSprites
         var channel = RoundedRectShape.FromCorner(left + 56f, middle - 13f, BODY_WIDTH_PX - 112f, 26f, 13f);
         canvas.Fill(channel, groove);
         canvas.InnerShadow(channel, Shades.Alpha(Rgba.Black, 0.7f), 3f, new Vec2(0f, 3f));
-        EndCap(canvas, left + 30f, middle);
-        EndCap(canvas, left + BODY_WIDTH_PX - 30f, middle);
+        if (magnetic)
+        {
+            Pole(canvas, left + 10f, middle);
+            Pole(canvas, left + BODY_WIDTH_PX - 50f, middle);
+        }
+        else
+        {
+            EndCap(canvas, left + 30f, middle);
+            EndCap(canvas, left + BODY_WIDTH_PX - 30f, middle);
+        }
         Gloss.Sheen(canvas, body, 4f, middle - 14f, 0.35f, 20f);
         return canvas;
     }
@@ -126,6 +142,17 @@ public sealed class PadSprites
         canvas.Fill(rivet.Grow(2f), Shades.Alpha(outline, 0.8f));
         Gloss.Body(canvas, rivet, metalLight, metal);
         Gloss.Spark(canvas, new Vec2(x - 3f, y - 3f), new Vec2(3f, 2f), 0.8f);
+    }
+
+    /// <summary>A red pole piece across the body's end, with a steel face on its inner side, as on a horseshoe magnet.</summary>
+    private static void Pole(PixelCanvas canvas, float x, float y)
+    {
+        var pole = RoundedRectShape.FromCorner(x, y - 26f, 40f, 52f, 12f);
+        canvas.Fill(pole.Grow(2f), Shades.Alpha(outline, 0.85f));
+        Gloss.Body(canvas, pole, poleLight, poleDark);
+        var face = RoundedRectShape.FromCorner(x + 14f, y - 20f, 12f, 40f, 5f);
+        Gloss.Body(canvas, face, metalLight, metal);
+        Gloss.Spark(canvas, new Vec2(x + 8f, y - 17f), new Vec2(4f, 2f), 0.7f);
     }
 
     private static PixelCanvas PaintLightStrip()

@@ -154,6 +154,45 @@ public class AdvertFlowTests
     }
 
     [Fact]
+    public void Back_over_a_rewarded_card_reaches_nothing_behind_it_and_keeps_the_reward()
+    {
+        using var game = AtHome(AdMode.Card);
+        game.Frames((int)(AdService.DEFAULT_LOAD_SECONDS * 60f) + 2);
+        var coins = Me.PrimaryCurrency;
+        var gems = Me.SecondaryCurrency;
+
+        TapHomeBadge(game);
+        game.Platform.PressBack();
+        game.Frames(2);
+
+        Assert.True(AdSheet.Instance.IsShowing);
+        Assert.Null(game.Session.DialogName);
+        game.Until(() => !AdSheet.Instance.IsShowing, maxFrames: 320, what: "the countdown");
+        game.Frames(1);
+        Assert.Equal("DialogState_WatchVideo", game.Session.DialogName);
+        Assert.True(Me.PrimaryCurrency > coins || Me.SecondaryCurrency > gems);
+    }
+
+    [Fact]
+    public void Back_skips_an_interstitial_card_only_once_its_skip_button_shows_and_reaches_nothing_behind_it()
+    {
+        using var game = AtHome(AdMode.Card);
+        game.Frames((int)(AdService.DEFAULT_LOAD_SECONDS * 60f) + 2);
+        AdsManager.Instance.ShowInterstitial();
+        game.Frames(1);
+
+        game.Platform.PressBack();
+        game.Frames(1);
+        Assert.True(AdSheet.Instance.IsShowing);
+        game.Frames(121);
+        game.Platform.PressBack();
+        game.Frames(2);
+
+        Assert.False(AdSheet.Instance.IsShowing);
+        Assert.Null(game.Session.DialogName);
+    }
+
+    [Fact]
     public void With_adverts_off_no_video_is_ever_available_and_the_badge_stays_hidden()
     {
         using var game = AtHome(AdMode.Off);

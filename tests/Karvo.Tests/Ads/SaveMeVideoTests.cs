@@ -30,6 +30,21 @@ public class SaveMeVideoTests
     private static DialogState_SaveMe SaveMe => (DialogState_SaveMe)GameManager.Instance.CurrentDialogState;
 
     [Fact]
+    public void Gems_that_land_while_the_save_me_dialog_shows_make_the_continue_affordable_there()
+    {
+        using var game = LostLevelTwo(AdMode.Off, out _);
+        Me.AddSecondaryCurrency(-Me.SecondaryCurrency);
+        game.Frames(1);
+        Assert.False(SaveMe.btn_payWithCurrency.interactable);
+
+        Me.AddSecondaryCurrency(SaveMe.actualPrice + 7);
+        game.Frames(1);
+
+        Assert.True(SaveMe.btn_payWithCurrency.interactable);
+        Assert.Contains(Utility.SpacingForNumbers(SaveMe.actualPrice + 7), SaveMe.txt_gems.text, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_save_me_by_video_goes_on_with_an_extra_ball_and_no_second_video_is_offered()
     {
         using var game = LostLevelTwo(AdMode.Instant, out var match);

@@ -29,7 +29,7 @@ public class CurrencyMagnetTests
     }
 
     [Fact]
-    public void OnlyTheMagneticPadCarriesTheMagnet()
+    public void OnlyTheMagneticPadCarriesTheMagnetAndItsOwnBody()
     {
         using var physics = new PhysicsFixture();
         var plain = PadSkins.Of(0).pad.Instantiate().GetComponent<Pad>();
@@ -37,5 +37,7 @@ public class CurrencyMagnetTests
 
         Assert.Empty(plain.padModules);
         Assert.IsType<PadModule_CurrencyMagnet>(Assert.Single(magnetic.padModules));
+        Assert.NotSame(plain.padBaseSprite.sprite, magnetic.padBaseSprite.sprite);
+        Assert.Equal(plain.padBaseSprite.sprite.Size, magnetic.padBaseSprite.sprite.Size);
     }
 }

@@ -59,6 +59,35 @@ public class PurchaseTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APurchaseInAShopOverTheLivesRefillShowsOnItsBalancesAtOnce(bool coins)
+    {
+        using var game = AtHome(StoreMode.On);
+        game.Manager.OpenDialog(DialogStateEnum.DialogState_EnergyRefill);
+        var refill = (DialogState_EnergyRefill)game.Manager.CurrentDialogState;
+        var balance = coins ? refill.txt_primaryCurrency : refill.txt_secondaryCurrency;
+        var before = balance.text;
+
+        game.Manager.FireUiEvent(coins ? DialogState_EnergyRefill.DialogAction_EnergyRefill.CoinShop : DialogState_EnergyRefill.DialogAction_EnergyRefill.GemShop);
+        game.Frames(1);
+        game.Manager.FireUiEvent(coins ? DialogState_CoinShop.DialogAction_CoinShop.Option2 : DialogState_GemShop.DialogAction_GemShop.Option2);
+        game.Until(() => game.Manager.CurrentDialogState is DialogState_StoreSheet, what: "store sheet");
+        game.Manager.FireUiEvent(StoreSheetAction.Buy);
+        game.Until(() => game.Manager.CurrentDialogState is DialogState_PurchaseComplete, what: "purchase complete");
+
+        Assert.NotEqual(before, balance.text);
+        Assert.Equal(Utility.SpacingForNumbers(coins ? Player.PrimaryCurrency : Player.SecondaryCurrency), balance.text);
+        while (game.Manager.CurrentDialogState != refill)
+        {
+            game.Manager.CloseCurrentDialog();
+        }
+        game.Manager.CloseCurrentDialog();
+        Assert.Null(DialogState_CoinShop.dialogPrimaryCurrencyText);
+        Assert.Null(DialogState_GemShop.dialogSecondaryCurrencyText);
+    }
+
+    [Theory]
     [InlineData(StoreMode.On, StoreSheetAction.Cancel)]
     [InlineData(StoreMode.Failing, StoreSheetAction.Buy)]
     [InlineData(StoreMode.Deferred, StoreSheetAction.Buy)]
