@@ -89,9 +89,15 @@ public sealed class LevelManager
         return true;
     }
 
-    /// <summary>A life to spend, one that came back just now, or unlimited lives.</summary>
-    private static bool HasLifeToPlay() =>
-        PlayerManager.Instance.CurrentPlayer.Energy > 0 || Ui.EnergyController.CheckEnergyRefill() || Ui.EnergyController.UnlimitedLives();
+    /// <summary>
+    /// A life to spend or unlimited lives. The lives earned since the stamp count first, also on a
+    /// start that skips the home screen, where they are added otherwise.
+    /// </summary>
+    private static bool HasLifeToPlay()
+    {
+        Ui.EnergyController.CheckEnergyRefill();
+        return PlayerManager.Instance.CurrentPlayer.Energy > 0 || Ui.EnergyController.UnlimitedLives();
+    }
 
     /// <summary>What the last won tree level paid, for the post-match dialog; null before any win.</summary>
     public LevelWinPayout LastWinPayout { get; private set; }

@@ -171,6 +171,17 @@ public class LivesTests
     }
 
     [Fact]
+    public void A_level_opened_straight_away_counts_the_lives_earned_since_the_stamp_before_it_spends_one()
+    {
+        using var game = AtHome();
+        Player.Energy = 2;
+        Player.LastEnergyRefillDateTime = StoredDate.ToStored(Time.Now.AddSeconds(-2 * EnergyController.RefillEnergyCooldown - 100));
+        LevelManager.Instance.LoadLevel(2);
+        Assert.Equal("DialogState_PreMatch", game.Session.DialogName);
+        Assert.Equal(4, Player.Energy);
+    }
+
+    [Fact]
     public void With_no_life_the_level_opens_the_refill_dialog_and_one_back_in_time_opens_the_level()
     {
         using var game = AtHome();
