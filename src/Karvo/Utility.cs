@@ -121,6 +121,15 @@ public sealed class Utility : Component
         return cachedGetTimeString;
     }
 
+    /// <summary>"47:59:05": hours, minutes and seconds, each of at least two digits; never below zero.</summary>
+    public static string HoursMinutesSeconds(int seconds)
+    {
+        var left = Math.Max(seconds, 0);
+        return (left / 3600).ToString("00", CultureInfo.InvariantCulture) + ":"
+            + (left / 60 % 60).ToString("00", CultureInfo.InvariantCulture) + ":"
+            + (left % 60).ToString("00", CultureInfo.InvariantCulture);
+    }
+
     /// <summary>Puts the class-wide state back as a new run starts it; each engine host calls it.</summary>
     private static void ResetStatics()
     {

@@ -19,7 +19,6 @@ namespace Karvo.DialogStates;
 public sealed class DialogState_WatchVideo : DialogState
 {
     public const float COGWHEEL_DEGREES_PER_SECOND = -120f;
-    public const string COUNTDOWN_FORMAT = "{0:00}:{1:00}:{2:00}";
 
     /// <summary>Set when a rewarded video may be offered; the game manager opens this dialog only then.</summary>
     public static bool openWatchVideoDialog;
@@ -239,7 +238,7 @@ public sealed class DialogState_WatchVideo : DialogState
             return;
         }
         shownCountdownSeconds = seconds;
-        txt_NextVideoInTimeValue.text = string.Format(CultureInfo.InvariantCulture, COUNTDOWN_FORMAT, left.Hours + left.Days * 24, left.Minutes, left.Seconds);
+        txt_NextVideoInTimeValue.text = Utility.HoursMinutesSeconds(seconds);
     }
 
     /// <summary>Grey and dim while no video can start; the wheel turns while one is still loading for the batch.</summary>

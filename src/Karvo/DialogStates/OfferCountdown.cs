@@ -16,7 +16,7 @@ public sealed class OfferCountdown
         if (secondsLeft != cachedSeconds)
         {
             cachedSeconds = secondsLeft;
-            cachedText = SpecialOfferTimes.HoursMinutesSeconds(secondsLeft);
+            cachedText = Utility.HoursMinutesSeconds(secondsLeft);
         }
         var home = SpecialOfferTimes.HomeUi;
         home?.SetSpecialOfferTimerText(cachedText);

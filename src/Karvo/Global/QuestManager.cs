@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine.Core;
 using Karvo.GameStates;
 using Karvo.Managers;
@@ -232,7 +231,7 @@ public sealed class QuestManager : IBinarySerializable
             updateTimeToNextQuests = false;
         }
         var shown = Math.Max(seconds, 0);
-        cachedTimeToNewQuestsString_min = string.Create(CultureInfo.InvariantCulture, $"{shown / 3600:00}:{shown % 3600 / 60:00}:{shown % 60:00}");
+        cachedTimeToNewQuestsString_min = Karvo.Utility.HoursMinutesSeconds(shown);
         cachedTimeToNewQuests_min = seconds;
         return cachedTimeToNewQuestsString_min;
     }

@@ -241,7 +241,7 @@ public sealed class EnergyController : Component
         cachedUnlimitedLivesSeconds = seconds;
         if (infiniteEnergyText != null)
         {
-            infiniteEnergyText.text = TwoDigits(seconds / 3600) + ":" + TwoDigits(seconds / 60 % 60) + ":" + TwoDigits(seconds % 60);
+            infiniteEnergyText.text = Utility.HoursMinutesSeconds(seconds);
         }
     }
 
@@ -400,8 +400,6 @@ public sealed class EnergyController : Component
             GameManager.Instance?.SaveGame();
         }
     }
-
-    private static string TwoDigits(int value) => value < 10 ? "0" + NumberTexts.Of(value) : NumberTexts.Of(value);
 
     /// <summary>Puts the class-wide state back as a new run starts it; each engine host calls it.</summary>
     private static void ResetStatics()
