@@ -39,7 +39,6 @@ public static class KarvoApp
         var botFromHome = options.endless && options.autoplay && options.autoplayFromHome;
         loading.startEndless = options.endless && !botFromHome;
         loading.startHome = botFromHome;
-        loading.startEndlessFromHome = botFromHome;
         manager.loadingScreenController = loading;
         managerObject.SetActive(true);
         if (options.autoplay || options.autoplayLose)

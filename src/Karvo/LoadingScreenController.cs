@@ -31,10 +31,7 @@ public sealed class LoadingScreenController : Component, IFrameUpdate
     /// <summary>Open an endless run instead of the home screen.</summary>
     public bool startEndless;
 
-    /// <summary>With <see cref="startHome"/>: the home screen is the way into an endless run.</summary>
-    public bool startEndlessFromHome;
-
-    /// <summary>Show the home screen even in a first session.</summary>
+    /// <summary>Show the home screen even in a first session: the bot's way into an endless run.</summary>
     public bool startHome;
 
     public void OnRemoteConfigFetched() => remoteConfigFetched = true;
@@ -93,7 +90,7 @@ public sealed class LoadingScreenController : Component, IFrameUpdate
         }
         var level = startLevel > 0 ? startLevel : (isFirstSession && !startHome ? 1 : 0);
         var endlessLocked = !PlayerManager.Instance.CurrentPlayer.IsLevelUnlocked(HomeUiController.BREAKOUT_UNLOCK_LEVEL);
-        if (startHome && startEndlessFromHome && endlessLocked)
+        if (startHome && endlessLocked)
         {
             // No player's way in yet: the run starts as a plain endless start would.
             Log.Warning($"{EndlessLockedNotice()}: the bot starts the run straight away");
