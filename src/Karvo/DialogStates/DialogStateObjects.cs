@@ -20,8 +20,8 @@ public static class DialogStateObjects
         Register<DialogState_LevelTree_Postmatch>(store, LocalizationKeys.POSTMATCH_1_STAR_CAPS, LocalizationKeys.POSTMATCH_STEEL_LEFT, true, null,
             new DialogButton("btn_home", LocalizationKeys.GENERIC_HOME, ButtonStyle.Secondary, DialogState_LevelTree_Postmatch.DialogAction_LevelWin.GoToHomeScreen),
             new DialogButton("btn_action", LocalizationKeys.GENERIC_NEXT, ButtonStyle.Primary, DialogState_LevelTree_Postmatch.DialogAction_LevelWin.Action));
-        store.RegisterPrefab(GameManager.DIALOG_STATE_OBJECTS_FOLDER + nameof(DialogState_DailyReward), new Prefab(nameof(DialogState_DailyReward), DailyRewardDialogLayout.Build));
-        store.RegisterPrefab(GameManager.DIALOG_STATE_OBJECTS_FOLDER + nameof(DialogState_EnergyRefill), new Prefab(nameof(DialogState_EnergyRefill), EnergyRefillDialogLayout.Build));
+        RegisterBuilt<DialogState_DailyReward>(store, DailyRewardDialogLayout.Build);
+        RegisterBuilt<DialogState_EnergyRefill>(store, EnergyRefillDialogLayout.Build);
         RegisterWithContent<DialogState_PreMatch>(store, null, null, true, DialogState_PreMatch.DialogAction_PreMatch.Close, DialogState_PreMatch.CONTENT_HEIGHT,
             new DialogButton("btn_play", LocalizationKeys.GENERIC_PLAY, ButtonStyle.Primary, DialogState_PreMatch.DialogAction_PreMatch.Play));
         RegisterWithContent<DialogState_BuyBooster>(store, LocalizationKeys.BUY_BOOSTER_TITLE, null, true, DialogState_BuyBooster.DialogAction_BuyBooster.Close, DialogState_BuyBooster.CONTENT_HEIGHT,
@@ -32,7 +32,7 @@ public static class DialogStateObjects
         StoreDialogs.Register(store);
         RegisterWithContent<DialogState_BoosterUnlocked>(store, LocalizationKeys.BOOSTER_UNLOCKED_TITLE, null, false, null, DialogState_BoosterUnlocked.CONTENT_HEIGHT,
             new DialogButton("btn_ok", LocalizationKeys.GENERIC_OK, ButtonStyle.Primary, DialogState_BoosterUnlocked.DialogAction_BoosterUnlocked.Close));
-        store.RegisterPrefab(GameManager.DIALOG_STATE_OBJECTS_FOLDER + nameof(DialogState_WatchVideo), new Prefab(nameof(DialogState_WatchVideo), WatchVideoDialogLayout.Build));
+        RegisterBuilt<DialogState_WatchVideo>(store, WatchVideoDialogLayout.Build);
         Register<DialogState_Settings>(store, LocalizationKeys.SETTINGS_TITLE, null, false, DialogState_Settings.DialogAction_Settings.Close,
             new DialogButton("btn_Music", LocalizationKeys.SETTINGS_MUSIC_ON, ButtonStyle.Secondary, DialogState_Settings.DialogAction_Settings.Music),
             new DialogButton("btn_SoundFX", LocalizationKeys.SETTINGS_SOUND_FX_ON, ButtonStyle.Secondary, DialogState_Settings.DialogAction_Settings.SoundFX));
@@ -54,8 +54,8 @@ public static class DialogStateObjects
         Register<DialogState_Breakout_Postmatch>(store, LocalizationKeys.BREAKOUT_POSTMATCH_TITLE, null, true, null,
             new DialogButton("btn_goHome", LocalizationKeys.GENERIC_HOME, ButtonStyle.Secondary, DialogState_Breakout_Postmatch.DialogAction_LevelWin.GoToHomeScreen),
             new DialogButton("btn_action", LocalizationKeys.GENERIC_REPLAY, ButtonStyle.Primary, DialogState_Breakout_Postmatch.DialogAction_LevelWin.Replay));
-        store.RegisterPrefab(GameManager.DIALOG_STATE_OBJECTS_FOLDER + nameof(DialogState_GDPR_AgeGate), new Prefab(nameof(DialogState_GDPR_AgeGate), ConsentDialogLayout.BuildAgeGate));
-        store.RegisterPrefab(GameManager.DIALOG_STATE_OBJECTS_FOLDER + nameof(DialogState_GDPR_AdsChoice), new Prefab(nameof(DialogState_GDPR_AdsChoice), ConsentDialogLayout.BuildAdsChoice));
+        RegisterBuilt<DialogState_GDPR_AgeGate>(store, ConsentDialogLayout.BuildAgeGate);
+        RegisterBuilt<DialogState_GDPR_AdsChoice>(store, ConsentDialogLayout.BuildAdsChoice);
         Register<DialogState_SaveRecovered>(store, LocalizationKeys.SAVE_RECOVERED_TITLE, null, false, null,
             new DialogButton("btn_ok", LocalizationKeys.GENERIC_OK, ButtonStyle.Primary, DialogState_SaveRecovered.DialogAction_SaveRecovered.Ok));
     }
@@ -68,12 +68,16 @@ public static class DialogStateObjects
     private static void RegisterWithContent<T>(ResourceStore store, string titleKey, string messageKey, bool pausesGameState, object closeAction, float contentHeight, params DialogButton[] buttons)
         where T : DialogState, new()
     {
-        var name = typeof(T).Name;
-        store.RegisterPrefab(GameManager.DIALOG_STATE_OBJECTS_FOLDER + name, new Prefab(name, root =>
+        RegisterBuilt<T>(store, root =>
         {
             var dialog = DialogLayout.Build<T>(root, titleKey, messageKey, closeAction, buttons, out var parts, contentHeight);
             dialog.pausesGameState = pausesGameState;
             dialog.BindParts(parts);
-        }));
+        });
     }
+
+    /// <summary>A dialog whose object tree a builder of its own makes.</summary>
+    internal static void RegisterBuilt<T>(ResourceStore store, Action<GameObject> build)
+        where T : DialogState =>
+        store.RegisterPrefab(GameManager.DIALOG_STATE_OBJECTS_FOLDER + typeof(T).Name, new Prefab(typeof(T).Name, build));
 }

@@ -13,21 +13,18 @@ public static class StoreDialogs
 {
     public static void Register(ResourceStore store)
     {
-        Prefab<DialogState_CoinShop>(store, root => CurrencyShopLayout.Build<DialogState_CoinShop>(root, LocalizationKeys.COIN_SHOP_TITLE, GameArt.Ui.Coin,
+        DialogStateObjects.RegisterBuilt<DialogState_CoinShop>(store, root => CurrencyShopLayout.Build<DialogState_CoinShop>(root, LocalizationKeys.COIN_SHOP_TITLE, GameArt.Ui.Coin,
             DialogState_CoinShop.DialogAction_CoinShop.Exit, static option => (DialogState_CoinShop.DialogAction_CoinShop)option));
-        Prefab<DialogState_GemShop>(store, root => CurrencyShopLayout.Build<DialogState_GemShop>(root, LocalizationKeys.GEM_SHOP_TITLE, GameArt.Ui.Gem,
+        DialogStateObjects.RegisterBuilt<DialogState_GemShop>(store, root => CurrencyShopLayout.Build<DialogState_GemShop>(root, LocalizationKeys.GEM_SHOP_TITLE, GameArt.Ui.Gem,
             DialogState_GemShop.DialogAction_GemShop.Exit, static option => (DialogState_GemShop.DialogAction_GemShop)option));
         DialogStateObjects.Register<DialogState_StoreSheet>(store, LocalizationKeys.STORE_SHEET_TITLE, null, false, null,
             new DialogButton("btn_cancel", LocalizationKeys.STORE_SHEET_CANCEL, ButtonStyle.Secondary, StoreSheetAction.Cancel),
             new DialogButton("btn_buy", LocalizationKeys.STORE_SHEET_BUY, ButtonStyle.Primary, StoreSheetAction.Buy));
-        Prefab<DialogState_PurchaseComplete>(store, PurchaseCompleteLayout.Build);
+        DialogStateObjects.RegisterBuilt<DialogState_PurchaseComplete>(store, PurchaseCompleteLayout.Build);
         DialogStateObjects.Register<DialogState_TransactionFailed>(store, LocalizationKeys.TRANSACTION_FAILED_TITLE, LocalizationKeys.TRANSACTION_FAILED_MESSAGE, false, null,
             new DialogButton("btn_ok", LocalizationKeys.GENERIC_OK, ButtonStyle.Primary, DialogState_TransactionFailed.DialogAction_TransactionFailed.Ok));
-        Prefab<DialogState_StarterPack>(store, OfferLayouts.BuildStarterPack);
-        Prefab<DialogState_PayingUserSpecialOffer>(store, OfferLayouts.BuildPayingUserSpecialOffer);
-        Prefab<DialogState_UpsaleOffer>(store, OfferLayouts.BuildUpsaleOffer);
+        DialogStateObjects.RegisterBuilt<DialogState_StarterPack>(store, OfferLayouts.BuildStarterPack);
+        DialogStateObjects.RegisterBuilt<DialogState_PayingUserSpecialOffer>(store, OfferLayouts.BuildPayingUserSpecialOffer);
+        DialogStateObjects.RegisterBuilt<DialogState_UpsaleOffer>(store, OfferLayouts.BuildUpsaleOffer);
     }
-
-    private static void Prefab<T>(ResourceStore store, Action<GameObject> build) where T : DialogState =>
-        store.RegisterPrefab(GameManager.DIALOG_STATE_OBJECTS_FOLDER + typeof(T).Name, new Prefab(typeof(T).Name, build));
 }
