@@ -60,6 +60,42 @@ public class ConsentTests
     }
 
     [Fact]
+    public void Every_button_of_both_questions_lies_on_its_panel_and_clear_of_the_others()
+    {
+        using var game = FirstStart();
+        game.Frames(1);
+        AssertButtonsOnPanel(Gate.btn_birthyearDecrease, Gate.btn_birthyearIncrease, Gate.btn_continue, Gate.btn_PrivacyPolicy);
+
+        AnswerBirthYear(game, 1990);
+        var choice = (DialogState_GDPR_AdsChoice)game.Manager.CurrentDialogState;
+        game.Frames(1);
+        AssertButtonsOnPanel(choice.btn_nonPersonalizedChoice, choice.btn_personalizedChoice, choice.btn_PrivacyPolicy);
+    }
+
+    private static void AssertButtonsOnPanel(params Karvo.Ui.UiButton[] buttons)
+    {
+        var panel = Bounds((Engine.Ui.RectTransform)buttons[0].Transform.Parent);
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var box = Bounds(buttons[i].GameObject.RectTransform);
+            Assert.True(box.min.X >= panel.min.X && box.min.Y >= panel.min.Y && box.max.X <= panel.max.X && box.max.Y <= panel.max.Y, $"{buttons[i].GameObject.name} is off its panel");
+            for (var j = 0; j < i; j++)
+            {
+                var other = Bounds(buttons[j].GameObject.RectTransform);
+                var apart = box.max.X <= other.min.X || other.max.X <= box.min.X || box.max.Y <= other.min.Y || other.max.Y <= box.min.Y;
+                Assert.True(apart, $"{buttons[i].GameObject.name} overlaps {buttons[j].GameObject.name}");
+            }
+        }
+    }
+
+    private static (Vec3 min, Vec3 max) Bounds(Engine.Ui.RectTransform rect)
+    {
+        Span<Vec3> corners = stackalloc Vec3[4];
+        rect.GetWorldCorners(corners);
+        return (corners[0], corners[2]);
+    }
+
+    [Fact]
     public void The_year_stays_between_1900_and_three_years_ago()
     {
         using var game = FirstStart();
