@@ -52,7 +52,7 @@ public static class GameStateObjects
         var controller = ui.AddComponent<MatchUiController>();
         controller.uiCamera = uiCamera;
         logic.matchUiController = controller;
-        var pause = UiBuilder.Rect("btn_pause", canvas.Transform, new Vec2(1f, 1f), new Vec2(-80f, -80f), new Vec2(110f, 110f));
+        var pause = UiBuilder.Rect("btn_pause", canvas.Transform, new Vec2(1f, 1f), new Vec2(-72f, MatchScoreUi.HUD_MIDDLE_Y), new Vec2(100f, 100f));
         controller.pauseButton = UiBuilder.Button(pause, ButtonStyle.Round, null, null);
         UiBuilder.Icon(pause, GameArt.Ui.IconPause, 60f);
         AddLifeBar(canvas.Transform, controller);
@@ -71,7 +71,7 @@ public static class GameStateObjects
         controller.lifeArray = new Image[LIVES_PER_MATCH];
         for (var i = 0; i < LIVES_PER_MATCH; i++)
         {
-            var rect = UiBuilder.Rect("Life-" + (i + 1), canvas, new Vec2(0f, 1f), new Vec2(80f + i * 84f, -80f), new Vec2(76f, 76f));
+            var rect = UiBuilder.Rect("Life-" + (i + 1), canvas, new Vec2(0f, 1f), new Vec2(60f + i * 74f, MatchScoreUi.HUD_MIDDLE_Y), new Vec2(70f, 70f));
             controller.lifeArray[i] = UiBuilder.Image(rect, Rgba.White, GameArt.Ui.Heart);
             controller.lifeArray[i].raycastTarget = false;
         }
