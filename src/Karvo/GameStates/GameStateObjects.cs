@@ -34,8 +34,6 @@ public static class GameStateObjects
         ui.AddComponent<FocusScope>();
         controller.levelTreeController = LevelTreeObjects.Build(ui, logic.gameCamera);
         HomeButtonsBuilder.Build(canvas.Transform, controller);
-        var title = UiBuilder.Rect("Title", canvas.Transform, new Vec2(0.5f, 1f), new Vec2(0f, -250f), new Vec2(900f, 240f));
-        UiBuilder.LocalizedLabel(title, LocalizationKeys.HOME_TITLE, 200f, Palette.TextLight, LocalizationFontType.Font_1);
         var options = UiBuilder.Rect("btn_options", canvas.Transform, new Vec2(1f, 1f), new Vec2(-110f, -110f), new Vec2(140f, 140f));
         UiBuilder.Icon(UiBuilder.Button(options, ButtonStyle.Round, null, HomeUiController.HomeUiAction.Options).GameObject.RectTransform, GameArt.Ui.IconGear, 80f);
         CurrencyHeaderBuilder.BuildHome(canvas.Transform, controller);
