@@ -74,25 +74,16 @@ public class ConsentTests
 
     private static void AssertButtonsOnPanel(params Karvo.Ui.UiButton[] buttons)
     {
-        var panel = Bounds((Engine.Ui.RectTransform)buttons[0].Transform.Parent);
+        var panel = Tests.Ui.ScreenBox.Of((Engine.Ui.RectTransform)buttons[0].Transform.Parent);
         for (var i = 0; i < buttons.Length; i++)
         {
-            var box = Bounds(buttons[i].GameObject.RectTransform);
-            Assert.True(box.min.X >= panel.min.X && box.min.Y >= panel.min.Y && box.max.X <= panel.max.X && box.max.Y <= panel.max.Y, $"{buttons[i].GameObject.name} is off its panel");
+            var box = Tests.Ui.ScreenBox.Of(buttons[i].GameObject.RectTransform);
+            Assert.True(Tests.Ui.ScreenBox.Inside(box, panel), $"{buttons[i].GameObject.name} is off its panel");
             for (var j = 0; j < i; j++)
             {
-                var other = Bounds(buttons[j].GameObject.RectTransform);
-                var apart = box.max.X <= other.min.X || other.max.X <= box.min.X || box.max.Y <= other.min.Y || other.max.Y <= box.min.Y;
-                Assert.True(apart, $"{buttons[i].GameObject.name} overlaps {buttons[j].GameObject.name}");
+                Assert.False(Tests.Ui.ScreenBox.Overlap(box, Tests.Ui.ScreenBox.Of(buttons[j].GameObject.RectTransform)), $"{buttons[i].GameObject.name} overlaps {buttons[j].GameObject.name}");
             }
         }
-    }
-
-    private static (Vec3 min, Vec3 max) Bounds(Engine.Ui.RectTransform rect)
-    {
-        Span<Vec3> corners = stackalloc Vec3[4];
-        rect.GetWorldCorners(corners);
-        return (corners[0], corners[2]);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Engine.Rendering;
 using Engine.Ui;
 using Karvo.LevelTree;
 using Karvo.Tests.Flow;
+using Karvo.Tests.Ui;
 
 namespace Karvo.Tests.Map;
 
@@ -23,13 +24,13 @@ public sealed class MapLayoutTests
             map.FocusCurrentLevel(level);
             game.Frames(1);
             var capsules = map.CapsulePool.ActiveLevelCapsules;
-            var button = ScreenBox(endless, uiCamera);
-            var name = ScreenBox(title, map.levelTreeCamera);
+            var button = ScreenBox.Of(endless, uiCamera);
+            var name = ScreenBox.Of(title, map.levelTreeCamera);
             for (var i = 0; i < capsules.Count; i++)
             {
-                var capsule = ScreenBox(capsules[i].rectTranform, map.levelTreeCamera);
-                Assert.False(Overlap(capsule, button), $"level {capsules[i].LevelId} is under the endless button with level {level + 1} in focus");
-                Assert.False(Overlap(capsule, name), $"the title lies over level {capsules[i].LevelId}");
+                var capsule = ScreenBox.Of(capsules[i].rectTranform, map.levelTreeCamera);
+                Assert.False(ScreenBox.Overlap(capsule, button), $"level {capsules[i].LevelId} is under the endless button with level {level + 1} in focus");
+                Assert.False(ScreenBox.Overlap(capsule, name), $"the title lies over level {capsules[i].LevelId}");
                 AssertLinesMissStars(capsules[i], capsules, map.levelTreeCamera);
             }
         }
@@ -51,21 +52,9 @@ public sealed class MapLayoutTests
             {
                 foreach (var star in capsules[i].starsController.stars)
                 {
-                    Assert.False(Overlap(segment, ScreenBox(star.GameObject.RectTransform, camera)), $"the line into level {capsule.LevelId} runs under a star of level {capsules[i].LevelId}");
+                    Assert.False(ScreenBox.Overlap(segment, ScreenBox.Of(star.GameObject.RectTransform, camera)), $"the line into level {capsule.LevelId} runs under a star of level {capsules[i].LevelId}");
                 }
             }
         }
-    }
-
-    private static bool Overlap(Vec4 a, Vec4 b) => a.X < b.Z && b.X < a.Z && a.Y < b.W && b.Y < a.W;
-
-    /// <summary>(left, bottom, right, top) in screen pixels.</summary>
-    private static Vec4 ScreenBox(RectTransform rect, Camera camera)
-    {
-        Span<Vec3> corners = stackalloc Vec3[4];
-        rect.GetWorldCorners(corners);
-        var min = camera.WorldToScreenPoint(corners[0]);
-        var max = camera.WorldToScreenPoint(corners[2]);
-        return new Vec4(MathF.Min(min.X, max.X), MathF.Min(min.Y, max.Y), MathF.Max(min.X, max.X), MathF.Max(min.Y, max.Y));
     }
 }

@@ -3,6 +3,7 @@ using Engine.Ui;
 using Karvo.GameStates;
 using Karvo.Match;
 using Karvo.Tests.Flow;
+using Karvo.Tests.Ui;
 
 namespace Karvo.Tests.Match;
 
@@ -32,14 +33,13 @@ public sealed class MatchHudTests
         {
             var part = game.Find(CANVAS + hud[i])?.GameObject.RectTransform;
             Assert.True(part != null, $"no {hud[i]} on the match screen");
-            var box = OnScreen(part);
-            var apart = box.max.X <= grid.min.X || grid.max.X <= box.min.X || box.max.Y <= grid.min.Y || grid.max.Y <= box.min.Y;
-            Assert.True(apart, $"{hud[i]} at {box.min}–{box.max} covers the bricks' grid at {grid.min}–{grid.max}");
+            var box = ScreenBox.Of(part);
+            Assert.False(ScreenBox.Overlap(box, grid), $"{hud[i]} at {box} covers the bricks' grid at {grid}");
         }
     }
 
-    /// <summary>Every cell of the grid, from row 0's top edge to the bottom of the last row, in screen pixels.</summary>
-    private static (Vec2 min, Vec2 max) GridOnScreen(Level level, Camera camera)
+    /// <summary>Every cell of the grid, from row 0's top edge to the bottom of the last row, as (left, bottom, right, top) in screen pixels.</summary>
+    private static Vec4 GridOnScreen(Level level, Camera camera)
     {
         var cells = level.BrickSizeAndOffset;
         var field = BrickPool.Instance.Transform.Position;
@@ -47,16 +47,6 @@ public sealed class MatchHudTests
         var top = field.Y + cells.W + cells.Y * 0.5f;
         var topLeft = camera.WorldToScreenPoint(new Vec3(left, top, 0f));
         var bottomRight = camera.WorldToScreenPoint(new Vec3(left + Level.LEVEL_COLUMNS * cells.X, top - Level.LEVEL_ROWS * cells.Y, 0f));
-        return (new Vec2(topLeft.X, bottomRight.Y), new Vec2(bottomRight.X, topLeft.Y));
-    }
-
-    private static (Vec2 min, Vec2 max) OnScreen(RectTransform rect)
-    {
-        var camera = rect.GameObject.GetComponentInParent<Canvas>().worldCamera;
-        Span<Vec3> corners = stackalloc Vec3[4];
-        rect.GetWorldCorners(corners);
-        var min = camera.WorldToScreenPoint(corners[0]);
-        var max = camera.WorldToScreenPoint(corners[2]);
-        return (new Vec2(min.X, min.Y), new Vec2(max.X, max.Y));
+        return new Vec4(topLeft.X, bottomRight.Y, bottomRight.X, topLeft.Y);
     }
 }
