@@ -216,6 +216,7 @@ public sealed partial class AudioManager : Component, IFrameUpdate
             audioObjects[name] = audioObject;
             if (later)
             {
+                audioObject.clipBeingMade = true;
                 // The clip is made on the worker: nothing of it is allocated on the main thread mid-match.
                 var library = soundLibrary;
                 musicBeingMade.Add((audioObject, Task.Run(() => library.Get(name))));
@@ -236,6 +237,10 @@ public sealed partial class AudioManager : Component, IFrameUpdate
                 {
                     music.ReceiveClip(making.Result);
                 }
+                else
+                {
+                    music.clipBeingMade = false;
+                }
             }
         }
     }
@@ -243,6 +248,10 @@ public sealed partial class AudioManager : Component, IFrameUpdate
 
     private static int StartCount(AudioObject audioObject)
     {
+        if (audioObject.isMusic)
+        {
+            return audioObject.musicStarts;
+        }
         var count = 0;
         var clips = audioObject.audioClips;
         for (var i = 0; i < clips.Length; i++)

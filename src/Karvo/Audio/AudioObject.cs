@@ -26,6 +26,12 @@ public sealed class AudioObject
     public bool continueFromPreviousTime;
     public float timeOffset;
 
+    /// <summary>How many times this music was given a voice with a track to play: its starts for the report.</summary>
+    public int musicStarts;
+
+    /// <summary>Set while the music's clip is still being made on a worker.</summary>
+    public bool clipBeingMade;
+
     static AudioObject()
     {
         GlobalState.RegisterStaticReset(ResetStatics);
@@ -90,7 +96,7 @@ public sealed class AudioObject
         }
     }
 
-    public bool IsMusicPlaying() => isMusic && OwnsController() && musicController.audioSource.IsPlaying;
+    public bool IsMusicPlaying() => isMusic && OwnsController() && musicController.IsPlaying;
 
     /// <summary>Lets every effect that played in the last frame play again.</summary>
     public static void ResetAudioObject()
@@ -105,6 +111,7 @@ public sealed class AudioObject
     /// <summary>A clip that was still being made: music asked to play meanwhile, and not stopped since, starts now.</summary>
     internal void ReceiveClip(AudioClip clip)
     {
+        clipBeingMade = false;
         if (audioClips.Length == 1)
         {
             audioClips[0] = clip;
@@ -115,8 +122,29 @@ public sealed class AudioObject
         }
         if (isMusic && OwnsController() && musicController.fadeIn && !musicController.audioSource.IsPlaying)
         {
-            musicController.Play(this);
+            musicController.StartTrack(this);
         }
+    }
+
+    /// <summary>A clip to play, or one on its way.</summary>
+    internal bool HasTrack()
+    {
+        if (clipBeingMade)
+        {
+            return true;
+        }
+        if (audioClips == null)
+        {
+            return false;
+        }
+        for (var i = 0; i < audioClips.Length; i++)
+        {
+            if (audioClips[i] != null)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>A uniformly chosen clip, or null when there is none.</summary>

@@ -27,9 +27,26 @@ public sealed partial class AudioSourceBatchController_Music
             audioSourceBatchController_Music = pool;
         }
 
+        /// <summary>
+        /// Gives the voice to the object and starts its track. It counts as started here, also while
+        /// its clip is still being made on a worker, so that when the clip comes makes no difference.
+        /// </summary>
         public void Play(AudioObject music)
         {
             ArgumentNullException.ThrowIfNull(music);
+            if (music.HasTrack())
+            {
+                music.musicStarts++;
+            }
+            StartTrack(music);
+        }
+
+        /// <summary>Playing, or waiting for a clip that is still being made: either way the track is on.</summary>
+        public bool IsPlaying => audioSource.IsPlaying || (audioObject != null && audioObject.clipBeingMade);
+
+        /// <summary>Starts the object's clip from the beginning of its fade-in.</summary>
+        internal void StartTrack(AudioObject music)
+        {
             audioObject = music;
             var clip = music.PickClip();
             audioSource.Clip = clip;

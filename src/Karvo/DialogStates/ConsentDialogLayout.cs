@@ -10,6 +10,10 @@ namespace Karvo.DialogStates;
 /// <summary>The consent dialogs' trees: the common panel; the age gate with its year and its − and + buttons; a privacy-policy link under each.</summary>
 public static class ConsentDialogLayout
 {
+    public const float LINK_ROW_HEIGHT = 150f;
+    public const float LINK_HEIGHT = 100f;
+    public const float LINK_Y = 85f;
+
     public static void BuildAgeGate(GameObject root)
     {
         var go = new DialogButton("btn_continue", LocalizationKeys.GDPR_CONTINUE, ButtonStyle.Primary, DialogState_GDPR_AgeGate.DialogAction_AgeGate.Continue);
@@ -23,7 +27,7 @@ public static class ConsentDialogLayout
         dialog.txt_value_birthyear = UiBuilder.Label(year, "", 96f, Palette.Gold, UiFonts.Display);
         dialog.btn_birthyearDecrease = YearButton(panel, "btn_birthyearDecrease", -270f, "-", DialogState_GDPR_AgeGate.DialogAction_AgeGate.BirthyearDecrease, out dialog.btn_birthyearDecreaseText);
         dialog.btn_birthyearIncrease = YearButton(panel, "btn_birthyearIncrease", 270f, "+", DialogState_GDPR_AgeGate.DialogAction_AgeGate.BirthyearIncrease, out dialog.btn_birthyearIncreaseText);
-        dialog.btn_PrivacyPolicy = PrivacyLink(panel.Parent, DialogState_GDPR_AgeGate.DialogAction_AgeGate.PrivacyPolicy);
+        dialog.btn_PrivacyPolicy = PrivacyLink(parts, DialogState_GDPR_AgeGate.DialogAction_AgeGate.PrivacyPolicy);
         dialog.BindParts(parts);
     }
 
@@ -33,7 +37,7 @@ public static class ConsentDialogLayout
         var personal = new DialogButton("btn_personalizedChoice", LocalizationKeys.GDPR_ADS_PERSONALIZED, ButtonStyle.Primary, DialogState_GDPR_AdsChoice.DialogAction_AdsChoice.Personalized);
         var dialog = DialogLayout.Build<DialogState_GDPR_AdsChoice>(root, LocalizationKeys.GDPR_ADS_CHOICE_TITLE, LocalizationKeys.GDPR_ADS_CHOICE_MESSAGE, null, [general, personal], out var parts);
         dialog.pausesGameState = true;
-        dialog.btn_PrivacyPolicy = PrivacyLink(parts.Title.Transform.Parent.Parent, DialogState_GDPR_AdsChoice.DialogAction_AdsChoice.PrivacyPolicy);
+        dialog.btn_PrivacyPolicy = PrivacyLink(parts, DialogState_GDPR_AdsChoice.DialogAction_AdsChoice.PrivacyPolicy);
         dialog.BindParts(parts);
     }
 
@@ -53,9 +57,28 @@ public static class ConsentDialogLayout
         return button;
     }
 
-    private static UiButton PrivacyLink(Transform canvas, object action)
+    /// <summary>The link sits in a row of its own at the bottom of the panel, under the dialog's buttons.</summary>
+    private static UiButton PrivacyLink(DialogParts parts, object action)
     {
-        var rect = UiBuilder.Rect("btn_PrivacyPolicy", canvas, new Vec2(0.5f, 0.5f), new Vec2(0f, -480f), new Vec2(560f, 120f));
-        return UiBuilder.Button(rect, ButtonStyle.Secondary, LocalizationKeys.GDPR_PRIVACY_POLICY, action, 46f);
+        var panel = parts.Title.Transform.Parent.GameObject.RectTransform;
+        GrowDownwards(panel, LINK_ROW_HEIGHT);
+        var rect = UiBuilder.Rect("btn_PrivacyPolicy", panel, new Vec2(0.5f, 0f), new Vec2(0f, LINK_Y), new Vec2(480f, LINK_HEIGHT));
+        return UiBuilder.Button(rect, ButtonStyle.Secondary, LocalizationKeys.GDPR_PRIVACY_POLICY, action, 42f);
+    }
+
+    /// <summary>Makes the panel taller at its bottom edge; every part already on it keeps its place on the screen.</summary>
+    private static void GrowDownwards(RectTransform panel, float height)
+    {
+        panel.SizeDelta += new Vec2(0f, height);
+        panel.AnchoredPosition -= new Vec2(0f, height * 0.5f);
+        for (var i = 0; i < panel.ChildCount; i++)
+        {
+            // A part stretched over the panel, such as its frame, grows with it.
+            var part = (RectTransform)panel.GetChild(i);
+            if (part.AnchorMin.Y == part.AnchorMax.Y)
+            {
+                part.AnchoredPosition += new Vec2(0f, height * (1f - part.AnchorMin.Y));
+            }
+        }
     }
 }

@@ -34,8 +34,6 @@ public static class GameStateObjects
         ui.AddComponent<FocusScope>();
         controller.levelTreeController = LevelTreeObjects.Build(ui, logic.gameCamera);
         HomeButtonsBuilder.Build(canvas.Transform, controller);
-        var title = UiBuilder.Rect("Title", canvas.Transform, new Vec2(0.5f, 1f), new Vec2(0f, -250f), new Vec2(900f, 240f));
-        UiBuilder.LocalizedLabel(title, LocalizationKeys.HOME_TITLE, 200f, Palette.TextLight, LocalizationFontType.Font_1);
         var options = UiBuilder.Rect("btn_options", canvas.Transform, new Vec2(1f, 1f), new Vec2(-110f, -110f), new Vec2(140f, 140f));
         UiBuilder.Icon(UiBuilder.Button(options, ButtonStyle.Round, null, HomeUiController.HomeUiAction.Options).GameObject.RectTransform, GameArt.Ui.IconGear, 80f);
         CurrencyHeaderBuilder.BuildHome(canvas.Transform, controller);
@@ -52,7 +50,7 @@ public static class GameStateObjects
         var controller = ui.AddComponent<MatchUiController>();
         controller.uiCamera = uiCamera;
         logic.matchUiController = controller;
-        var pause = UiBuilder.Rect("btn_pause", canvas.Transform, new Vec2(1f, 1f), new Vec2(-80f, -80f), new Vec2(110f, 110f));
+        var pause = UiBuilder.Rect("btn_pause", canvas.Transform, new Vec2(1f, 1f), new Vec2(-72f, MatchScoreUi.HUD_MIDDLE_Y), new Vec2(100f, 100f));
         controller.pauseButton = UiBuilder.Button(pause, ButtonStyle.Round, null, null);
         UiBuilder.Icon(pause, GameArt.Ui.IconPause, 60f);
         AddLifeBar(canvas.Transform, controller);
@@ -71,7 +69,7 @@ public static class GameStateObjects
         controller.lifeArray = new Image[LIVES_PER_MATCH];
         for (var i = 0; i < LIVES_PER_MATCH; i++)
         {
-            var rect = UiBuilder.Rect("Life-" + (i + 1), canvas, new Vec2(0f, 1f), new Vec2(80f + i * 84f, -80f), new Vec2(76f, 76f));
+            var rect = UiBuilder.Rect("Life-" + (i + 1), canvas, new Vec2(0f, 1f), new Vec2(60f + i * 74f, MatchScoreUi.HUD_MIDDLE_Y), new Vec2(70f, 70f));
             controller.lifeArray[i] = UiBuilder.Image(rect, Rgba.White, GameArt.Ui.Heart);
             controller.lifeArray[i].raycastTarget = false;
         }

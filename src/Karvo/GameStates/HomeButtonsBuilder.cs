@@ -55,8 +55,9 @@ public static class HomeButtonsBuilder
     /// <summary>Locked until its level, which the padlock shows; open, a badge counts the quests left.</summary>
     private static void AddEndlessMode(Transform canvas, HomeUiController controller)
     {
-        var rect = UiBuilder.Rect("btn_endlessBreakoutMode", canvas, new Vec2(1f, 0f), new Vec2(-200f, 150f), new Vec2(320f, 160f));
-        var button = UiBuilder.Button(rect, ButtonStyle.Secondary, LocalizationKeys.HOME_ENDLESS_MODE, HomeUiController.HomeUiAction.EndlessBreakoutMode, 58f);
+        // In the lower right corner, right of where the level path runs.
+        var rect = UiBuilder.Rect("btn_endlessBreakoutMode", canvas, new Vec2(1f, 0f), new Vec2(-150f, 140f), new Vec2(260f, 150f));
+        var button = UiBuilder.Button(rect, ButtonStyle.Secondary, LocalizationKeys.HOME_ENDLESS_MODE, HomeUiController.HomeUiAction.EndlessBreakoutMode, 52f);
         controller.endlessBreakoutMode = button;
         var lockRect = UiBuilder.Rect("Lock", rect, new Vec2(0f, 1f), new Vec2(70f, 0f), new Vec2(150f, 66f));
         UiBuilder.Image(lockRect, Rgba.White, GameArt.Ui.CurrencyPill).raycastTarget = false;

@@ -22,9 +22,10 @@ public static class LevelCompletedView
             LocalizationKeys.POSTMATCH_LEVEL_COMPLETE, 130f, Palette.Gold, LocalizationFontType.Font_1).uiText.raycastTarget = false;
         var reward = UiBuilder.Rect("Reward", banner, new Vec2(0.5f, 0f), new Vec2(0f, 90f), new Vec2(500f, 120f));
         controller.levelCompletedRewardRoot = reward.GameObject;
-        var icon = UiBuilder.Rect("Coin", reward, new Vec2(1f, 0.5f), new Vec2(-60f, 0f), new Vec2(100f, 100f));
+        // The amount ends and the coin begins at the middle, so that a short amount is not pushed off centre.
+        var icon = UiBuilder.Rect("Coin", reward, new Vec2(0.5f, 0.5f), new Vec2(60f, 0f), new Vec2(100f, 100f));
         UiBuilder.Image(icon, Rgba.White, GameArt.Ui.Coin).raycastTarget = false;
-        var amount = UiBuilder.Rect("Amount", reward, new Vec2(0f, 0.5f), new Vec2(190f, 0f), new Vec2(380f, 120f));
+        var amount = UiBuilder.Rect("Amount", reward, new Vec2(0.5f, 0.5f), new Vec2(-200f, 0f), new Vec2(380f, 120f));
         controller.levelCompletedRewardText = UiBuilder.Label(amount, "", 90f, Palette.TextLight, UiFonts.Display, Engine.Ui.TextAnchor.MiddleRight);
         controller.levelCompletedRewardText.raycastTarget = false;
         root.GameObject.SetActive(false);

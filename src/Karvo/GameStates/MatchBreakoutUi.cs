@@ -9,15 +9,15 @@ using Karvo.Ui;
 namespace Karvo.GameStates;
 
 /// <summary>
-/// Builds the endless mode's parts of the match screen: the round panel and the power-up glass in
-/// the row under the score bar, the round number that rises through the field, and the cleaner.
+/// Builds the endless mode's parts of the match screen: the power-up glass between the score bar
+/// and the pause button, the round panel in the lower left corner under the pad, the round number
+/// that rises through the field, and the cleaner.
 /// </summary>
 public static class MatchBreakoutUi
 {
-    public const float ROW_Y = -150f;
-    public const float ROUND_X = -300f;
-    public const float GAUGE_X = 330f;
-    public const float GAUGE_SIZE = 104f;
+    public const float ROUND_X = -330f;
+    public const float GAUGE_X = 345f;
+    public const float GAUGE_SIZE = 96f;
     public const float ROUND_NUMBER_SIZE = 260f;
 
     public static void Build(GameObject matchRoot, Transform canvas, MatchLogicController logic, MatchUiController controller)
@@ -30,7 +30,7 @@ public static class MatchBreakoutUi
 
     private static void RoundPanel(Transform canvas, MatchLogicController logic, MatchUiController controller)
     {
-        var panel = UiBuilder.Rect("BreakoutRoundPanel", canvas, new Vec2(0.5f, 1f), new Vec2(ROUND_X, ROW_Y), new Vec2(360f, 70f));
+        var panel = UiBuilder.Rect("BreakoutRoundPanel", canvas, new Vec2(0.5f, 0f), new Vec2(ROUND_X, CurrencyHeaderBuilder.MATCH_ROW_Y), new Vec2(360f, 70f));
         controller.breakoutRoundPanel = panel.GameObject;
         var caption = UiBuilder.Rect("Caption", panel, new Vec2(0f, 0.5f), new Vec2(95f, 0f), new Vec2(190f, 70f));
         UiBuilder.LocalizedLabel(caption, LocalizationKeys.BREAKOUT_ROUND_CAPS, 46f, Palette.TextMuted, LocalizationFontType.Font_1, TextAnchor.MiddleRight).uiText.raycastTarget = false;
@@ -42,7 +42,7 @@ public static class MatchBreakoutUi
     /// <summary>The glass: socket, fire-ball symbol, the fill that rises over it, the glass and its shine.</summary>
     private static void Gauge(Transform canvas, ScoreProgressBar bar)
     {
-        var root = UiBuilder.Rect("PowerupGauge", canvas, new Vec2(0.5f, 1f), new Vec2(GAUGE_X, ROW_Y), new Vec2(GAUGE_SIZE, GAUGE_SIZE));
+        var root = UiBuilder.Rect("PowerupGauge", canvas, new Vec2(0.5f, 1f), new Vec2(GAUGE_X, MatchScoreUi.HUD_MIDDLE_Y), new Vec2(GAUGE_SIZE, GAUGE_SIZE));
         bar.powerupGauge = root.GameObject;
         bar.powerupDropLocation = root;
         Layer(root, "powerupGlassBack", GaugePainter.PaintBack(), Rgba.White);

@@ -12,20 +12,26 @@ namespace Karvo.GameStates;
 /// <summary>Builds the match screen's score parts: the score bar with its stars, the combo texts and the floating numbers.</summary>
 public static class MatchScoreUi
 {
-    // The score and the bar share the row between the lives and the pause button, above the bricks.
-    public const float ROW_Y = -72f;
-    public const float SCORE_X = -160f;
-    public const float SCORE_WIDTH = 170f;
-    public const float BAR_X = 150f;
-    public const float BAR_WIDTH = 450f;
-    public const float BAR_HEIGHT = 56f;
-    public const float FILL_INSET = 11f;
-    public const float STAR_SIZE = 76f;
+    /// <summary>
+    /// The bricks' top row begins 117 points under the top edge: the whole bar lies above it. The
+    /// lives and the pause button stand at its middle; the score and its bar take its upper line,
+    /// the clock of timed levels the lower one.
+    /// </summary>
+    public const float HUD_HEIGHT = 112f;
+    public const float HUD_MIDDLE_Y = -60f;
+    public const float ROW_Y = -48f;
+    public const float SCORE_X = -210f;
+    public const float SCORE_WIDTH = 160f;
+    public const float BAR_X = 80f;
+    public const float BAR_WIDTH = 400f;
+    public const float BAR_HEIGHT = 50f;
+    public const float FILL_INSET = 10f;
+    public const float STAR_SIZE = 68f;
     public const float COMBO_COUNT_Y = 480f;
-    public const float CLOCK_Y = -138f;
-    public const float CLOCK_HEIGHT = 34f;
-    public const float CLOCK_INSET = 7f;
-    public const float CLOCK_ICON = 56f;
+    public const float CLOCK_Y = -96f;
+    public const float CLOCK_HEIGHT = 24f;
+    public const float CLOCK_INSET = 5f;
+    public const float CLOCK_ICON = 36f;
 
     public static void Build(Transform canvas, Canvas canvasComponent, MatchLogicController logic)
     {
@@ -60,8 +66,8 @@ public static class MatchScoreUi
             bar.starAchivedAnimators[i] = animator;
         }
         BuildClock(canvas, bar);
-        var score = UiBuilder.Rect("Score", canvas, new Vec2(0.5f, 1f), new Vec2(SCORE_X, ROW_Y), new Vec2(SCORE_WIDTH, BAR_HEIGHT + 20f));
-        bar.scoreText = UiBuilder.Label(score, "0", 58f, Palette.TextLight, UiFonts.Display);
+        var score = UiBuilder.Rect("Score", canvas, new Vec2(0.5f, 1f), new Vec2(SCORE_X, ROW_Y), new Vec2(SCORE_WIDTH, BAR_HEIGHT + 10f));
+        bar.scoreText = UiBuilder.Label(score, "0", 52f, Palette.TextLight, UiFonts.Display);
         bar.scoreText.raycastTarget = false;
         return bar;
     }
@@ -79,10 +85,10 @@ public static class MatchScoreUi
         var area = UiBuilder.Rect("TimeArea", track, new Vec2(0.5f, 0.5f), Vec2.Zero, new Vec2(BAR_WIDTH - 2f * CLOCK_INSET, CLOCK_HEIGHT - 2f * CLOCK_INSET));
         bar.progressBarTime = ClockFill(area, "TimeFill", ScoreBarPainter.PaintTimeFill(critical: false));
         bar.progressBarTimeCritical = ClockFill(area, "TimeFillCritical", ScoreBarPainter.PaintTimeFill(critical: true));
-        var icon = UiBuilder.Rect("ClockIcon", root, new Vec2(0.5f, 0.5f), new Vec2(SCORE_X - 62f, 0f), new Vec2(CLOCK_ICON, CLOCK_ICON));
+        var icon = UiBuilder.Rect("ClockIcon", root, new Vec2(0.5f, 0.5f), new Vec2(SCORE_X - 50f, 0f), new Vec2(CLOCK_ICON, CLOCK_ICON));
         UiBuilder.Image(icon, Rgba.White, GameArt.Ui.IconClock).raycastTarget = false;
-        var time = UiBuilder.Rect("TimeText", root, new Vec2(0.5f, 0.5f), new Vec2(SCORE_X + 22f, 0f), new Vec2(SCORE_WIDTH, CLOCK_ICON));
-        bar.timeTextStarHuntTime = UiBuilder.Label(time, "0:00", 44f, Palette.TextLight, UiFonts.Display);
+        var time = UiBuilder.Rect("TimeText", root, new Vec2(0.5f, 0.5f), new Vec2(SCORE_X + 22f, 0f), new Vec2(SCORE_WIDTH - 40f, CLOCK_ICON));
+        bar.timeTextStarHuntTime = UiBuilder.Label(time, "0:00", 34f, Palette.TextLight, UiFonts.Display);
         bar.timeTextStarHuntTime.raycastTarget = false;
     }
 

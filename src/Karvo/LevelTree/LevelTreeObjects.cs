@@ -24,12 +24,20 @@ public static class LevelTreeObjects
     public const float MAP_WIDTH = 1080f;
     public const float TILE_WIDTH = 1200f;
     public const float CAPSULE_SIZE = 170f;
+    public const float TITLE_X = -40f;
+    public const float TITLE_WIDTH = 520f;
+    public const float TITLE_HEIGHT = 100f;
 
-    /// <summary>One segment of the path, ten levels winding upward; the last row is the segment's height.</summary>
+    /// <summary>
+    /// One segment of the path, ten levels winding upward; the last row is the segment's height. It
+    /// keeps left of the right-hand column of home buttons and right of the offer button, and each
+    /// level stands at least a capsule's width aside from the one below, so that the line rising to
+    /// it passes clear of the lower capsule and its stars.
+    /// </summary>
     public static readonly Vec2[] placeholders =
     [
-        new(-210f, 190f), new(30f, 380f), new(250f, 570f), new(290f, 760f), new(70f, 950f),
-        new(-170f, 1140f), new(-310f, 1330f), new(-230f, 1520f), new(0f, 1710f), new(230f, 1900f),
+        new(-230f, 190f), new(-70f, 380f), new(100f, 570f), new(-50f, 760f), new(-220f, 950f),
+        new(-60f, 1140f), new(110f, 1330f), new(-40f, 1520f), new(-210f, 1710f), new(-50f, 1900f),
     ];
 
     // Deep night colours: the pictures are light, and the tint colours them as the map climbs.
@@ -72,6 +80,7 @@ public static class LevelTreeObjects
         controller.backgroundPrefab = tilePrefab;
         controller.backgroundTemplate = tilePrefab.Instantiate(controller.backgroundsRoot).GetComponent<LevelTreeBackground>();
         controller.comingSoonBanner = ComingSoonBanner(Layer("ComingSoon", rect));
+        Title(rect);
         controller.levelCapsulesRoot = Layer("Capsules", rect);
         controller.levelCapsuleTemplate = capsulePrefab;
         controller.levelCapsulesPlaceholders = placeholders;
@@ -96,6 +105,16 @@ public static class LevelTreeObjects
         tile.rawImage.material = new Material(ShaderNames.SPRITE);
         tile.pictures = [.. GameArt.LevelTree.Tiles];
         tile.colorGradient = tileColors;
+    }
+
+    /// <summary>
+    /// The game's name at the start of the path, under level 1 and left of the endless button: it
+    /// scrolls with the map, so it never lies over a level.
+    /// </summary>
+    private static void Title(RectTransform map)
+    {
+        var title = UiBuilder.Rect("Title", map, new Vec2(0.5f, 0f), new Vec2(TITLE_X, TITLE_HEIGHT * 0.5f), new Vec2(TITLE_WIDTH, TITLE_HEIGHT));
+        UiBuilder.LocalizedLabel(title, LocalizationKeys.HOME_TITLE, 96f, Palette.TextLight, LocalizationFontType.Font_1).uiText.raycastTarget = false;
     }
 
     private static RectTransform ComingSoonBanner(RectTransform parent)
@@ -201,7 +220,8 @@ public static class LevelTreeObjects
         stars.stars = new Image[LevelData.MAX_STARS];
         for (var i = 0; i < stars.stars.Length; i++)
         {
-            var star = UiBuilder.Rect("Star-" + (i + 1), root, new Vec2(0.5f, 0f), new Vec2((i - 1) * 52f, 4f + (i == 1 ? -12f : 0f)), new Vec2(54f, 54f));
+            // A crown on the capsule's top: the line from the level below comes up into its bottom.
+            var star = UiBuilder.Rect("Star-" + (i + 1), root, new Vec2(0.5f, 1f), new Vec2((i - 1) * 52f, -4f + (i == 1 ? 12f : 0f)), new Vec2(54f, 54f));
             stars.stars[i] = UiBuilder.Image(star, Rgba.White, GameArt.Ui.StarEmpty);
             stars.stars[i].raycastTarget = false;
         }
@@ -210,7 +230,7 @@ public static class LevelTreeObjects
 
     private static GameObject GemMarker(RectTransform capsule)
     {
-        var rect = UiBuilder.Rect("GemMarker", capsule, new Vec2(1f, 1f), new Vec2(-14f, -14f), new Vec2(64f, 64f));
+        var rect = UiBuilder.Rect("GemMarker", capsule, new Vec2(1f, 0f), new Vec2(-10f, 16f), new Vec2(64f, 64f));
         UiBuilder.Image(rect, Rgba.White, GameArt.Ui.Gem).raycastTarget = false;
         rect.GameObject.SetActive(false);
         return rect.GameObject;

@@ -9,25 +9,30 @@ namespace Karvo.Ui;
 
 /// <summary>
 /// Builds the currency header of a screen. At home it is a row along the top: lives with their
-/// timer, coins and gems, each a button. In a match it is two small counters under the hearts that
-/// never catch a touch, so a finger on them still moves the pad.
+/// timer, coins and gems, each a button. In a match it is two small counters in the corners under
+/// the pad, clear of the bricks, that never catch a touch, so a finger on them still moves the pad.
 /// </summary>
 public static class CurrencyHeaderBuilder
 {
     public const float HOME_ROW_Y = -92f;
     public const float HOME_PILL_HEIGHT = 100f;
-    public const float MATCH_COLUMN_X = -400f;
-    public const float MATCH_COIN_Y = -168f;
-    public const float MATCH_GEM_Y = -244f;
+    public const float MATCH_COIN_X = -400f;
+    public const float MATCH_GEM_X = 400f;
+
+    /// <summary>Above the bottom edge, under the pad.</summary>
+    public const float MATCH_ROW_Y = 56f;
     public const float MATCH_PILL_HEIGHT = 68f;
+
+    private static readonly Vec2 top = new(0.5f, 1f);
+    private static readonly Vec2 bottom = new(0.5f, 0f);
 
     /// <summary>The home row: lives, coins and gems, left of the options button.</summary>
     public static CurrencyContainerController BuildHome(Transform canvas, UiController owner)
     {
         var header = Container(canvas, owner);
         header.energyController = Lives(header.Transform, new Vec2(-360f, HOME_ROW_Y), new Vec2(280f, HOME_PILL_HEIGHT));
-        header.primaryCurrencyAddAnimator = Counter(header.Transform, "Coins", GameArt.Ui.Coin, new Vec2(-60f, HOME_ROW_Y), new Vec2(270f, HOME_PILL_HEIGHT), out header.primaryCurrencyButton, button: true);
-        header.secondaryCurrencyAddAnimator = Counter(header.Transform, "Gems", GameArt.Ui.Gem, new Vec2(220f, HOME_ROW_Y), new Vec2(230f, HOME_PILL_HEIGHT), out header.secondaryCurrencyButton, button: true);
+        header.primaryCurrencyAddAnimator = Counter(header.Transform, "Coins", GameArt.Ui.Coin, top, new Vec2(-60f, HOME_ROW_Y), new Vec2(270f, HOME_PILL_HEIGHT), out header.primaryCurrencyButton, button: true);
+        header.secondaryCurrencyAddAnimator = Counter(header.Transform, "Gems", GameArt.Ui.Gem, top, new Vec2(220f, HOME_ROW_Y), new Vec2(230f, HOME_PILL_HEIGHT), out header.secondaryCurrencyButton, button: true);
         return header;
     }
 
@@ -35,8 +40,8 @@ public static class CurrencyHeaderBuilder
     public static CurrencyContainerController BuildMatch(Transform canvas, UiController owner)
     {
         var header = Container(canvas, owner);
-        header.primaryCurrencyAddAnimator = Counter(header.Transform, "Coins", GameArt.Ui.Coin, new Vec2(MATCH_COLUMN_X, MATCH_COIN_Y), new Vec2(200f, MATCH_PILL_HEIGHT), out _, button: false);
-        header.secondaryCurrencyAddAnimator = Counter(header.Transform, "Gems", GameArt.Ui.Gem, new Vec2(MATCH_COLUMN_X, MATCH_GEM_Y), new Vec2(200f, MATCH_PILL_HEIGHT), out _, button: false);
+        header.primaryCurrencyAddAnimator = Counter(header.Transform, "Coins", GameArt.Ui.Coin, bottom, new Vec2(MATCH_COIN_X, MATCH_ROW_Y), new Vec2(200f, MATCH_PILL_HEIGHT), out _, button: false);
+        header.secondaryCurrencyAddAnimator = Counter(header.Transform, "Gems", GameArt.Ui.Gem, bottom, new Vec2(MATCH_GEM_X, MATCH_ROW_Y), new Vec2(200f, MATCH_PILL_HEIGHT), out _, button: false);
         return header;
     }
 
@@ -49,9 +54,9 @@ public static class CurrencyHeaderBuilder
     }
 
     /// <summary>A pill with the currency's icon at its left end and the amount beside it.</summary>
-    private static CurrencyAddAnimator Counter(Transform parent, string name, Sprite icon, Vec2 position, Vec2 size, out UiButton made, bool button)
+    private static CurrencyAddAnimator Counter(Transform parent, string name, Sprite icon, Vec2 anchor, Vec2 position, Vec2 size, out UiButton made, bool button)
     {
-        var rect = UiBuilder.Rect(name, parent, new Vec2(0.5f, 1f), position, size);
+        var rect = UiBuilder.Rect(name, parent, anchor, position, size);
         var pill = UiBuilder.Image(rect, Rgba.White, GameArt.Ui.CurrencyPill);
         pill.raycastTarget = button;
         var iconRect = UiBuilder.Rect("Icon", rect, new Vec2(0f, 0.5f), new Vec2(size.Y * 0.45f, 0f), new Vec2(size.Y * 1.05f, size.Y * 1.05f));

@@ -162,17 +162,54 @@ public sealed class MusicTests
         var music = audio.Sound(SoundNames.MAIN_MENU_MUSIC);
         music.Play();
         audio.Frames(3);
-        Assert.False(music.IsMusicPlaying());
+        var source = music.musicController.audioSource;
+        Assert.False(source.IsPlaying);
+        Assert.True(music.IsMusicPlaying());
 
         library.released.Set();
+        WaitForTracks(audio);
+        Assert.True(source.IsPlaying);
+        Assert.True(source.loop);
+        Assert.Equal(1, audio.Started(SoundNames.MAIN_MENU_MUSIC));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void When_a_track_arrives_changes_neither_its_start_count_nor_whether_it_plays(bool arrivesBeforeTheStop)
+    {
+        var library = new SlowTracks();
+        using var audio = new AudioFixture(library);
+        var music = audio.Sound(SoundNames.MAIN_MENU_MUSIC);
+        music.Play();
+        if (arrivesBeforeTheStop)
+        {
+            library.released.Set();
+            WaitForTracks(audio);
+        }
+        audio.Frames(30);
+        Assert.True(music.IsMusicPlaying());
+
+        music.Stop();
+        audio.Frames((int)(music.fadeOutDuration * 60) + STARTING_DELAY + 2);
+        Assert.False(music.IsMusicPlaying());
+        library.released.Set();
+        WaitForTracks(audio);
+        Assert.False(music.IsMusicPlaying());
+        Assert.Equal(1, audio.Started(SoundNames.MAIN_MENU_MUSIC));
+    }
+
+    /// <summary>Steps until the home track made on the worker has reached its object.</summary>
+    private static void WaitForTracks(AudioFixture audio)
+    {
+        var music = audio.Sound(SoundNames.MAIN_MENU_MUSIC);
         var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (!music.IsMusicPlaying() && waited.Elapsed < TimeSpan.FromSeconds(10))
+        while (music.audioClips[0] == null && waited.Elapsed < TimeSpan.FromSeconds(10))
         {
             audio.Frames(1);
             Thread.Sleep(1);
         }
-        Assert.True(music.IsMusicPlaying());
-        Assert.True(music.musicController.audioSource.loop);
+        Assert.NotNull(music.audioClips[0]);
     }
 
     [Fact]

@@ -60,6 +60,33 @@ public class ConsentTests
     }
 
     [Fact]
+    public void Every_button_of_both_questions_lies_on_its_panel_and_clear_of_the_others()
+    {
+        using var game = FirstStart();
+        game.Frames(1);
+        AssertButtonsOnPanel(Gate.btn_birthyearDecrease, Gate.btn_birthyearIncrease, Gate.btn_continue, Gate.btn_PrivacyPolicy);
+
+        AnswerBirthYear(game, 1990);
+        var choice = (DialogState_GDPR_AdsChoice)game.Manager.CurrentDialogState;
+        game.Frames(1);
+        AssertButtonsOnPanel(choice.btn_nonPersonalizedChoice, choice.btn_personalizedChoice, choice.btn_PrivacyPolicy);
+    }
+
+    private static void AssertButtonsOnPanel(params Karvo.Ui.UiButton[] buttons)
+    {
+        var panel = Tests.Ui.ScreenBox.Of((Engine.Ui.RectTransform)buttons[0].Transform.Parent);
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var box = Tests.Ui.ScreenBox.Of(buttons[i].GameObject.RectTransform);
+            Assert.True(Tests.Ui.ScreenBox.Inside(box, panel), $"{buttons[i].GameObject.name} is off its panel");
+            for (var j = 0; j < i; j++)
+            {
+                Assert.False(Tests.Ui.ScreenBox.Overlap(box, Tests.Ui.ScreenBox.Of(buttons[j].GameObject.RectTransform)), $"{buttons[i].GameObject.name} overlaps {buttons[j].GameObject.name}");
+            }
+        }
+    }
+
+    [Fact]
     public void The_year_stays_between_1900_and_three_years_ago()
     {
         using var game = FirstStart();

@@ -28,7 +28,7 @@ public sealed class ScreenTextTests
         game.Frames(1);
 
         Assert.Empty(missing);
-        Assert.Equal("Karvo", TextAt(game, "Home/Ui/Canvas/Title"));
+        Assert.Equal("Karvo", TextAt(game, "Home/Ui/LevelTreeMap/Title"));
         Assert.Equal("ROUND", TextAt(game, "Match/Ui/Canvas/BreakoutRoundPanel/Caption"));
         Assert.Equal("ROUND", TextAt(game, "Match/Ui/Canvas/BreakoutRoundNumber/Number/Caption"));
         Assert.Equal(["Paused", "Leave the match? The level will have to be played again, and the coins and gems picked up in it are lost.", "Leave", "Play"], DialogTexts(game, DialogStateEnum.DialogState_ConfirmMatchExit, "btn_leave", "btn_play"));

@@ -147,33 +147,31 @@ public sealed class LevelTreeMapTests : IClassFixture<TallTreeContent>
     }
 
     [Fact]
-    public void A_tap_on_a_capsule_under_the_endless_button_scrolls_it_clear_first()
+    public void A_tap_on_a_capsule_under_the_currency_header_scrolls_it_clear_first()
     {
         using var game = TallGame();
         var map = game.UntilHomeMap();
         var player = PlayerManager.Instance.CurrentPlayer;
-        for (var id = 1; id <= 7; id++)
+        for (var id = 1; id <= 10; id++)
         {
             player.GetLevelData(id).Locked = false;
         }
-        // Back home centred on level 7, level 3 lies at the bottom right, where the endless button is drawn over it.
-        LevelManager.Instance.LoadLevel(2);
+        // A little up from its start, the map has level 10 at the top, where the coins of the header are drawn over it.
+        map.MoveCameraAndCullContent(-72f);
+        map.RefreshActiveLevelTreeCapsules();
         game.Frames(1);
-        player.FocusedLevelId = 7;
-        game.Manager.CloseCurrentDialog();
-        game.Manager.SwitchGameState(GameStateEnum.Home);
-        game.Frames(2);
-        Assert.Equal(map.CapsulePosition(6).Y / 192f - 5f, map.CameraHeight, 3);
-        Assert.True(map.CapsulePool.IsCapsuleActive(3));
-        Assert.Null(UiFinder.FindElement(game.Host.World, "Level-3"));
+        var before = map.CameraHeight;
+        Assert.True(map.CapsulePool.IsCapsuleActive(10));
+        Assert.Null(UiFinder.FindElement(game.Host.World, "Level-10"));
 
         var reports = new List<string>();
-        game.Host.AddInputSource(new ScriptedInput(InputScript.Parse("s.txt", "at 1 tap Level-3\n"), game.Host.World, reports.Add));
+        game.Host.AddInputSource(new ScriptedInput(InputScript.Parse("s.txt", "at 1 tap Level-10\n"), game.Host.World, reports.Add));
         game.Frames(4);
 
         Assert.Empty(reports);
+        Assert.NotEqual(before, map.CameraHeight);
         Assert.Equal("Match", game.Session.StateName);
-        Assert.Equal(3, LevelManager.Instance.CurrentLevelId);
+        Assert.Equal(10, LevelManager.Instance.CurrentLevelId);
     }
 
     [Fact]
