@@ -17,7 +17,7 @@ internal sealed unsafe class FontAtlas : IDisposable
 
     // Clear pixels around each glyph, so that bilinear sampling at its edges reads none of its
     // neighbours; as many as raylib leaves.
-    private const int PADDING = 4;
+    public const int PADDING = 4;
 
     private const int MAX_ATLAS_SIZE = 4096;
 
@@ -93,39 +93,11 @@ internal sealed unsafe class FontAtlas : IDisposable
 
     public void Dispose() => Raylib.UnloadTexture(Texture);
 
-    /// <summary>
-    /// Packs the glyph images into one atlas and uploads it; fills in the glyphs without their
-    /// images, which the atlas now holds, and each glyph's rectangle there.
-    /// </summary>
     private static Raylib_cs.Texture2D Upload(Engine.Rendering.Font source, GlyphInfo* loaded, GlyphInfo[] glyphs, Rectangle[] recs)
     {
-        var sizes = new (int Width, int Height)[glyphs.Length];
-        for (var i = 0; i < glyphs.Length; i++)
-        {
-            var image = loaded[i].Image;
-            sizes[i] = HasPixels(image) ? (image.Width + 2 * PADDING, image.Height + 2 * PADDING) : (0, 0);
-        }
-        var layout = ShelfPacker.Pack(sizes, MAX_ATLAS_SIZE);
-        if (layout.Pages.Length != 1)
-        {
-            throw new InvalidOperationException($"the glyphs of the font {source.Name} do not fit one {MAX_ATLAS_SIZE} x {MAX_ATLAS_SIZE} atlas");
-        }
-        var (width, height) = layout.Pages[0];
-        var pixels = (ushort*)NativeMemory.Alloc((nuint)width * (nuint)height, sizeof(ushort));
+        var pixels = Pack(source.Name, loaded, glyphs, recs, out var width, out var height);
         try
         {
-            new Span<ushort>(pixels, width * height).Fill(CLEAR_WHITE);
-            for (var i = 0; i < glyphs.Length; i++)
-            {
-                glyphs[i] = loaded[i] with { Image = default };
-                var image = loaded[i].Image;
-                if (HasPixels(image))
-                {
-                    var slot = layout.Slots[i];
-                    recs[i] = new Rectangle(slot.X + PADDING, slot.Y + PADDING, image.Width, image.Height);
-                    CopyCoverage(image, pixels + ((slot.Y + PADDING) * width) + slot.X + PADDING, width);
-                }
-            }
             var atlas = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
             var texture = Raylib.LoadTextureFromImage(atlas);
             if (!Raylib.IsTextureValid(texture))
@@ -139,6 +111,41 @@ internal sealed unsafe class FontAtlas : IDisposable
         {
             NativeMemory.Free(pixels);
         }
+    }
+
+    /// <summary>
+    /// Packs the glyph images raylib loaded into one atlas of grey and alpha pixels; fills in the
+    /// glyphs without their images, which the atlas now holds, and each glyph's rectangle there.
+    /// The caller frees the pixels with <see cref="NativeMemory.Free"/>.
+    /// </summary>
+    internal static ushort* Pack(string fontName, GlyphInfo* loaded, GlyphInfo[] glyphs, Rectangle[] recs, out int width, out int height)
+    {
+        var sizes = new (int Width, int Height)[glyphs.Length];
+        for (var i = 0; i < glyphs.Length; i++)
+        {
+            var image = loaded[i].Image;
+            sizes[i] = HasPixels(image) ? (image.Width + 2 * PADDING, image.Height + 2 * PADDING) : (0, 0);
+        }
+        var layout = ShelfPacker.Pack(sizes, MAX_ATLAS_SIZE);
+        if (layout.Pages.Length != 1)
+        {
+            throw new InvalidOperationException($"the glyphs of the font {fontName} do not fit one {MAX_ATLAS_SIZE} x {MAX_ATLAS_SIZE} atlas");
+        }
+        (width, height) = layout.Pages[0];
+        var pixels = (ushort*)NativeMemory.Alloc((nuint)width * (nuint)height, sizeof(ushort));
+        new Span<ushort>(pixels, width * height).Fill(CLEAR_WHITE);
+        for (var i = 0; i < glyphs.Length; i++)
+        {
+            glyphs[i] = loaded[i] with { Image = default };
+            var image = loaded[i].Image;
+            if (HasPixels(image))
+            {
+                var slot = layout.Slots[i];
+                recs[i] = new Rectangle(slot.X + PADDING, slot.Y + PADDING, image.Width, image.Height);
+                CopyCoverage(image, pixels + ((slot.Y + PADDING) * width) + slot.X + PADDING, width);
+            }
+        }
+        return pixels;
     }
 
     private static bool HasPixels(Image image) => image.Data != null && image.Width > 0 && image.Height > 0;
