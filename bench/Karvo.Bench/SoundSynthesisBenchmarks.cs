@@ -21,15 +21,15 @@ public class SoundSynthesisBenchmarks
         {
             if (!SoundNames.IsMusic(name))
             {
-                samples += library.Get(name).Samples.Length;
+                samples += library.Get(name).SampleCount;
             }
         }
         return samples;
     }
 
     [Benchmark]
-    public int HomeTrack() => new SynthesizedSoundLibrary().Get(SoundNames.MAIN_MENU_MUSIC).Samples.Length;
+    public int HomeTrack() => new SynthesizedSoundLibrary().Get(SoundNames.MAIN_MENU_MUSIC).SampleCount;
 
     [Benchmark]
-    public int MatchTrack() => new SynthesizedSoundLibrary().Get(SoundNames.MATCH_MUSIC).Samples.Length;
+    public int MatchTrack() => new SynthesizedSoundLibrary().Get(SoundNames.MATCH_MUSIC).SampleCount;
 }

@@ -27,9 +27,9 @@ internal static class GameRunner
         using var recorder = line.record != null ? InputScriptFile.StartRecording(line, options) : null;
         // Sounds and art are made on other threads while the window opens.
         var sounds = new SynthesizedSoundLibrary();
-        sounds.StartMaking();
+        var soundsMade = sounds.StartMaking();
         ArtCache.Shared = CacheDirectory.ArtCacheFor(line);
-        GameArt.StartMaking();
+        var making = Task.WhenAll(soundsMade, GameArt.StartMaking());
         var platform = CreatePlatform(line, script, options.dataPath);
         try
         {
@@ -40,7 +40,7 @@ internal static class GameRunner
             // Last, so that it records the frame's input whole.
             AddInputSource(host, recorder);
             var stats = new FrameStats(line.frames);
-            RunFrames(new RunningGame(host, line, stats, session, player, platform as RaylibPlatform));
+            RunFrames(new RunningGame(host, line, stats, session, player, platform as RaylibPlatform, making));
             host.AnnounceQuit();
             recorder?.Finish();
             if (line.screenshot != null)
@@ -90,7 +90,7 @@ internal static class GameRunner
             run.stats.EndFrame(start, run.session.IsMatchInPlay, run.session.StateName != "None", run.session.SavesWritten);
             if (loading && run.stats.IsLoaded)
             {
-                LoadCleanup.Run();
+                LoadCleanup.Run(run.making);
             }
             if (run.script?.ScreenshotsDue.Count > 0)
             {

@@ -5,7 +5,7 @@ using Karvo.Desktop.Backend;
 namespace Karvo.Desktop;
 
 /// <summary>What the frame loop of one run works with.</summary>
-internal sealed class RunningGame(EngineHost host, CommandLine line, FrameStats stats, GameSession session, ScriptedInput script, RaylibPlatform window)
+internal sealed class RunningGame(EngineHost host, CommandLine line, FrameStats stats, GameSession session, ScriptedInput script, RaylibPlatform window, Task making)
 {
     public readonly EngineHost host = host;
     public readonly CommandLine line = line;
@@ -17,4 +17,7 @@ internal sealed class RunningGame(EngineHost host, CommandLine line, FrameStats 
 
     /// <summary>The window, or null when headless.</summary>
     public readonly RaylibPlatform window = window;
+
+    /// <summary>The sounds and art being made on other threads; ends when all are made.</summary>
+    public readonly Task making = making;
 }

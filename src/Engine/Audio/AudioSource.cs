@@ -99,9 +99,10 @@ public sealed class AudioSource : Component
         {
             return;
         }
-        var samples = clip.Samples;
+        var samples = clip.PcmArray;
         var count = samples.Length;
         var step = pitch * (double)clip.SampleRate / outputRate;
+        var scale = gain / AudioClip.FULL_SCALE;
         for (var i = 0; i < buffer.Length; i++)
         {
             if (position >= count && !WrapOrEnd(count))
@@ -110,8 +111,9 @@ public sealed class AudioSource : Component
             }
             var index = (int)position;
             var fraction = (float)(position - index);
-            var next = index + 1 < count ? samples[index + 1] : loop ? samples[0] : 0f;
-            buffer[i] += (samples[index] + (next - samples[index]) * fraction) * gain;
+            float sample = samples[index];
+            float next = index + 1 < count ? samples[index + 1] : loop ? samples[0] : 0;
+            buffer[i] += (sample + (next - sample) * fraction) * scale;
             position += step;
         }
     }
@@ -124,9 +126,9 @@ public sealed class AudioSource : Component
             return;
         }
         position += frames * (pitch * (double)clip.SampleRate / outputRate);
-        if (position >= clip.Samples.Length)
+        if (position >= clip.SampleCount)
         {
-            WrapOrEnd(clip.Samples.Length);
+            WrapOrEnd(clip.SampleCount);
         }
     }
 

@@ -102,12 +102,22 @@ internal sealed class FieldTarget : IDisposable
         }
     }
 
-    private void Load(int width, int height)
+    // The field is drawn in painter's order without a depth test, so the target is a colour texture
+    // alone: raylib's render texture would add a depth buffer of 4 bytes a pixel.
+    private unsafe void Load(int width, int height)
     {
         Dispose();
-        target = Raylib.LoadRenderTexture(width, height);
-        if (!Raylib.IsRenderTextureValid(target))
+        var framebuffer = Rlgl.LoadFramebuffer();
+        var colour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        target = new RenderTexture2D
         {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = colour, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
+        Rlgl.FramebufferAttach(framebuffer, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (framebuffer == 0 || colour == 0 || !Rlgl.FramebufferComplete(framebuffer))
+        {
+            Dispose();
             throw new InvalidOperationException($"raylib could not make a {width} x {height} render texture");
         }
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);

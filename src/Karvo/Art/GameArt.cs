@@ -27,8 +27,9 @@ public static class GameArt
     /// for at start, in the order they ask for it, while the window opens; each set paints its
     /// images side by side. One set at a time keeps the painting's canvases from piling up. Whoever
     /// asks for a set before it is ready waits for it, or makes it meanwhile when it is not begun.
+    /// The task ends when every set is made.
     /// </summary>
-    public static void StartMaking() => _ = Task.Run(() =>
+    public static Task StartMaking() => Task.Run(() =>
     {
         _ = BrickFieldArt.Instance;
         _ = PowerUpSprites.Instance;

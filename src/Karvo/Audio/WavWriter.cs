@@ -13,13 +13,13 @@ public static class WavWriter
     {
         ArgumentNullException.ThrowIfNull(stream);
         ArgumentNullException.ThrowIfNull(sound);
-        var dataBytes = sound.Samples.Length * 2;
+        var pcm = sound.Pcm;
+        var dataBytes = pcm.Length * 2;
         var bytes = new byte[HEADER_BYTES + dataBytes];
         WriteHeader(bytes, sound.SampleRate, dataBytes);
-        for (var i = 0; i < sound.Samples.Length; i++)
+        for (var i = 0; i < pcm.Length; i++)
         {
-            var value = (short)Math.Round(Math.Clamp(sound.Samples[i], -1f, 1f) * short.MaxValue);
-            BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(HEADER_BYTES + i * 2), value);
+            BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(HEADER_BYTES + i * 2), pcm[i]);
         }
         stream.Write(bytes);
     }

@@ -35,13 +35,13 @@ public sealed class AudioOutputTests
         voice.Play();
         var buffer = new float[3];
         engine.Host.Audio.Mix(buffer, 4);
-        Assert.Equal([0.3f, 0.4f, 0.1f], buffer);
+        Assert.Equal([0.3f, 0.4f, 0.1f], buffer.Select(s => MathF.Round(s, 4)).ToArray());
         voice.Pause();
         engine.Host.Audio.Mix(buffer, 4);
         Assert.Equal([0f, 0f, 0f], buffer);
         voice.UnPause();
         engine.Host.Audio.Mix(buffer, 4);
-        Assert.Equal(0.2f, buffer[0]);
+        Assert.Equal(0.2f, buffer[0], 4);
     }
 
     [Fact]
@@ -58,6 +58,25 @@ public sealed class AudioOutputTests
         engine.Frames(150);
         Assert.False(voice.IsPlaying);
         Assert.Equal(1, clip.StartCount);
+    }
+
+    [Theory]
+    [InlineData(1.0001f)]
+    [InlineData(-1.5f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void AClipRefusesASampleOutOfRange(float sample)
+    {
+        var error = Assert.Throws<ArgumentOutOfRangeException>(() => new AudioClip("bad", [0f, 0.5f, sample], 100));
+        Assert.Contains("at 2", error.Message);
+    }
+
+    [Fact]
+    public void AClipKeepsItsSamplesToHalfAStepOfSixteenBits()
+    {
+        var clip = new AudioClip("edges", [1f, -1f, 0f, 0.3f, -0.00001f], 100);
+        Assert.Equal([short.MaxValue, -short.MaxValue, 0, 9830, 0], clip.Pcm.ToArray());
+        Assert.Equal(0.3f, clip.Sample(3), 0.5f / AudioClip.FULL_SCALE);
     }
 
     [Fact]

@@ -46,11 +46,11 @@ public sealed class AudioVolumeTests
         sfx.PlayAudioClip(clip, true, 1f, 1f);
         var buffer = new float[4];
         audio.Host.Audio.Mix(buffer, 1000);
-        Assert.Equal(0.5f, buffer[0], 5);
+        Assert.Equal(0.5f, buffer[0], 4);
 
         audio.Manager.MasterVolume = 0.75f;
         audio.Host.Audio.Mix(buffer, 1000);
-        Assert.Equal(0.5f * MathF.Pow(10f, -20f / 20f), buffer[0], 5);
+        Assert.Equal(0.5f * MathF.Pow(10f, -20f / 20f), buffer[0], 4);
 
         audio.Manager.EffectVolume = 0f;
         audio.Host.Audio.Mix(buffer, 1000);

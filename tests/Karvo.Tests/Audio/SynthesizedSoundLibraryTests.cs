@@ -16,16 +16,13 @@ public sealed class SynthesizedSoundLibraryTests
 
         Assert.Equal(name, sound.Name);
         Assert.Equal(SynthesizedSoundLibrary.SAMPLE_RATE, sound.SampleRate);
-        foreach (var sample in sound.Samples)
-        {
-            Assert.True(float.IsFinite(sample) && sample >= -1f && sample <= 1f, $"{name} has the sample {sample}");
-        }
-        Assert.True(SampleBuffer.Peak(sound.Samples) > 0.2f, $"{name} peaks at {SampleBuffer.Peak(sound.Samples)}");
-        Assert.True(SampleBuffer.Rms(sound.Samples) > 0.03f, $"{name} has an RMS of {SampleBuffer.Rms(sound.Samples)}");
+        var samples = ClipSamples.Of(sound);
+        Assert.True(SampleBuffer.Peak(samples) > 0.2f, $"{name} peaks at {SampleBuffer.Peak(samples)}");
+        Assert.True(SampleBuffer.Rms(samples) > 0.03f, $"{name} has an RMS of {SampleBuffer.Rms(samples)}");
         if (!SoundNames.IsMusic(name))
         {
             Assert.InRange(sound.Length, 0.03f, 2.5f);
-            Assert.True(Math.Abs(sound.Samples[0]) < 0.02f && Math.Abs(sound.Samples[^1]) < 0.01f, $"{name} starts or ends with a click");
+            Assert.True(Math.Abs(samples[0]) < 0.02f && Math.Abs(samples[^1]) < 0.01f, $"{name} starts or ends with a click");
         }
     }
 
@@ -35,8 +32,8 @@ public sealed class SynthesizedSoundLibraryTests
         var seen = new Dictionary<string, string>();
         foreach (var name in SoundNames.all)
         {
-            var samples = SynthesizedSounds.Library.Get(name).Samples;
-            var key = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Runtime.InteropServices.MemoryMarshal.AsBytes(samples.AsSpan())));
+            var samples = SynthesizedSounds.Library.Get(name).Pcm;
+            var key = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Runtime.InteropServices.MemoryMarshal.AsBytes(samples)));
             Assert.False(seen.TryGetValue(key, out var other), $"{name} is the same as {other}");
             seen[key] = name;
         }
@@ -50,10 +47,11 @@ public sealed class SynthesizedSoundLibraryTests
         var track = SynthesizedSounds.Library.Get(name);
 
         Assert.True(track.Length >= 60, $"{name} lasts {track.Length} s");
-        var join = Math.Abs(track.Samples[^1] - track.Samples[0]);
+        var samples = ClipSamples.Of(track);
+        var join = Math.Abs(samples[^1] - samples[0]);
         Assert.True(join < 0.02f, $"{name} jumps by {join} where it loops");
-        Assert.True(SampleBuffer.Peak(track.Samples) < SynthesizedSoundLibrary.PeakOf(SoundKind.Interface));
-        Assert.True(SampleBuffer.Rms(track.Samples) < SampleBuffer.Rms(SynthesizedSounds.Library.Get(SoundNames.BRICK_HIT).Samples));
+        Assert.True(SampleBuffer.Peak(samples) < SynthesizedSoundLibrary.PeakOf(SoundKind.Interface));
+        Assert.True(SampleBuffer.Rms(samples) < SampleBuffer.Rms(ClipSamples.Of(SynthesizedSounds.Library.Get(SoundNames.BRICK_HIT))));
     }
 
     public static TheoryData<string> Tracks => [SoundNames.MAIN_MENU_MUSIC, SoundNames.MATCH_MUSIC];
@@ -62,7 +60,7 @@ public sealed class SynthesizedSoundLibraryTests
     [MemberData(nameof(Tracks))]
     public void A_track_changes_from_phrase_to_phrase_rather_than_repeating_one(string name)
     {
-        var samples = SynthesizedSounds.Library.Get(name).Samples;
+        var samples = ClipSamples.Of(SynthesizedSounds.Library.Get(name));
         var track = name == SoundNames.MATCH_MUSIC ? MusicTracks.Match() : MusicTracks.Home();
         var phrase = (int)Math.Round(track.PhraseSeconds * SynthesizedSoundLibrary.SAMPLE_RATE);
         var level = MeanDifference(samples, 0, samples.Length / 2, samples.Length / 2);
@@ -106,7 +104,7 @@ public sealed class SynthesizedSoundLibraryTests
         {
             Assert.Same(first, sound);
         }
-        Assert.Equal(SynthesizedSounds.Library.Get(SoundNames.ELECTRIC_STRIKE).Samples, first.Samples);
+        Assert.Equal(SynthesizedSounds.Library.Get(SoundNames.ELECTRIC_STRIKE).Pcm.ToArray(), first.Pcm.ToArray());
         Assert.Throws<KeyNotFoundException>(() => fresh.Get("noSuchSound"));
     }
 
@@ -124,9 +122,10 @@ public sealed class SynthesizedSoundLibraryTests
     private static double CrossingsPerSecond(AudioClip sound)
     {
         var crossings = 0;
-        for (var i = 1; i < sound.Samples.Length; i++)
+        var samples = sound.Pcm;
+        for (var i = 1; i < samples.Length; i++)
         {
-            if (sound.Samples[i - 1] < 0 != sound.Samples[i] < 0)
+            if (samples[i - 1] < 0 != samples[i] < 0)
             {
                 crossings++;
             }

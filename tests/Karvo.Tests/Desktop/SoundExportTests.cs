@@ -32,11 +32,7 @@ public sealed class SoundExportTests : IDisposable
         {
             var sound = SynthesizedSounds.Library.Get(name);
             var samples = ReadWav(File.ReadAllBytes(Path.Combine(target, name + ".wav")), sound.SampleRate);
-            Assert.Equal(sound.Samples.Length, samples.Length);
-            for (var i = 0; i < samples.Length; i += 97)
-            {
-                Assert.Equal(sound.Samples[i], samples[i] / 32767f, 0.0001f);
-            }
+            Assert.Equal(sound.Pcm.ToArray(), samples);
         }
     }
 

@@ -1,4 +1,4 @@
 namespace Engine.Rendering.Painting;
 
 /// <summary>The result of packing: one slot per rectangle, in the order given, and the size of each page.</summary>
-internal sealed record AtlasLayout(AtlasSlot[] Slots, (int Width, int Height)[] Pages);
+public sealed record AtlasLayout(AtlasSlot[] Slots, (int Width, int Height)[] Pages);

@@ -1,4 +1,4 @@
 namespace Engine.Rendering.Painting;
 
 /// <summary>Where a packed rectangle went: its page and its top-left corner there.</summary>
-internal readonly record struct AtlasSlot(int Page, int X, int Y);
+public readonly record struct AtlasSlot(int Page, int X, int Y);

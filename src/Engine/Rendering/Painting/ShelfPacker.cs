@@ -5,7 +5,7 @@ namespace Engine.Rendering.Painting;
 /// keeps the one with the least area; when nothing fits one page, fills pages of the largest size.
 /// Every rectangle must fit a page of the largest size.
 /// </summary>
-internal static class ShelfPacker
+public static class ShelfPacker
 {
     private const int MIN_WIDTH = 64;
 

@@ -96,7 +96,7 @@ public sealed class TextureAtlas
     private CachedArt Paint()
     {
         // Each image paints on its own; the packer takes them in the order added, so the result does not depend on timing.
-        var images = new PixelCanvas[entries.Count];
+        var images = new Texture2D[entries.Count];
         Parallel.For(0, entries.Count, i => images[i] = PaintEntry(entries[i]));
         var sizes = new (int, int)[entries.Count];
         for (var i = 0; i < sizes.Length; i++)
@@ -125,10 +125,16 @@ public sealed class TextureAtlas
         return new CachedArt(pages, placed);
     }
 
-    private PixelCanvas PaintEntry(AtlasEntry entry)
+    /// <summary>
+    /// Paints an image and turns it into 8-bit pixels at once: its float canvas is four times
+    /// their size, and the atlas's canvases together would be the painting's peak.
+    /// </summary>
+    private Texture2D PaintEntry(AtlasEntry entry)
     {
-        var image = entry.paint() ?? throw new InvalidOperationException($"atlas {name}: \"{entry.name}\" painted nothing");
-        CheckFits(entry.name, image);
+        var canvas = entry.paint() ?? throw new InvalidOperationException($"atlas {name}: \"{entry.name}\" painted nothing");
+        CheckFits(entry.name, canvas);
+        var image = new Texture2D(canvas.Width, canvas.Height, entry.name);
+        canvas.WriteTo(image, 0, 0);
         return image;
     }
 
@@ -150,10 +156,14 @@ public sealed class TextureAtlas
         return text.ToString();
     }
 
-    private static void Write(PixelCanvas image, Texture2D texture, AtlasSlot slot)
+    private static void Write(Texture2D image, Texture2D texture, AtlasSlot slot)
     {
         int x = slot.X + PADDING, y = slot.Y + PADDING;
-        image.WriteTo(texture, x, y);
+        var rowBytes = image.Width * 4;
+        for (var row = 0; row < image.Height; row++)
+        {
+            Array.Copy(image.Pixels, row * rowBytes, texture.Pixels, ((y + row) * texture.Width + x) * 4, rowBytes);
+        }
         AtlasPadding.Extrude(texture, x, y, image.Width, image.Height, PADDING);
         AtlasPadding.BleedColor(texture, slot.X, slot.Y, image.Width + 2 * PADDING, image.Height + 2 * PADDING);
     }

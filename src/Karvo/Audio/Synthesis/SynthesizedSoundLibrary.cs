@@ -47,23 +47,26 @@ public sealed class SynthesizedSoundLibrary : ISoundLibrary
     /// <summary>
     /// Starts making every sound on other threads, so that the game can open its window and build
     /// its screens meanwhile: each music track on a thread of its own, as they take far longer than
-    /// every effect together, and the effects side by side on the rest.
+    /// every effect together, and the effects side by side on the rest. The task ends when every
+    /// sound is made.
     /// </summary>
-    public void StartMaking()
+    public Task StartMaking()
     {
         var effects = new List<Lazy<AudioClip>>();
+        var making = new List<Task>();
         foreach (var (name, sound) in sounds)
         {
             if (SoundNames.IsMusic(name))
             {
-                _ = Task.Run(() => sound.Value);
+                making.Add(Task.Run(() => sound.Value));
             }
             else
             {
                 effects.Add(sound);
             }
         }
-        _ = Task.Run(() => Parallel.ForEach(effects, sound => _ = sound.Value));
+        making.Add(Task.Run(() => Parallel.ForEach(effects, sound => _ = sound.Value)));
+        return Task.WhenAll(making);
     }
 
     public bool IsReady(string name) => sounds.TryGetValue(name, out var sound) && sound.IsValueCreated;
