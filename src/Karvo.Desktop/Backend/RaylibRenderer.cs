@@ -26,6 +26,10 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
     private ShaderBlend? currentBlend;
     private Material boundMaterial;
     private int boundVersion;
+    private bool batchOpen;
+    private uint batchTexture;
+    private int drawCalls;
+    private int batches;
 
     public RaylibRenderer(FieldTarget target)
     {
@@ -34,6 +38,22 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
     }
 
     public IFontMetrics FontMetrics => fonts;
+
+    /// <summary>Draw calls since the last time they were taken: one for each run of quads with one texture within a batch.</summary>
+    public int TakeDrawCalls()
+    {
+        var taken = drawCalls;
+        drawCalls = 0;
+        return taken;
+    }
+
+    /// <summary>Batches sent to the GPU since the last time they were taken.</summary>
+    public int TakeBatches()
+    {
+        var taken = batches;
+        batches = 0;
+        return taken;
+    }
 
     public void BeginFrame(int width, int height)
     {
@@ -54,7 +74,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         if (clear)
         {
             // raylib clears at once but draws its batch later: what is batched belongs under the clear.
-            Rlgl.DrawRenderBatchActive();
+            DrawBatch();
             Raylib.ClearBackground(ToColor(clearColor));
         }
     }
@@ -78,7 +98,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
     public void EndFrame()
     {
         Clip(false, default);
-        // Each of these draws the batch out before it changes the state.
+        DrawBatch();
         Raylib.EndShaderMode();
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
@@ -102,6 +122,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         {
             return;
         }
+        DrawBatch();
         if (clipped)
         {
             Raylib.BeginScissorMode(rectangle.x, rectangle.y, rectangle.width, rectangle.height);
@@ -124,7 +145,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         var program = shaders.ProgramFor(material);
         if (program != currentProgram)
         {
-            Rlgl.DrawRenderBatchActive();
+            DrawBatch();
             device.Use(program.Handle);
             SetBlend(program.Blend);
             currentProgram = program;
@@ -133,11 +154,18 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         }
         else if (program.Stage(material))
         {
-            Rlgl.DrawRenderBatchActive();
+            DrawBatch();
             program.Commit(device);
         }
         boundMaterial = material;
         boundVersion = material?.Version ?? 0;
+    }
+
+    /// <summary>Sends the batched quads to the GPU, as every change of state must first.</summary>
+    private void DrawBatch()
+    {
+        Rlgl.DrawRenderBatchActive();
+        batchOpen = false;
     }
 
     private void SetBlend(ShaderBlend blend)
@@ -195,7 +223,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         }
     }
 
-    private static void DrawGlyph(FontAtlas atlas, int index, Vec2 origin, Vec2 right, Vec2 down, Color color)
+    private void DrawGlyph(FontAtlas atlas, int index, Vec2 origin, Vec2 right, Vec2 down, Color color)
     {
         var rect = atlas.Rect(index);
         if (rect.Width <= 0f)
@@ -225,8 +253,9 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
     /// Top-left, top-right, bottom-right, bottom-left of the texture rectangle, with the top tint on
     /// the first two. The place in the graphic goes as the normal; see sprite.vert.
     /// </summary>
-    private static void EmitQuad(uint textureId, in Corners p, Vec4 uv, Vec4 uv2, Color top, Color bottom)
+    private void EmitQuad(uint textureId, in Corners p, Vec4 uv, Vec4 uv2, Color top, Color bottom)
     {
+        Count(textureId);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Quads);
@@ -239,6 +268,22 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.Color4ub(top.R, top.G, top.B, top.A);
         Vertex(p.topRight, uv.Z, uv.Y, uv2.Z, uv2.Y);
         Rlgl.End();
+    }
+
+    /// <summary>Counts a quad as rlgl batches it: a texture change starts a draw call, and the first quad after a send a batch.</summary>
+    private void Count(uint textureId)
+    {
+        if (!batchOpen)
+        {
+            batches++;
+            drawCalls++;
+        }
+        else if (textureId != batchTexture)
+        {
+            drawCalls++;
+        }
+        batchOpen = true;
+        batchTexture = textureId;
     }
 
     private static void Vertex(Vec2 position, float u, float v, float u2, float v2)
