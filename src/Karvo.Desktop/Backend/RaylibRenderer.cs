@@ -9,19 +9,22 @@ namespace Karvo.Desktop.Backend;
 
 /// <summary>
 /// Draws the engine's items into the field with rlgl: every item is one or more textured quads
-/// with free corners, so rotated, mirrored and skewed sprites and text draw alike. Each item draws
-/// with its material's shader; the batch is drawn out only when the shader, its blend or the
-/// values its uniforms take change, so items in a row that agree share one draw call.
+/// with free corners, so rotated, mirrored and skewed sprites and text draw alike. A camera's
+/// quads are gathered and grouped by material, texture and clip, moved only where that keeps the
+/// picture (see <see cref="QuadBatcher"/>), and drawn at the camera's end. Each group draws with
+/// its material's shader; the batch is drawn out only when the shader, its blend, the values its
+/// uniforms take or the clip change, so groups in a row that agree share one batch.
 /// </summary>
 internal sealed class RaylibRenderer : IRenderBackend, IDisposable
 {
     private readonly FieldTarget target;
     private readonly RaylibTextures textures = new();
     private readonly RaylibFonts fonts = new();
-    private bool scissored;
-    private (int x, int y, int width, int height) scissor;
+    private readonly QuadBatcher batcher = new();
+    private ScissorRect? scissor;
     private readonly RaylibShaderDevice device = new();
     private readonly ShaderLibrary shaders;
+    private readonly MaterialStates states;
     private ShaderProgram currentProgram;
     private ShaderBlend? currentBlend;
     private Material boundMaterial;
@@ -35,6 +38,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
     {
         this.target = target;
         shaders = new ShaderLibrary(device, ShaderCatalog.Definitions, ShaderCatalog.Read);
+        states = new MaterialStates(shaders);
     }
 
     public IFontMetrics FontMetrics => fonts;
@@ -70,7 +74,8 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     public void BeginCamera(bool clear, Rgba clearColor)
     {
-        Clip(false, default);
+        DrawGathered();
+        Clip(null);
         if (clear)
         {
             // raylib clears at once but draws its batch later: what is batched belongs under the clear.
@@ -81,23 +86,26 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     public void Draw(in DrawItem item)
     {
-        Clip(item.clipped, item.clip);
+        ScissorRect? clip = item.clipped ? ScissorRect.Covering(item.clip) : null;
         switch (item.kind)
         {
             case DrawKind.Quad:
-                Bind(item.material);
-                DrawQuad(item);
+                GatherQuad(item);
+                batcher.EndItem(new BatchKey(states.IdOf(item.material), item.material, textures.IdOf(item.texture), clip));
                 break;
             case DrawKind.Text:
-                Bind(null);
-                DrawText(item);
+                GatherText(item, out var texture);
+                batcher.EndItem(new BatchKey(states.IdOf(null), null, texture, clip));
                 break;
         }
     }
 
     public void EndFrame()
     {
-        Clip(false, default);
+        DrawGathered();
+        // Materials may change before the next frame, and pooled ones should not be kept alive.
+        states.Clear();
+        Clip(null);
         DrawBatch();
         Raylib.EndShaderMode();
         Raylib.EndBlendMode();
@@ -112,27 +120,41 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         fonts.Dispose();
     }
 
-    /// <summary>Cuts drawing to a window rectangle, or stops cutting; raylib draws its batch before the cut changes.</summary>
-    private void Clip(bool clipped, Rect2 area)
+    /// <summary>Draws the camera's gathered quads, group after group.</summary>
+    private void DrawGathered()
     {
-        var x = (int)MathF.Floor(area.XMin);
-        var y = (int)MathF.Floor(area.YMin);
-        var rectangle = (x, y, width: (int)MathF.Ceiling(area.XMax) - x, height: (int)MathF.Ceiling(area.YMax) - y);
-        if (clipped == scissored && (!clipped || rectangle == scissor))
+        batcher.Order();
+        for (var g = 0; g < batcher.GroupCount; g++)
+        {
+            var key = batcher.KeyOf(g);
+            Clip(key.clip);
+            Bind(key.material);
+            var quads = batcher.QuadsOf(g);
+            for (var i = 0; i < quads.Length; i++)
+            {
+                EmitQuad(key.texture, quads[i]);
+            }
+        }
+        batcher.Clear();
+    }
+
+    /// <summary>Cuts drawing to a window rectangle, or stops cutting; the batch goes out before the cut changes.</summary>
+    private void Clip(ScissorRect? clip)
+    {
+        if (clip == scissor)
         {
             return;
         }
         DrawBatch();
-        if (clipped)
+        if (clip is ScissorRect r)
         {
-            Raylib.BeginScissorMode(rectangle.x, rectangle.y, rectangle.width, rectangle.height);
+            Raylib.BeginScissorMode(r.X, r.Y, r.Width, r.Height);
         }
         else
         {
             Raylib.EndScissorMode();
         }
-        scissored = clipped;
-        scissor = rectangle;
+        scissor = clip;
     }
 
     /// <summary>Makes the material's shader and values current, drawing out the batch first when they change.</summary>
@@ -188,21 +210,28 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
-    private void DrawQuad(in DrawItem item)
+    private void GatherQuad(in DrawItem item)
     {
-        var uv = item.uv;
-        var uv2 = item.uv2;
-        var corners = new Corners(item.p0, item.p1, item.p2, item.p3);
-        EmitQuad(textures.IdOf(item.texture), corners, uv, uv2, ToColor(item.color), ToColor(item.colorBottom));
+        ref var quad = ref batcher.NextQuad();
+        quad.topLeft = item.p0;
+        quad.topRight = item.p1;
+        quad.bottomRight = item.p2;
+        quad.bottomLeft = item.p3;
+        quad.uv = item.uv;
+        quad.uv2 = item.uv2;
+        quad.top = ToColor(item.color);
+        quad.bottom = ToColor(item.colorBottom);
     }
 
-    private void DrawText(in DrawItem item)
+    private void GatherText(in DrawItem item, out uint texture)
     {
+        texture = 0;
         if (item.font == null || item.text.IsEmpty || item.fontPixelSize <= 0f)
         {
             return;
         }
         var atlas = fonts.Get(item.font);
+        texture = atlas.Texture.Id;
         var scale = item.fontPixelSize / FontAtlas.BASE_SIZE;
         // The engine's rotations turn counter-clockwise on screen; window y grows downwards.
         var (sin, cos) = MathF.SinCos(item.rotationDegrees * (MathF.PI / 180f));
@@ -217,13 +246,13 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
             var index = atlas.IndexOf(text[i]);
             if (!char.IsWhiteSpace(text[i]))
             {
-                DrawGlyph(atlas, index, item.p0 + right * pen, right * scale, down * scale, color);
+                GatherGlyph(atlas, index, item.p0 + right * pen, right * scale, down * scale, color);
             }
             pen += atlas.Advance(index) * scale;
         }
     }
 
-    private void DrawGlyph(FontAtlas atlas, int index, Vec2 origin, Vec2 right, Vec2 down, Color color)
+    private void GatherGlyph(FontAtlas atlas, int index, Vec2 origin, Vec2 right, Vec2 down, Color color)
     {
         var rect = atlas.Rect(index);
         if (rect.Width <= 0f)
@@ -245,16 +274,24 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         var v0 = (rect.Y - pad) / texture.Height;
         var u1 = (rect.X + rect.Width + pad) / texture.Width;
         var v1 = (rect.Y + rect.Height + pad) / texture.Height;
-        var corners = new Corners(topLeft, topLeft + across, topLeft + across + downwards, topLeft + downwards);
-        EmitQuad(texture.Id, corners, new Vec4(u0, v0, u1, v1), DrawContext.WholeQuad, color, color);
+        ref var quad = ref batcher.NextQuad();
+        quad.topLeft = topLeft;
+        quad.topRight = topLeft + across;
+        quad.bottomRight = topLeft + across + downwards;
+        quad.bottomLeft = topLeft + downwards;
+        quad.uv = new Vec4(u0, v0, u1, v1);
+        quad.uv2 = DrawContext.WholeQuad;
+        quad.top = color;
+        quad.bottom = color;
     }
 
-    /// <summary>
-    /// Top-left, top-right, bottom-right, bottom-left of the texture rectangle, with the top tint on
-    /// the first two. The place in the graphic goes as the normal; see sprite.vert.
-    /// </summary>
-    private void EmitQuad(uint textureId, in Corners p, Vec4 uv, Vec4 uv2, Color top, Color bottom)
+    /// <summary>Hands a quad to rlgl's batch. The place in the graphic goes as the normal; see sprite.vert.</summary>
+    private void EmitQuad(uint textureId, in BatchedQuad p)
     {
+        var uv = p.uv;
+        var uv2 = p.uv2;
+        var top = p.top;
+        var bottom = p.bottom;
         Count(textureId);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(textureId);
@@ -296,12 +333,4 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
     private static Color ToColor(Rgba c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
 
     private static byte ToByte(float value) => (byte)Math.Clamp((int)MathF.Round(value * 255f), 0, 255);
-
-    private readonly struct Corners(Vec2 topLeft, Vec2 topRight, Vec2 bottomRight, Vec2 bottomLeft)
-    {
-        public readonly Vec2 topLeft = topLeft;
-        public readonly Vec2 topRight = topRight;
-        public readonly Vec2 bottomRight = bottomRight;
-        public readonly Vec2 bottomLeft = bottomLeft;
-    }
 }
