@@ -19,6 +19,6 @@ window() {
     rm -rf "$data"
     cp -r "$tmp/player" "$data"
     # Where a player would have left the window: at the top left, at that size.
-    printf 'WindowX=0\nWindowY=0\nWindowWidth=%s\nWindowHeight=%s\nWindowFullscreen=0\n' "$width" "$height" > "$data/window.txt"
+    printf 'Engine.IntPreferences 1\nWindowFullscreen=0\nWindowHeight=%s\nWindowWidth=%s\nWindowX=0\nWindowY=0\nend 5\n' "$height" "$width" > "$data/window.txt"
     xvfb-run -a -s "-screen 0 1920x2160x24" dotnet "$build/Karvo.Desktop.dll" --fps 0 --clock 2027-03-01T12:00:00 --data-dir "$data" "$@" 2>> "$tmp/errors.txt"
 }
