@@ -4,19 +4,24 @@ namespace Karvo.Desktop.Backend;
 
 /// <summary>
 /// Gathers a camera's quads in drawing order and puts them into groups that each draw as one
-/// call. An item joins an earlier group of its key only when it overlaps none of the groups
-/// drawn after that one, so no pixel sees its items in another order and the picture is the
-/// same; otherwise it starts a group of its own. Items that alternate textures (a button, its
-/// label from the font atlas, the next button) then draw as one call per texture.
+/// call. An item joins an earlier group of its key only when it overlaps none of the items in
+/// the groups drawn after that one, so no pixel sees its items in another order and the picture
+/// is the same; otherwise it starts a group of its own. Items that alternate textures (a button,
+/// its label from the font atlas, the next button) then draw as one call per texture.
 /// </summary>
 internal sealed class QuadBatcher
 {
     /// <summary>How many groups back an item looks for one of its key; the cost of an item stays bounded.</summary>
     public const int LOOK_BACK = 24;
 
+    /// <summary>A group of more items than this is passed only when its whole box is clear, which costs one test.</summary>
+    public const int ITEMS_TESTED = 32;
+
     private BatchedQuad[] quads = new BatchedQuad[4096];
     private BatchedQuad[] ordered = new BatchedQuad[4096];
     private Group[] groups = new Group[256];
+    private Item[] items = new Item[1024];
+    private int itemCount;
     private int[] starts = new int[257];
     private int itemStart;
 
@@ -28,6 +33,7 @@ internal sealed class QuadBatcher
     {
         QuadCount = 0;
         GroupCount = 0;
+        itemCount = 0;
         itemStart = 0;
     }
 
@@ -59,6 +65,7 @@ internal sealed class QuadBatcher
         {
             groups[group].bounds = Union(groups[group].bounds, bounds);
         }
+        AddItem(group, bounds);
         for (var i = itemStart; i < QuadCount; i++)
         {
             quads[i].group = group;
@@ -104,12 +111,39 @@ internal sealed class QuadBatcher
             {
                 return g;
             }
-            if (groups[g].bounds.Overlaps(bounds))
+            if (groups[g].bounds.Overlaps(bounds) && OverlapsItemOf(g, bounds))
             {
                 return -1;
             }
         }
         return -1;
+    }
+
+    private bool OverlapsItemOf(int group, in Box bounds)
+    {
+        if (groups[group].itemCount > ITEMS_TESTED)
+        {
+            return true;
+        }
+        for (var i = groups[group].lastItem; i >= 0; i = items[i].previous)
+        {
+            if (items[i].bounds.Overlaps(bounds))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void AddItem(int group, in Box bounds)
+    {
+        if (itemCount == items.Length)
+        {
+            Array.Resize(ref items, items.Length * 2);
+        }
+        items[itemCount] = new Item { bounds = bounds, previous = groups[group].lastItem };
+        groups[group].lastItem = itemCount++;
+        groups[group].itemCount++;
     }
 
     private int Add(in BatchKey key, in Box bounds)
@@ -119,7 +153,7 @@ internal sealed class QuadBatcher
             Array.Resize(ref groups, groups.Length * 2);
             starts = new int[groups.Length + 1];
         }
-        groups[GroupCount] = new Group { key = key, bounds = bounds };
+        groups[GroupCount] = new Group { key = key, bounds = bounds, lastItem = -1 };
         return GroupCount++;
     }
 
@@ -147,7 +181,19 @@ internal sealed class QuadBatcher
     private struct Group
     {
         public BatchKey key;
+
+        /// <summary>The box of all its items, which a test looks at first.</summary>
         public Box bounds;
+
+        /// <summary>The newest of its items; each names the one before it.</summary>
+        public int lastItem;
+        public int itemCount;
+    }
+
+    private struct Item
+    {
+        public Box bounds;
+        public int previous;
     }
 
     private readonly struct Box(Vec2 min, Vec2 max)

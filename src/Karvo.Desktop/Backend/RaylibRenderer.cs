@@ -22,6 +22,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
     private readonly RaylibFonts fonts = new();
     private readonly QuadBatcher batcher = new();
     private ScissorRect? scissor;
+    private bool cleared;
     private readonly RaylibShaderDevice device = new();
     private readonly ShaderLibrary shaders;
     private readonly MaterialStates states;
@@ -68,8 +69,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         boundMaterial = null;
         // Mirrored sprites turn their corners round; none may be culled.
         Rlgl.DisableBackfaceCulling();
-        // Without a camera that clears, a frame starts from black rather than the last frame's picture.
-        Raylib.ClearBackground(Color.Black);
+        cleared = false;
     }
 
     public void BeginCamera(bool clear, Rgba clearColor)
@@ -80,7 +80,11 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         {
             // raylib clears at once but draws its batch later: what is batched belongs under the clear.
             DrawBatch();
-            Raylib.ClearBackground(ToColor(clearColor));
+            ClearTo(ToColor(clearColor));
+        }
+        else
+        {
+            StartFromBlack();
         }
     }
 
@@ -102,6 +106,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     public void EndFrame()
     {
+        StartFromBlack();
         DrawGathered();
         // Materials may change before the next frame, and pooled ones should not be kept alive.
         states.Clear();
@@ -118,6 +123,24 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         shaders.Dispose();
         textures.Dispose();
         fonts.Dispose();
+    }
+
+    /// <summary>
+    /// Without a camera that clears first, a frame starts from black rather than the last frame's
+    /// picture; when the first camera clears, that clear is the frame's only full-screen fill.
+    /// </summary>
+    private void StartFromBlack()
+    {
+        if (!cleared)
+        {
+            ClearTo(Color.Black);
+        }
+    }
+
+    private void ClearTo(Color color)
+    {
+        Raylib.ClearBackground(color);
+        cleared = true;
     }
 
     /// <summary>Draws the camera's gathered quads, group after group.</summary>

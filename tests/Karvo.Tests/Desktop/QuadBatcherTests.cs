@@ -41,6 +41,22 @@ public class QuadBatcherTests
     }
 
     [Fact]
+    public void An_item_passes_a_group_whose_box_covers_it_when_none_of_the_group_s_items_does()
+    {
+        var batcher = new QuadBatcher();
+        Add(batcher, 1, 0f, 0f, 10f, 10f, id: 0);
+        Add(batcher, 2, 0f, 0f, 10f, 10f, id: 1);
+        Add(batcher, 2, 200f, 200f, 10f, 10f, id: 2);
+        // Between the two items of texture 2, inside their box.
+        Add(batcher, 1, 100f, 100f, 10f, 10f, id: 3);
+        Add(batcher, 1, 5f, 5f, 10f, 10f, id: 4);
+
+        var groups = Drawn(batcher);
+
+        Assert.Equal([[0, 3], [1, 2], [4]], groups);
+    }
+
+    [Fact]
     public void A_clip_keeps_its_quads_apart_and_bounds_them_to_what_it_lets_through()
     {
         var batcher = new QuadBatcher();
