@@ -31,6 +31,8 @@ internal sealed class QuadBatcher
 
     public void Clear()
     {
+        // Materials pooled away are not kept alive by the groups of a past frame.
+        Array.Clear(groups, 0, GroupCount);
         QuadCount = 0;
         GroupCount = 0;
         itemCount = 0;
