@@ -233,18 +233,8 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
-    private void GatherQuad(in DrawItem item)
-    {
-        ref var quad = ref batcher.NextQuad();
-        quad.topLeft = item.p0;
-        quad.topRight = item.p1;
-        quad.bottomRight = item.p2;
-        quad.bottomLeft = item.p3;
-        quad.uv = item.uv;
-        quad.uv2 = item.uv2;
-        quad.top = ToColor(item.color);
-        quad.bottom = ToColor(item.colorBottom);
-    }
+    private void GatherQuad(in DrawItem item) =>
+        batcher.NextQuad() = new BatchedQuad(item.p0, item.p1, item.p2, item.p3, item.uv, item.uv2, ToColor(item.color), ToColor(item.colorBottom));
 
     private void GatherText(in DrawItem item, out uint texture)
     {
@@ -297,15 +287,8 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         var v0 = (rect.Y - pad) / texture.Height;
         var u1 = (rect.X + rect.Width + pad) / texture.Width;
         var v1 = (rect.Y + rect.Height + pad) / texture.Height;
-        ref var quad = ref batcher.NextQuad();
-        quad.topLeft = topLeft;
-        quad.topRight = topLeft + across;
-        quad.bottomRight = topLeft + across + downwards;
-        quad.bottomLeft = topLeft + downwards;
-        quad.uv = new Vec4(u0, v0, u1, v1);
-        quad.uv2 = DrawContext.WholeQuad;
-        quad.top = color;
-        quad.bottom = color;
+        batcher.NextQuad() = new BatchedQuad(
+            topLeft, topLeft + across, topLeft + across + downwards, topLeft + downwards, new Vec4(u0, v0, u1, v1), DrawContext.WholeQuad, color, color);
     }
 
     /// <summary>Hands a quad to rlgl's batch. The place in the graphic goes as the normal; see sprite.vert.</summary>

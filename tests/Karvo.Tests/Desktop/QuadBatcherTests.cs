@@ -121,12 +121,8 @@ public class QuadBatcherTests
     /// <summary>An axis-aligned quad whose texture coordinates carry the item's number.</summary>
     private static void Add(QuadBatcher batcher, uint texture, float x, float y, float width, float height, int id, ScissorRect? clip = null)
     {
-        ref var quad = ref batcher.NextQuad();
-        quad.topLeft = new Vec2(x, y);
-        quad.topRight = new Vec2(x + width, y);
-        quad.bottomRight = new Vec2(x + width, y + height);
-        quad.bottomLeft = new Vec2(x, y + height);
-        quad.uv = new Vec4(id, 0f, 0f, 0f);
+        batcher.NextQuad() = new BatchedQuad(
+            new Vec2(x, y), new Vec2(x + width, y), new Vec2(x + width, y + height), new Vec2(x, y + height), new Vec4(id, 0f, 0f, 0f), default, default, default);
         batcher.EndItem(new BatchKey(0, null, texture, clip));
     }
 
