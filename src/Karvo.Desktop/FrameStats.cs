@@ -16,20 +16,21 @@ internal sealed class FrameStats
     /// <summary>Samples kept for the percentile when a run has no frame limit (about 18 minutes at 60 fps).</summary>
     public const int UNBOUNDED_CAPACITY = 1 << 16;
 
-    private readonly double[] samples;
-    private double totalMs;
+    private long drawCalls;
+    private long batches;
     private long warmAllocated;
     private long lastAllocated;
     private long playAllocated;
     private int playFrames;
     private int lastSavesWritten;
     private bool wasInPlay;
-    private int timedFrames;
     private DateTime? loadedAt;
 
     public FrameStats(int? frameLimit)
     {
-        samples = new double[Math.Min(frameLimit ?? UNBOUNDED_CAPACITY, UNBOUNDED_CAPACITY)];
+        var capacity = Math.Min(frameLimit ?? UNBOUNDED_CAPACITY, UNBOUNDED_CAPACITY);
+        FrameTimes = new TimeSamples(capacity);
+        CpuTimes = new TimeSamples(capacity);
     }
 
     public int Frames { get; private set; }
@@ -37,8 +38,17 @@ internal sealed class FrameStats
     /// <summary>Whether the first interactive frame has ended.</summary>
     public bool IsLoaded => loadedAt != null;
 
-    /// <summary>Mean wall-clock milliseconds of the timed frames, or null when there was none.</summary>
-    public double? MeanMs => timedFrames == 0 ? null : totalMs / timedFrames;
+    /// <summary>Wall-clock milliseconds of the timed frames.</summary>
+    public TimeSamples FrameTimes { get; }
+
+    /// <summary>Milliseconds of the timed window frames spent before the picture went to the display; empty headless.</summary>
+    public TimeSamples CpuTimes { get; }
+
+    /// <summary>Draw calls per timed window frame, or null when there was none.</summary>
+    public double? DrawCallsPerFrame => CpuTimes.Count == 0 ? null : (double)drawCalls / CpuTimes.Count;
+
+    /// <summary>Batches (the vertices sent to the GPU at once) per timed window frame, or null when there was none.</summary>
+    public double? BatchesPerFrame => CpuTimes.Count == 0 ? null : (double)batches / CpuTimes.Count;
 
     /// <summary>Milliseconds from the process's start to the end of the first interactive frame, or null before it.</summary>
     public double? LoadMs(DateTime processStartUtc) => loadedAt is DateTime at ? (at - processStartUtc).TotalMilliseconds : null;
@@ -63,15 +73,19 @@ internal sealed class FrameStats
     /// <param name="inPlay">Whether a match was being played at the end of the frame.</param>
     /// <param name="interactive">Whether the game had a screen the player can use at the end of the frame.</param>
     /// <param name="savesWritten">Save files the game has written since start, at the end of the frame.</param>
-    public void EndFrame(long startTimestamp, bool inPlay, bool interactive, int savesWritten)
+    /// <param name="window">What the window measured of the frame; null headless.</param>
+    public void EndFrame(long startTimestamp, bool inPlay, bool interactive, int savesWritten, Backend.WindowFrame? window = null)
     {
         var ms = Stopwatch.GetElapsedTime(startTimestamp).TotalMilliseconds;
         if (loadedAt != null)
         {
-            // The newest samples overwrite the oldest when a long run outgrows the array.
-            samples[timedFrames % samples.Length] = ms;
-            totalMs += ms;
-            timedFrames++;
+            FrameTimes.Add(ms);
+            if (window is Backend.WindowFrame measured)
+            {
+                CpuTimes.Add(measured.cpuMs);
+                drawCalls += measured.drawCalls;
+                batches += measured.batches;
+            }
         }
         else if (interactive)
         {
@@ -92,19 +106,5 @@ internal sealed class FrameStats
         {
             warmAllocated = lastAllocated;
         }
-    }
-
-    /// <summary>The 99th percentile by nearest rank over the kept samples of the timed frames, or null when there was none.</summary>
-    public double? P99Ms()
-    {
-        var count = Math.Min(timedFrames, samples.Length);
-        if (count == 0)
-        {
-            return null;
-        }
-        var sorted = new double[count];
-        Array.Copy(samples, sorted, count);
-        Array.Sort(sorted);
-        return sorted[(int)Math.Ceiling(0.99 * count) - 1];
     }
 }

@@ -87,7 +87,7 @@ internal static class GameRunner
             var start = FrameStats.BeginFrame();
             running = run.host.Step();
             var loading = !run.stats.IsLoaded;
-            run.stats.EndFrame(start, run.session.IsMatchInPlay, run.session.StateName != "None", run.session.SavesWritten);
+            run.stats.EndFrame(start, run.session.IsMatchInPlay, run.session.StateName != "None", run.session.SavesWritten, run.window?.LastFrame);
             if (loading && run.stats.IsLoaded)
             {
                 LoadCleanup.Run(run.making);
@@ -163,8 +163,13 @@ internal static class GameRunner
         state = session.StateName,
         dialog = session.DialogName,
         loadMs = stats.LoadMs(Process.GetCurrentProcess().StartTime.ToUniversalTime()),
-        frameMsMean = stats.MeanMs,
-        frameMsP99 = stats.P99Ms(),
+        frameMsMean = stats.FrameTimes.Mean,
+        frameMsMedian = stats.FrameTimes.Percentile(0.5),
+        frameMsP99 = stats.FrameTimes.Percentile(0.99),
+        cpuMsMean = stats.CpuTimes.Mean,
+        cpuMsP99 = stats.CpuTimes.Percentile(0.99),
+        drawCallsPerFrame = stats.DrawCallsPerFrame,
+        batchesPerFrame = stats.BatchesPerFrame,
         allocatedBytesPerFrame = stats.AllocatedBytesPerFrame,
         allocatedBytesPerPlayFrame = stats.AllocatedBytesPerPlayFrame,
         peakWorkingSetMB = Process.GetCurrentProcess().PeakWorkingSet64 / (1024d * 1024d),

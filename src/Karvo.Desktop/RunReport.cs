@@ -15,7 +15,12 @@ internal sealed class RunReport
     public string dialog;
     public double? loadMs;
     public double? frameMsMean;
+    public double? frameMsMedian;
     public double? frameMsP99;
+    public double? cpuMsMean;
+    public double? cpuMsP99;
+    public double? drawCallsPerFrame;
+    public double? batchesPerFrame;
     public double? allocatedBytesPerFrame;
     public double? allocatedBytesPerPlayFrame;
     public double peakWorkingSetMB;
@@ -56,7 +61,12 @@ internal sealed class RunReport
         json.WriteString("dialog", dialog);
         WriteRoundedOrNull(json, "loadMs", loadMs, 1);
         WriteRoundedOrNull(json, "frameMsMean", frameMsMean, 4);
+        WriteRoundedOrNull(json, "frameMsMedian", frameMsMedian, 4);
         WriteRoundedOrNull(json, "frameMsP99", frameMsP99, 4);
+        WriteRoundedOrNull(json, "cpuMsMean", cpuMsMean, 4);
+        WriteRoundedOrNull(json, "cpuMsP99", cpuMsP99, 4);
+        WriteRoundedOrNull(json, "drawCallsPerFrame", drawCallsPerFrame, 1);
+        WriteRoundedOrNull(json, "batchesPerFrame", batchesPerFrame, 1);
         WriteRoundedOrNull(json, "allocatedBytesPerFrame", allocatedBytesPerFrame, 2);
         WriteRoundedOrNull(json, "allocatedBytesPerPlayFrame", allocatedBytesPerPlayFrame, 2);
         json.WriteNumber("peakWorkingSetMB", Math.Round(peakWorkingSetMB, 1));

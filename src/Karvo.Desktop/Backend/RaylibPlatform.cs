@@ -50,6 +50,7 @@ internal sealed class RaylibPlatform : IPlatform, IDisposable
     private int pauseChangeCount;
     private bool closeRequested;
     private InputState frameInput;
+    private long frameDue;
 
     /// <param name="dataPath">The data folder, where the window keeps its place.</param>
     /// <param name="framesPerSecond">Frames run a wall-clock second, each 1/60 s of play; 0 for back to back.</param>
@@ -103,6 +104,7 @@ internal sealed class RaylibPlatform : IPlatform, IDisposable
             WaitForFrame();
         }
         framesDue--;
+        frameDue = Stopwatch.GetTimestamp();
         target.DrawDirect = !keepsPicture && FillsWindow();
         // The window reacts to F11 and Alt+Enter after the frame, from whoever pressed them.
         frameInput = input;
@@ -119,8 +121,12 @@ internal sealed class RaylibPlatform : IPlatform, IDisposable
         };
     }
 
+    /// <summary>What the last frame cost on the CPU and the draw calls it made, known once it has ended.</summary>
+    public WindowFrame LastFrame { get; private set; }
+
     public void EndFrame()
     {
+        LastFrame = new WindowFrame(Stopwatch.GetElapsedTime(frameDue).TotalMilliseconds, renderer.TakeDrawCalls(), renderer.TakeBatches());
         if (framesDue == 0)
         {
             Present();

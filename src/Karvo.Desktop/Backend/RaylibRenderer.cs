@@ -9,31 +9,56 @@ namespace Karvo.Desktop.Backend;
 
 /// <summary>
 /// Draws the engine's items into the field with rlgl: every item is one or more textured quads
-/// with free corners, so rotated, mirrored and skewed sprites and text draw alike. Each item draws
-/// with its material's shader; the batch is drawn out only when the shader, its blend or the
-/// values its uniforms take change, so items in a row that agree share one draw call.
+/// with free corners, so rotated, mirrored and skewed sprites and text draw alike. A camera's
+/// quads are gathered and grouped by material, texture and clip, moved only where that keeps the
+/// picture (see <see cref="QuadBatcher"/>), and drawn at the camera's end. Each group draws with
+/// its material's shader; the batch is drawn out only when the shader, its blend, the values its
+/// uniforms take or the clip change, so groups in a row that agree share one batch.
 /// </summary>
 internal sealed class RaylibRenderer : IRenderBackend, IDisposable
 {
     private readonly FieldTarget target;
     private readonly RaylibTextures textures = new();
     private readonly RaylibFonts fonts = new();
-    private bool scissored;
-    private (int x, int y, int width, int height) scissor;
+    private readonly QuadBatcher batcher = new();
+    private ScissorRect? scissor;
+    private bool cleared;
     private readonly RaylibShaderDevice device = new();
     private readonly ShaderLibrary shaders;
+    private readonly MaterialStates states;
     private ShaderProgram currentProgram;
     private ShaderBlend? currentBlend;
     private Material boundMaterial;
     private int boundVersion;
+    private bool batchOpen;
+    private uint batchTexture;
+    private int drawCalls;
+    private int batches;
 
     public RaylibRenderer(FieldTarget target)
     {
         this.target = target;
         shaders = new ShaderLibrary(device, ShaderCatalog.Definitions, ShaderCatalog.Read);
+        states = new MaterialStates(shaders);
     }
 
     public IFontMetrics FontMetrics => fonts;
+
+    /// <summary>Draw calls since the last time they were taken: one for each run of quads with one texture within a batch.</summary>
+    public int TakeDrawCalls()
+    {
+        var taken = drawCalls;
+        drawCalls = 0;
+        return taken;
+    }
+
+    /// <summary>Batches sent to the GPU since the last time they were taken.</summary>
+    public int TakeBatches()
+    {
+        var taken = batches;
+        batches = 0;
+        return taken;
+    }
 
     public void BeginFrame(int width, int height)
     {
@@ -44,41 +69,49 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         boundMaterial = null;
         // Mirrored sprites turn their corners round; none may be culled.
         Rlgl.DisableBackfaceCulling();
-        // Without a camera that clears, a frame starts from black rather than the last frame's picture.
-        Raylib.ClearBackground(Color.Black);
+        cleared = false;
     }
 
     public void BeginCamera(bool clear, Rgba clearColor)
     {
-        Clip(false, default);
+        DrawGathered();
+        Clip(null);
         if (clear)
         {
             // raylib clears at once but draws its batch later: what is batched belongs under the clear.
-            Rlgl.DrawRenderBatchActive();
-            Raylib.ClearBackground(ToColor(clearColor));
+            DrawBatch();
+            ClearTo(ToColor(clearColor));
+        }
+        else
+        {
+            StartFromBlack();
         }
     }
 
     public void Draw(in DrawItem item)
     {
-        Clip(item.clipped, item.clip);
+        ScissorRect? clip = item.clipped ? ScissorRect.Covering(item.clip) : null;
         switch (item.kind)
         {
             case DrawKind.Quad:
-                Bind(item.material);
-                DrawQuad(item);
+                GatherQuad(item);
+                batcher.EndItem(new BatchKey(states.IdOf(item.material), item.material, textures.IdOf(item.texture), clip));
                 break;
             case DrawKind.Text:
-                Bind(null);
-                DrawText(item);
+                GatherText(item, out var texture);
+                batcher.EndItem(new BatchKey(states.IdOf(null), null, texture, clip));
                 break;
         }
     }
 
     public void EndFrame()
     {
-        Clip(false, default);
-        // Each of these draws the batch out before it changes the state.
+        StartFromBlack();
+        DrawGathered();
+        // Materials may change before the next frame, and pooled ones should not be kept alive.
+        states.Clear();
+        Clip(null);
+        DrawBatch();
         Raylib.EndShaderMode();
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
@@ -92,26 +125,59 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         fonts.Dispose();
     }
 
-    /// <summary>Cuts drawing to a window rectangle, or stops cutting; raylib draws its batch before the cut changes.</summary>
-    private void Clip(bool clipped, Rect2 area)
+    /// <summary>
+    /// Without a camera that clears first, a frame starts from black rather than the last frame's
+    /// picture; when the first camera clears, that clear is the frame's only full-screen fill.
+    /// </summary>
+    private void StartFromBlack()
     {
-        var x = (int)MathF.Floor(area.XMin);
-        var y = (int)MathF.Floor(area.YMin);
-        var rectangle = (x, y, width: (int)MathF.Ceiling(area.XMax) - x, height: (int)MathF.Ceiling(area.YMax) - y);
-        if (clipped == scissored && (!clipped || rectangle == scissor))
+        if (!cleared)
+        {
+            ClearTo(Color.Black);
+        }
+    }
+
+    private void ClearTo(Color color)
+    {
+        Raylib.ClearBackground(color);
+        cleared = true;
+    }
+
+    /// <summary>Draws the camera's gathered quads, group after group.</summary>
+    private void DrawGathered()
+    {
+        batcher.Order();
+        for (var g = 0; g < batcher.GroupCount; g++)
+        {
+            var key = batcher.KeyOf(g);
+            Clip(key.clip);
+            Bind(key.material);
+            var quads = batcher.QuadsOf(g);
+            for (var i = 0; i < quads.Length; i++)
+            {
+                EmitQuad(key.texture, quads[i]);
+            }
+        }
+        batcher.Clear();
+    }
+
+    /// <summary>Cuts drawing to a window rectangle, or stops cutting; the batch goes out before the cut changes.</summary>
+    private void Clip(ScissorRect? clip)
+    {
+        if (clip == scissor)
         {
             return;
         }
-        if (clipped)
+        DrawBatch();
+        if (clip is ScissorRect r)
         {
-            Raylib.BeginScissorMode(rectangle.x, rectangle.y, rectangle.width, rectangle.height);
+            Raylib.BeginScissorMode(r.X, r.Y, r.Width, r.Height);
         }
         else
         {
             Raylib.EndScissorMode();
         }
-        scissored = clipped;
-        scissor = rectangle;
+        scissor = clip;
     }
 
     /// <summary>Makes the material's shader and values current, drawing out the batch first when they change.</summary>
@@ -124,7 +190,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         var program = shaders.ProgramFor(material);
         if (program != currentProgram)
         {
-            Rlgl.DrawRenderBatchActive();
+            DrawBatch();
             device.Use(program.Handle);
             SetBlend(program.Blend);
             currentProgram = program;
@@ -133,11 +199,18 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         }
         else if (program.Stage(material))
         {
-            Rlgl.DrawRenderBatchActive();
+            DrawBatch();
             program.Commit(device);
         }
         boundMaterial = material;
         boundVersion = material?.Version ?? 0;
+    }
+
+    /// <summary>Sends the batched quads to the GPU, as every change of state must first.</summary>
+    private void DrawBatch()
+    {
+        Rlgl.DrawRenderBatchActive();
+        batchOpen = false;
     }
 
     private void SetBlend(ShaderBlend blend)
@@ -160,21 +233,18 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
-    private void DrawQuad(in DrawItem item)
-    {
-        var uv = item.uv;
-        var uv2 = item.uv2;
-        var corners = new Corners(item.p0, item.p1, item.p2, item.p3);
-        EmitQuad(textures.IdOf(item.texture), corners, uv, uv2, ToColor(item.color), ToColor(item.colorBottom));
-    }
+    private void GatherQuad(in DrawItem item) =>
+        batcher.NextQuad() = new BatchedQuad(item.p0, item.p1, item.p2, item.p3, item.uv, item.uv2, ToColor(item.color), ToColor(item.colorBottom));
 
-    private void DrawText(in DrawItem item)
+    private void GatherText(in DrawItem item, out uint texture)
     {
+        texture = 0;
         if (item.font == null || item.text.IsEmpty || item.fontPixelSize <= 0f)
         {
             return;
         }
         var atlas = fonts.Get(item.font);
+        texture = atlas.Texture.Id;
         var scale = item.fontPixelSize / FontAtlas.BASE_SIZE;
         // The engine's rotations turn counter-clockwise on screen; window y grows downwards.
         var (sin, cos) = MathF.SinCos(item.rotationDegrees * (MathF.PI / 180f));
@@ -189,13 +259,13 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
             var index = atlas.IndexOf(text[i]);
             if (!char.IsWhiteSpace(text[i]))
             {
-                DrawGlyph(atlas, index, item.p0 + right * pen, right * scale, down * scale, color);
+                GatherGlyph(atlas, index, item.p0 + right * pen, right * scale, down * scale, color);
             }
             pen += atlas.Advance(index) * scale;
         }
     }
 
-    private static void DrawGlyph(FontAtlas atlas, int index, Vec2 origin, Vec2 right, Vec2 down, Color color)
+    private void GatherGlyph(FontAtlas atlas, int index, Vec2 origin, Vec2 right, Vec2 down, Color color)
     {
         var rect = atlas.Rect(index);
         if (rect.Width <= 0f)
@@ -217,16 +287,18 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         var v0 = (rect.Y - pad) / texture.Height;
         var u1 = (rect.X + rect.Width + pad) / texture.Width;
         var v1 = (rect.Y + rect.Height + pad) / texture.Height;
-        var corners = new Corners(topLeft, topLeft + across, topLeft + across + downwards, topLeft + downwards);
-        EmitQuad(texture.Id, corners, new Vec4(u0, v0, u1, v1), DrawContext.WholeQuad, color, color);
+        batcher.NextQuad() = new BatchedQuad(
+            topLeft, topLeft + across, topLeft + across + downwards, topLeft + downwards, new Vec4(u0, v0, u1, v1), DrawContext.WholeQuad, color, color);
     }
 
-    /// <summary>
-    /// Top-left, top-right, bottom-right, bottom-left of the texture rectangle, with the top tint on
-    /// the first two. The place in the graphic goes as the normal; see sprite.vert.
-    /// </summary>
-    private static void EmitQuad(uint textureId, in Corners p, Vec4 uv, Vec4 uv2, Color top, Color bottom)
+    /// <summary>Hands a quad to rlgl's batch. The place in the graphic goes as the normal; see sprite.vert.</summary>
+    private void EmitQuad(uint textureId, in BatchedQuad p)
     {
+        var uv = p.uv;
+        var uv2 = p.uv2;
+        var top = p.top;
+        var bottom = p.bottom;
+        Count(textureId);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Quads);
@@ -241,6 +313,22 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.End();
     }
 
+    /// <summary>Counts a quad as rlgl batches it: a texture change starts a draw call, and the first quad after a send a batch.</summary>
+    private void Count(uint textureId)
+    {
+        if (!batchOpen)
+        {
+            batches++;
+            drawCalls++;
+        }
+        else if (textureId != batchTexture)
+        {
+            drawCalls++;
+        }
+        batchOpen = true;
+        batchTexture = textureId;
+    }
+
     private static void Vertex(Vec2 position, float u, float v, float u2, float v2)
     {
         Rlgl.Normal3f(u2, v2, 1f);
@@ -251,12 +339,4 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
     private static Color ToColor(Rgba c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
 
     private static byte ToByte(float value) => (byte)Math.Clamp((int)MathF.Round(value * 255f), 0, 255);
-
-    private readonly struct Corners(Vec2 topLeft, Vec2 topRight, Vec2 bottomRight, Vec2 bottomLeft)
-    {
-        public readonly Vec2 topLeft = topLeft;
-        public readonly Vec2 topRight = topRight;
-        public readonly Vec2 bottomRight = bottomRight;
-        public readonly Vec2 bottomLeft = bottomLeft;
-    }
 }

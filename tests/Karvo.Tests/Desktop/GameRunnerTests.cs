@@ -34,7 +34,8 @@ public sealed class GameRunnerTests : IDisposable
         }
         Assert.Equal(
         [
-            "frames", "simulatedSeconds", "state", "dialog", "loadMs", "frameMsMean", "frameMsP99", "allocatedBytesPerFrame", "allocatedBytesPerPlayFrame",
+            "frames", "simulatedSeconds", "state", "dialog", "loadMs", "frameMsMean", "frameMsMedian", "frameMsP99", "cpuMsMean", "cpuMsP99",
+            "drawCallsPerFrame", "batchesPerFrame", "allocatedBytesPerFrame", "allocatedBytesPerPlayFrame",
             "peakWorkingSetMB",
             "seed", "level", "outcome", "matchFrames", "score", "stars", "powerUpsCaught", "round",
             "clock", "coins", "gems", "lives", "unlimitedLivesSeconds", "highestCompletedLevel", "boosters", "questsRenewed", "quests", "soundsPlayed",
@@ -45,7 +46,10 @@ public sealed class GameRunnerTests : IDisposable
         Assert.True(root.GetProperty("dialog").ValueKind is JsonValueKind.Null or JsonValueKind.String);
         Assert.True(root.GetProperty("loadMs").GetDouble() > 0);
         Assert.True(root.GetProperty("frameMsMean").GetDouble() > 0);
-        Assert.True(root.GetProperty("frameMsP99").GetDouble() > 0);
+        Assert.InRange(root.GetProperty("frameMsMedian").GetDouble(), double.Epsilon, root.GetProperty("frameMsP99").GetDouble());
+        // A headless run has no window to measure.
+        Assert.Equal(JsonValueKind.Null, root.GetProperty("cpuMsMean").ValueKind);
+        Assert.Equal(JsonValueKind.Null, root.GetProperty("drawCallsPerFrame").ValueKind);
         Assert.True(root.GetProperty("peakWorkingSetMB").GetDouble() > 0);
         Assert.True(root.GetProperty("allocatedBytesPerFrame").GetDouble() >= 0);
         Assert.Equal(42, root.GetProperty("seed").GetInt32());

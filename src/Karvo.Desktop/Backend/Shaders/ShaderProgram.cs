@@ -58,13 +58,24 @@ internal sealed class ShaderProgram
     /// <summary>Works out the values a material gives (null: every default); true when they differ from those held.</summary>
     public bool Stage(Material material)
     {
+        ValuesOf(material, staged);
         var differs = false;
         for (var i = 0; i < uniforms.Length; i++)
         {
-            staged[i] = ValueOf(uniforms[i].declaration, material);
             differs |= staged[i] != held[i];
         }
         return differs;
+    }
+
+    public int UniformCount => uniforms.Length;
+
+    /// <summary>The values a material gives the uniforms (null: every default), in the program's order.</summary>
+    public void ValuesOf(Material material, Span<Vec4> values)
+    {
+        for (var i = 0; i < uniforms.Length; i++)
+        {
+            values[i] = ValueOf(uniforms[i].declaration, material);
+        }
     }
 
     /// <summary>Sets the staged values that differ; the batch drawn with the old ones must already be out.</summary>
