@@ -24,6 +24,7 @@ public static class KarvoApp
         ArgumentNullException.ThrowIfNull(options);
         SortingLayers.Define(sortingLayers);
         RegisterContent(host.Resources);
+        UiFonts.Prepare();
         Audio.AudioManager.Create(options.soundLibrary);
         CreateRunObjects();
         IapManager.Create(options.storeMode);
@@ -54,6 +55,7 @@ public static class KarvoApp
     {
         ArgumentNullException.ThrowIfNull(host);
         RegisterContent(host.Resources);
+        UiFonts.Prepare();
         var problems = LevelLoader.CheckAll(host.Resources);
         problems.AddRange(BreakoutLevelCollectionLoader.Check(host.Resources));
         problems.AddRange(LocalizationCheck.Check(host.Resources, LocalizationCheck.UsedKeys()));

@@ -35,19 +35,20 @@ internal sealed unsafe class FontAtlas : IDisposable
 
     public int GlyphPadding => font.GlyphPadding;
 
-    public static FontAtlas Load(Engine.Rendering.Font source)
+    /// <summary>Rasterises the font's glyphs; safe on any thread, as it makes no texture.</summary>
+    public static GlyphRaster Rasterise(Engine.Rendering.Font source) => GlyphRaster.Of(source.FilePath, BASE_SIZE, allCodepoints);
+
+    /// <summary>Makes the texture of rasterised glyphs, on the window's thread.</summary>
+    public static FontAtlas Upload(GlyphRaster raster)
     {
-        if (!File.Exists(source.FilePath))
+        var texture = Raylib.LoadTextureFromImage(raster.Atlas);
+        if (!Raylib.IsTextureValid(texture))
         {
-            throw new FileNotFoundException($"font file {source.FilePath} of {source.Name} does not exist", source.FilePath);
+            raster.Free();
+            throw new InvalidDataException($"raylib could not upload the glyphs of the font {raster.FilePath}");
         }
-        var font = Raylib.LoadFontEx(source.FilePath, BASE_SIZE, allCodepoints, allCodepoints.Length);
-        if (!Raylib.IsFontValid(font) || font.BaseSize != BASE_SIZE)
-        {
-            throw new InvalidDataException($"raylib could not load the font {source.FilePath}");
-        }
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return new FontAtlas(font);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return new FontAtlas(raster.HandOver(BASE_SIZE, texture));
     }
 
     /// <summary>Index of the glyph that draws a code point: its own, or the '?' when the font lacks it.</summary>
