@@ -55,7 +55,6 @@ public static class KarvoApp
     {
         ArgumentNullException.ThrowIfNull(host);
         RegisterContent(host.Resources);
-        UiFonts.Prepare();
         var problems = LevelLoader.CheckAll(host.Resources);
         problems.AddRange(BreakoutLevelCollectionLoader.Check(host.Resources));
         problems.AddRange(LocalizationCheck.Check(host.Resources, LocalizationCheck.UsedKeys()));
