@@ -60,7 +60,7 @@ public sealed class AdSheet : Component, IFrameUpdate, IAdPresenter
         var sheet = root.AddComponent<AdSheet>();
         var full = UiBuilder.Stretched("Card", canvas.Transform);
         sheet.card = full.GameObject;
-        UiBuilder.Image(full, Rgba.White, GameArt.Backgrounds.Get(BackgroundVariant.DuskRose));
+        UiBuilder.Image(full, Rgba.White, GameArt.Backgrounds.Get(GameArt.ADVERT_BACKGROUND));
         AddPanel(sheet, full);
         full.GameObject.SetActive(false);
         return sheet;
