@@ -18,8 +18,9 @@ namespace Karvo.Bench;
 [InvocationCount(1)]
 public class StartupBenchmarks
 {
-    // The loading frame, then the frame that preloads the screens and shows the first one.
-    private const int FRAMES_TO_FIRST_SCREEN = 2;
+    // The loading frame, the frame that preloads the screens and switches to the first one under
+    // the loading screen's cover, and the frame that uncovers it.
+    private const int FRAMES_TO_FIRST_SCREEN = 3;
 
     private readonly string root = Path.Combine(Path.GetTempPath(), "karvo-startup-" + Guid.NewGuid().ToString("N"));
     private string program;

@@ -100,11 +100,11 @@ internal static class GameRunner
     }
 
     /// <summary>
-    /// The game has a screen the player can use, and the window shows it: a frame run to catch up
-    /// after the long loading frame is not drawn, and a player sees the screen only with the next.
+    /// The game has a screen the player can use, uncovered, and the window shows it: a frame run to
+    /// catch up after a long loading frame is not drawn, and a player sees the screen only with the next.
     /// </summary>
     private static bool ShowsInteractiveScreen(RunningGame run) =>
-        run.session.StateName != "None" && (run.window == null || run.host.LastFrameDrawn);
+        run.session.StateName != "None" && !run.session.IsLoading && (run.window == null || run.host.LastFrameDrawn);
 
     /// <summary>A bot's one level, or its endless run without a frame count, ends at the outcome.</summary>
     private static bool EndsAtOutcome(RunningGame run) =>
