@@ -44,7 +44,7 @@ public sealed class LoadingScreenController : Component, IFrameUpdate
     /// <summary>Whether the first screen was switched to; the cover goes with the next frame.</summary>
     public bool firstScreenShown;
 
-    /// <summary>The loading screen with its cover, not yet active.</summary>
+    /// <summary>The loading screen with its black cover.</summary>
     public static LoadingScreenController Create()
     {
         var root = new GameObject("LoadingScreen");
