@@ -16,7 +16,7 @@ public static class GameArt
 
     public const BackgroundVariant MATCH_BACKGROUND = BackgroundVariant.TealInk;
 
-    /// <summary>Behind the advert card, which is built at start.</summary>
+    /// <summary>Behind the advert card.</summary>
     public const BackgroundVariant ADVERT_BACKGROUND = BackgroundVariant.DuskRose;
 
     public static UiArt Ui => ui.Value;
@@ -28,9 +28,9 @@ public static class GameArt
     /// <summary>
     /// Starts making the art that the boot, the run's pools and the first screens ask for, while
     /// the window opens, so that the window's thread paints none of it: two sets at a time, each
-    /// painting its images side by side, every lane in the order the boot asks for its sets.
-    /// Whoever asks for a set before it is ready waits for it, or makes it meanwhile when it is
-    /// not begun.
+    /// painting its images side by side, every lane in the order the boot asks for its sets; the
+    /// advert card's background last, as no start waits for it. Whoever asks for a set before it
+    /// is ready waits for it, or makes it meanwhile when it is not begun.
     /// </summary>
     public static void StartMaking()
     {
@@ -40,11 +40,11 @@ public static class GameArt
             _ = PowerUpSprites.Instance;
             _ = BrickFieldArt.Instance;
             _ = Backgrounds.Get(MATCH_BACKGROUND);
+            _ = Backgrounds.Get(ADVERT_BACKGROUND);
         });
         _ = Task.Run(() =>
         {
             _ = Ui;
-            _ = Backgrounds.Get(ADVERT_BACKGROUND);
             _ = LevelTree;
         });
     }
