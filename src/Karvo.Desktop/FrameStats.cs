@@ -71,7 +71,7 @@ internal sealed class FrameStats
 
     /// <param name="startTimestamp">The mark of <see cref="BeginFrame"/>.</param>
     /// <param name="inPlay">Whether a match was being played at the end of the frame.</param>
-    /// <param name="interactive">Whether the game had a screen the player can use at the end of the frame.</param>
+    /// <param name="interactive">Whether the frame showed a screen the player can use (headless: had one at its end).</param>
     /// <param name="savesWritten">Save files the game has written since start, at the end of the frame.</param>
     /// <param name="window">What the window measured of the frame; null headless.</param>
     public void EndFrame(long startTimestamp, bool inPlay, bool interactive, int savesWritten, Backend.WindowFrame? window = null)

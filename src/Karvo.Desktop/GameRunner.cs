@@ -87,7 +87,7 @@ internal static class GameRunner
             var start = FrameStats.BeginFrame();
             running = run.host.Step();
             var loading = !run.stats.IsLoaded;
-            run.stats.EndFrame(start, run.session.IsMatchInPlay, run.session.StateName != "None", run.session.SavesWritten, run.window?.LastFrame);
+            run.stats.EndFrame(start, run.session.IsMatchInPlay, ShowsInteractiveScreen(run), run.session.SavesWritten, run.window?.LastFrame);
             if (loading && run.stats.IsLoaded)
             {
                 LoadCleanup.Run(run.making);
@@ -99,7 +99,13 @@ internal static class GameRunner
         }
     }
 
-    /// <summary>The bot's run ends with its match, except endless runs to a frame limit, which the bot replays.</summary>
+    /// <summary>
+    /// The game has a screen the player can use, uncovered, and the window shows it: a frame run to
+    /// catch up after a long loading frame is not drawn, and a player sees the screen only with the next.
+    /// </summary>
+    private static bool ShowsInteractiveScreen(RunningGame run) =>
+        run.session.StateName != "None" && !run.session.IsLoading && (run.window == null || run.host.LastFrameDrawn);
+
     /// <summary>A bot's one level, or its endless run without a frame count, ends at the outcome.</summary>
     private static bool EndsAtOutcome(RunningGame run) =>
         (run.line.autoplay || run.line.autoplayLose) && (run.line.level != null || run.line.endless)

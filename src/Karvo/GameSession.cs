@@ -24,6 +24,9 @@ public sealed class GameSession
         }
     }
 
+    /// <summary>Whether the loading screen still covers the game: also in the frame that switches to the first screen.</summary>
+    public bool IsLoading => GameManager.Instance?.LoadingScreenController?.GameObject.ActiveSelf ?? true;
+
     /// <summary>Name of the open dialog, or null when none is open.</summary>
     public string DialogName => GameManager.Instance?.CurrentDialogState?.thisDialogStateEnum.ToString();
 

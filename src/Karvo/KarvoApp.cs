@@ -24,6 +24,7 @@ public static class KarvoApp
         ArgumentNullException.ThrowIfNull(options);
         SortingLayers.Define(sortingLayers);
         RegisterContent(host.Resources);
+        UiFonts.Prepare();
         Audio.AudioManager.Create(options.soundLibrary);
         CreateRunObjects();
         IapManager.Create(options.storeMode);
@@ -33,7 +34,7 @@ public static class KarvoApp
         var manager = managerObject.AddComponent<GameManager>();
         managerObject.AddComponent<Retention.RetentionController>();
         managerObject.AddComponent<ConnectivityTest>().TestInternetConnection();
-        var loading = new GameObject("LoadingScreen").AddComponent<LoadingScreenController>();
+        var loading = LoadingScreenController.Create();
         loading.startLevel = options.level ?? 0;
         // The bot takes the player's way into the endless mode, from the home screen.
         var botFromHome = options.endless && options.autoplay && options.autoplayFromHome;

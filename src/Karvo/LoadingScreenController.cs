@@ -1,20 +1,27 @@
 using Engine.Assets;
 using Engine.Core;
+using Engine.Mathematics;
 using Engine.Scene;
 using Engine.Ui;
 using Karvo.DialogStates;
 using Karvo.GameStates;
 using Karvo.Managers;
+using Karvo.Ui;
 
 namespace Karvo;
 
 /// <summary>
 /// Shown at start: it waits a frame, preloads both game-state screens and, once the game manager
-/// is ready, shows the first screen and hides itself.
+/// is ready, shows the first screen and hides itself a frame later. A black cover over everything
+/// keeps the first screen out of sight in the frame that switches to it: its parts start only in
+/// the next frame, and the home map drawn before it starts is blank.
 /// </summary>
 public sealed class LoadingScreenController : Component, IFrameUpdate
 {
     public const float COGWHEEL_DEGREES_PER_SECOND = -120f;
+
+    /// <summary>Above every screen, dialog and notice.</summary>
+    public const int COVER_CAMERA_DEPTH = 100;
 
     public bool remoteConfigFetched = true;
     public bool gameManagerInitialized;
@@ -34,6 +41,19 @@ public sealed class LoadingScreenController : Component, IFrameUpdate
     /// <summary>Show the home screen even in a first session: the bot's way into an endless run.</summary>
     public bool startHome;
 
+    /// <summary>Whether the first screen was switched to; the cover goes with the next frame.</summary>
+    public bool firstScreenShown;
+
+    /// <summary>The loading screen with its black cover.</summary>
+    public static LoadingScreenController Create()
+    {
+        var root = new GameObject("LoadingScreen");
+        var canvas = UiBuilder.CameraWithCanvas(root, COVER_CAMERA_DEPTH, out _);
+        // Seen, not touched: a press in the frame it goes still reaches the screen below.
+        UiBuilder.Image(UiBuilder.Stretched("Cover", canvas.Transform), Rgba.Black).raycastTarget = false;
+        return root.AddComponent<LoadingScreenController>();
+    }
+
     public void OnRemoteConfigFetched() => remoteConfigFetched = true;
 
     public void OnGameManagerInitialized(bool firstSession = false)
@@ -44,6 +64,11 @@ public sealed class LoadingScreenController : Component, IFrameUpdate
 
     public void Update()
     {
+        if (firstScreenShown)
+        {
+            GameObject.SetActive(false);
+            return;
+        }
         if (loadingCogwheel != null)
         {
             loadingCogwheel.Transform.Rotate(new Vec3(0f, 0f, COGWHEEL_DEGREES_PER_SECOND * Time.DeltaTime));
@@ -122,6 +147,6 @@ public sealed class LoadingScreenController : Component, IFrameUpdate
             GameManager.Instance.OpenDialog(DialogStateEnum.DialogState_SaveRecovered);
         }
         GameManager.Instance.IsLoadingFinished = true;
-        GameObject.SetActive(false);
+        firstScreenShown = true;
     }
 }

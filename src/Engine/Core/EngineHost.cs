@@ -38,6 +38,9 @@ public sealed class EngineHost : IDisposable
 
     public static EngineHost Current { get; private set; }
 
+    /// <summary>Whether the last frame was drawn: a frame run to catch up is not.</summary>
+    public bool LastFrameDrawn => lastFrameDrawn;
+
     public IPlatform Platform { get; }
 
     public EngineOptions Options { get; }

@@ -8,4 +8,12 @@ public interface IFontMetrics
 
     /// <summary>Distance between two baselines at a font size.</summary>
     float LineHeight(Font font, float size);
+
+    /// <summary>
+    /// Starts readying the font's glyphs ahead of its first use, away from the frame where the
+    /// backend can; metrics without glyphs to load have nothing to do.
+    /// </summary>
+    void Prepare(Font font)
+    {
+    }
 }

@@ -51,33 +51,25 @@ internal sealed unsafe class FontAtlas : IDisposable
 
     public int GlyphPadding => PADDING;
 
-    public static FontAtlas Load(Engine.Rendering.Font source)
+    /// <summary>Rasterises and packs the font's glyphs; safe on any thread, as it makes no texture.</summary>
+    public static GlyphRaster Rasterise(Engine.Rendering.Font source) => GlyphRaster.Of(source.FilePath, BASE_SIZE, allCodepoints);
+
+    /// <summary>Makes the texture of rasterised glyphs, on the window's thread; the raster's pixels go with it.</summary>
+    public static FontAtlas Upload(GlyphRaster raster)
     {
-        if (!File.Exists(source.FilePath))
-        {
-            throw new FileNotFoundException($"font file {source.FilePath} of {source.Name} does not exist", source.FilePath);
-        }
-        var file = File.ReadAllBytes(source.FilePath);
-        GlyphInfo* loaded;
-        fixed (byte* data = file)
-        fixed (int* codepoints = allCodepoints)
-        {
-            loaded = Raylib.LoadFontData(data, file.Length, BASE_SIZE, codepoints, allCodepoints.Length, FontType.Default);
-        }
-        if (loaded == null)
-        {
-            throw new InvalidDataException($"raylib could not load the font {source.FilePath}");
-        }
         try
         {
-            var glyphs = new GlyphInfo[allCodepoints.Length];
-            var recs = new Rectangle[glyphs.Length];
-            var texture = Upload(source, loaded, glyphs, recs);
-            return new FontAtlas(glyphs, recs, texture);
+            var texture = Raylib.LoadTextureFromImage(raster.Atlas);
+            if (!Raylib.IsTextureValid(texture))
+            {
+                throw new InvalidOperationException($"raylib could not upload the glyph atlas of the font {raster.FilePath} ({raster.Atlas.Width} x {raster.Atlas.Height})");
+            }
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            return new FontAtlas(raster.Glyphs, raster.Recs, texture);
         }
         finally
         {
-            Raylib.UnloadFontData(loaded, allCodepoints.Length);
+            raster.Free();
         }
     }
 
@@ -92,26 +84,6 @@ internal sealed unsafe class FontAtlas : IDisposable
     public Rectangle Rect(int index) => recs[index];
 
     public void Dispose() => Raylib.UnloadTexture(Texture);
-
-    private static Raylib_cs.Texture2D Upload(Engine.Rendering.Font source, GlyphInfo* loaded, GlyphInfo[] glyphs, Rectangle[] recs)
-    {
-        var pixels = Pack(source.Name, loaded, glyphs, recs, out var width, out var height);
-        try
-        {
-            var atlas = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-            var texture = Raylib.LoadTextureFromImage(atlas);
-            if (!Raylib.IsTextureValid(texture))
-            {
-                throw new InvalidOperationException($"raylib could not upload the glyph atlas of the font {source.Name} ({width} x {height})");
-            }
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            return texture;
-        }
-        finally
-        {
-            NativeMemory.Free(pixels);
-        }
-    }
 
     /// <summary>
     /// Packs the glyph images raylib loaded into one atlas of grey and alpha pixels; fills in the

@@ -33,6 +33,9 @@ public sealed class AdSheet : Component, IFrameUpdate, IAdPresenter
     ];
 
     public GameObject card;
+
+    /// <summary>The card's picture, given its background when the card first shows: no start waits for it.</summary>
+    public Image backdrop;
     public LocalizationController txt_tip;
     public Text txt_countdown;
     public GameObject rewardNote;
@@ -60,7 +63,7 @@ public sealed class AdSheet : Component, IFrameUpdate, IAdPresenter
         var sheet = root.AddComponent<AdSheet>();
         var full = UiBuilder.Stretched("Card", canvas.Transform);
         sheet.card = full.GameObject;
-        UiBuilder.Image(full, Rgba.White, GameArt.Backgrounds.Get(BackgroundVariant.DuskRose));
+        sheet.backdrop = UiBuilder.Image(full, Rgba.White);
         AddPanel(sheet, full);
         full.GameObject.SetActive(false);
         return sheet;
@@ -106,6 +109,7 @@ public sealed class AdSheet : Component, IFrameUpdate, IAdPresenter
         rewardNote.SetActive(rewarded);
         btn_close.GameObject.SetActive(rewarded);
         ShowCountdown();
+        backdrop.sprite ??= GameArt.Backgrounds.Get(GameArt.ADVERT_BACKGROUND);
         card.SetActive(true);
     }
 

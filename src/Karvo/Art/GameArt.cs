@@ -16,6 +16,9 @@ public static class GameArt
 
     public const BackgroundVariant MATCH_BACKGROUND = BackgroundVariant.TealInk;
 
+    /// <summary>Behind the advert card.</summary>
+    public const BackgroundVariant ADVERT_BACKGROUND = BackgroundVariant.DuskRose;
+
     public static UiArt Ui => ui.Value;
 
     public static BackgroundArt Backgrounds => backgrounds.Value;
@@ -23,20 +26,30 @@ public static class GameArt
     public static LevelTreeArt LevelTree => levelTree.Value;
 
     /// <summary>
-    /// Starts making, on another thread, the art that the first screens and the run's pools ask
-    /// for at start, in the order they ask for it, while the window opens; each set paints its
-    /// images side by side. One set at a time keeps the painting's canvases from piling up. Whoever
-    /// asks for a set before it is ready waits for it, or makes it meanwhile when it is not begun.
-    /// The task ends when every set is made.
+    /// Starts making the art that the boot, the run's pools and the first screens ask for, while
+    /// the window opens, so that the window's thread paints none of it: two sets at a time, each
+    /// painting its images side by side, every lane in the order the boot asks for its sets; the
+    /// advert card's background last, as no start waits for it. Whoever asks for a set before it
+    /// is ready waits for it, or makes it meanwhile when it is not begun. The task ends when every
+    /// set is made.
     /// </summary>
-    public static Task StartMaking() => Task.Run(() =>
+    public static Task StartMaking()
     {
-        _ = BrickFieldArt.Instance;
-        _ = PowerUpSprites.Instance;
-        _ = Ui;
-        _ = LevelTree;
-        _ = Backgrounds.Get(MATCH_BACKGROUND);
-    });
+        var match = Task.Run(() =>
+        {
+            BrickSprites.FirstScheme.Paint();
+            _ = PowerUpSprites.Instance;
+            _ = BrickFieldArt.Instance;
+            _ = Backgrounds.Get(MATCH_BACKGROUND);
+            _ = Backgrounds.Get(ADVERT_BACKGROUND);
+        });
+        var home = Task.Run(() =>
+        {
+            _ = Ui;
+            _ = LevelTree;
+        });
+        return Task.WhenAll(match, home);
+    }
 
     /// <summary>The code version that keys the art cache: the painting code lives in the game and the engine.</summary>
     public static string CodeVersion => ArtCache.CodeVersionOf(typeof(GameArt).Assembly, typeof(ArtCache).Assembly);

@@ -9,7 +9,8 @@ namespace Karvo.Match;
 /// </summary>
 public sealed class BrickColorScheme
 {
-    private BrickLook[] looks;
+    // Painted once even when the art thread and a match ask at once.
+    private readonly Lazy<BrickLook[]> looks;
 
     public BrickColorScheme(string name, Rgba[] brickCoreColor)
     {
@@ -19,6 +20,7 @@ public sealed class BrickColorScheme
         }
         this.name = name;
         this.brickCoreColor = brickCoreColor;
+        looks = new Lazy<BrickLook[]>(() => BrickSprites.PaintLooks(name, brickCoreColor), LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
     public readonly string name;
@@ -36,7 +38,8 @@ public sealed class BrickColorScheme
     public Rgba GetRepresentativeColor() => brickCoreColor[(int)BrickType.Normal];
 
     /// <summary>Gives one template the scheme's look for its type.</summary>
-    public void ApplyScheme(int brickTypeIndex, BrickTemplate template) => template.ApplyLook(Looks[brickTypeIndex]);
+    public void ApplyScheme(int brickTypeIndex, BrickTemplate template) => template.ApplyLook(looks.Value[brickTypeIndex]);
 
-    private BrickLook[] Looks => looks ??= BrickSprites.PaintLooks(name, brickCoreColor);
+    /// <summary>Paints the scheme's bricks now, unless they are painted already.</summary>
+    public void Paint() => _ = looks.Value;
 }

@@ -67,12 +67,14 @@ public static class BrickSprites
     // A portal pulls hardest on balls level with it and not at all at the ends of its area.
     private static readonly Curve portalPull = new(new Keyframe(0f, 0f), new Keyframe(0.5f, 0.16f), new Keyframe(1f, 0f));
 
-    private static List<BrickColorScheme> schemes;
+    private static readonly Lazy<List<BrickColorScheme>> schemes = new(CreateSchemes, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>The scheme a theme shows first, which the art made at start paints ahead.</summary>
+    public static BrickColorScheme FirstScheme => schemes.Value[0];
 
     /// <summary>A theme with one template per brick type, showing the first colour scheme.</summary>
     public static BrickTheme CreateTheme()
     {
-        schemes ??= CreateSchemes();
         var templates = new BrickTemplate[(int)BrickType.Count];
         for (var i = 0; i < templates.Length; i++)
         {
@@ -90,9 +92,9 @@ public static class BrickSprites
                 // Every brick's tint is its grid index, which only the brick shader reads right.
                 material = new Material(ShaderNames.BRICK),
             };
-            schemes[0].ApplyScheme(i, templates[i]);
+            FirstScheme.ApplyScheme(i, templates[i]);
         }
-        return new BrickTheme(templates, schemes);
+        return new BrickTheme(templates, schemes.Value);
     }
 
     /// <summary>Paints every brick type in the colours of one scheme into an atlas of its own.</summary>

@@ -12,4 +12,11 @@ public static class UiFonts
     public static Font Display => Resources.Load<Font>(DISPLAY_FONT_PATH);
 
     public static Font Body => Resources.Load<Font>(TEXT_FONT_PATH);
+
+    /// <summary>Has the backend ready both fonts' glyphs while the first screen is built, before its first text is laid out.</summary>
+    public static void Prepare()
+    {
+        FontMetrics.Current.Prepare(Display);
+        FontMetrics.Current.Prepare(Body);
+    }
 }

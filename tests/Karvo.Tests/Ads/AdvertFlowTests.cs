@@ -1,6 +1,7 @@
 using Engine.Ads;
 using Engine.Core;
 using Karvo.Ads;
+using Karvo.Art;
 using Karvo.DialogStates;
 using Karvo.GameStates;
 using Karvo.Managers;
@@ -105,6 +106,8 @@ public class AdvertFlowTests
 
         TapHomeBadge(game);
         Assert.True(AdSheet.Instance.IsShowing);
+        // The card takes its picture as it first shows.
+        Assert.Same(GameArt.Backgrounds.Get(GameArt.ADVERT_BACKGROUND), AdSheet.Instance.backdrop.sprite);
         Assert.Equal(0f, Time.TimeScale);
         Assert.Null(WatchDialog);
         game.Until(() => !AdSheet.Instance.IsShowing, maxFrames: 320, what: "the countdown");

@@ -15,6 +15,20 @@ public class StartUpTests
     }
 
     [Fact]
+    public void The_loading_screen_covers_the_switch_to_home_until_the_map_has_started()
+    {
+        using var game = new GameHarness();
+        game.Until(() => game.Manager.IsLoadingFinished, what: "loading");
+        Assert.Equal("Home", game.Session.StateName);
+        // The map's parts start in the next frame: uncovered now, it would show blank.
+        Assert.True(game.Session.IsLoading);
+        game.Frames(1);
+        Assert.False(game.Session.IsLoading);
+        var map = game.Find("Home/Ui/LevelTreeMap").GameObject.GetComponent<Karvo.LevelTree.LevelTreeController>();
+        Assert.NotNull(map.backgrounds);
+    }
+
+    [Fact]
     public void A_returning_player_reaches_the_home_screen_and_keeps_the_saved_values()
     {
         using var first = new GameHarness(returningPlayer: false);

@@ -11,7 +11,7 @@ public sealed class AlphaMask
     {
         Width = width;
         Height = height;
-        values = new float[width * height];
+        values = PaintBuffer.Allocate(width * height);
     }
 
     public int Width { get; }

@@ -25,7 +25,7 @@ public sealed class BakedShape : Shape
         y0 = (int)MathF.Floor(bounds.Min.Y - margin);
         width = (int)MathF.Ceiling(bounds.Max.X + margin) - x0 + 1;
         height = (int)MathF.Ceiling(bounds.Max.Y + margin) - y0 + 1;
-        distances = new float[width * height];
+        distances = PaintBuffer.Allocate(width * height);
         RowLoop.Run(0, height, width, BakeRow);
     }
 

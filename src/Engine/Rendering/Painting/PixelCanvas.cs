@@ -24,7 +24,7 @@ public sealed class PixelCanvas
         }
         Width = width;
         Height = height;
-        pixels = new float[width * height * 4];
+        pixels = PaintBuffer.Allocate(width * height * 4);
     }
 
     public int Width { get; }
