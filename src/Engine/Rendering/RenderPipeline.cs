@@ -98,11 +98,16 @@ internal sealed class RenderPipeline
             return;
         }
         Enter(node, ref canvas, ref alpha, ref blocksRaycasts, ref mask);
+        if (hitAreasOnly && !blocksRaycasts)
+        {
+            // Nothing under a group that lets pointers through can catch one.
+            return;
+        }
         for (var i = 0; i < node.ComponentCount; i++)
         {
-            // Only graphics catch pointers, so renderers are left out when nothing is drawn.
+            // Only graphics that catch pointers leave hit areas, so nothing else is taken when nothing is drawn.
             var component = node.GetComponentAt(i);
-            if (component.Enabled && (hitAreasOnly ? component is Graphic : component is IDrawable))
+            if (component.Enabled && (hitAreasOnly ? component is Graphic { raycastTarget: true } : component is IDrawable))
             {
                 Add(new Gathered((IDrawable)component, node.layer, canvas, alpha, blocksRaycasts, mask));
             }

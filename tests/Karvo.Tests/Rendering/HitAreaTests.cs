@@ -45,6 +45,20 @@ public class HitAreaTests
     }
 
     [Fact]
+    public void A_picture_that_is_not_a_pointer_target_lets_the_touch_reach_what_is_under_it()
+    {
+        using var engine = new EngineFixture();
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        var back = ButtonOnCanvas("Back", camera, null);
+        var front = ButtonOnCanvas("Front", camera, null);
+        var picture = front.button.GetComponent<Image>();
+
+        Assert.Equal("Front", Tap(engine, back.button, front.button));
+        picture.raycastTarget = false;
+        Assert.Equal("Back", Tap(engine, back.button, front.button));
+    }
+
+    [Fact]
     public void A_canvas_inside_another_is_walked_once_with_its_outer_canvas()
     {
         using var engine = new EngineFixture();
