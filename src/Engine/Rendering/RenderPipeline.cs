@@ -14,6 +14,8 @@ internal sealed class RenderPipeline
 {
     private readonly DrawContext context = new();
     private readonly List<Camera> cameras = new(8);
+    private readonly List<Canvas> outerCanvases = new(8);
+    private readonly List<GameObject> ancestors = new(8);
     private Gathered[] gathered = new Gathered[512];
     private int gatheredCount;
     private Mask[] masks = new Mask[8];
@@ -29,9 +31,16 @@ internal sealed class RenderPipeline
         context.HitAreasOnly = hitAreasOnly;
         gatheredCount = 0;
         maskCount = 0;
-        for (var i = 0; i < world.RootCount; i++)
+        if (hitAreasOnly)
         {
-            Gather(world.GetRoot(i), null, 1f, true, -1);
+            GatherCanvasTrees(world);
+        }
+        else
+        {
+            for (var i = 0; i < world.RootCount; i++)
+            {
+                Gather(world.GetRoot(i), null, 1f, true, -1);
+            }
         }
         SortCameras(world.Cameras);
         for (var c = 0; c < cameras.Count; c++)
@@ -88,7 +97,31 @@ internal sealed class RenderPipeline
         {
             return;
         }
-        // Canvases, groups and masks hold for the node's own drawables too, whatever the order of its components.
+        Enter(node, ref canvas, ref alpha, ref blocksRaycasts, ref mask);
+        if (hitAreasOnly && !blocksRaycasts)
+        {
+            // Nothing under a group that lets pointers through can catch one.
+            return;
+        }
+        for (var i = 0; i < node.ComponentCount; i++)
+        {
+            // Only graphics that catch pointers leave hit areas, so nothing else is taken when nothing is drawn.
+            var component = node.GetComponentAt(i);
+            if (component.Enabled && (hitAreasOnly ? component is Graphic { raycastTarget: true } : component is IDrawable))
+            {
+                Add(new Gathered((IDrawable)component, node.layer, canvas, alpha, blocksRaycasts, mask));
+            }
+        }
+        var transform = node.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            Gather(transform.GetChild(i).GameObject, canvas, alpha, blocksRaycasts, mask);
+        }
+    }
+
+    /// <summary>Takes in the canvas, group and mask a node holds; they hold for its own drawables too, whatever the order of its components.</summary>
+    private void Enter(GameObject node, ref Canvas canvas, ref float alpha, ref bool blocksRaycasts, ref int mask)
+    {
         for (var i = 0; i < node.ComponentCount; i++)
         {
             var component = node.GetComponentAt(i);
@@ -110,19 +143,91 @@ internal sealed class RenderPipeline
                     break;
             }
         }
-        for (var i = 0; i < node.ComponentCount; i++)
+    }
+
+    /// <summary>
+    /// Hit areas come only from the trees of the outermost canvases (a graphic catches pointers
+    /// under a canvas), so the sprites of the world are not walked. The trees are taken in the
+    /// order a walk of the whole scene meets them, with the groups and masks above them, so the
+    /// hit areas and their order are those of that walk.
+    /// </summary>
+    private void GatherCanvasTrees(World world)
+    {
+        FindOuterCanvases(world.Canvases);
+        for (var c = 0; c < outerCanvases.Count; c++)
         {
-            // Only graphics catch pointers, so renderers are left out when nothing is drawn.
-            if (node.GetComponentAt(i) is IDrawable drawable and Component { Enabled: true } && (!hitAreasOnly || drawable is Graphic))
+            var node = outerCanvases[c].GameObject;
+            ancestors.Clear();
+            for (var up = node.Transform.Parent; up != null; up = up.Parent)
             {
-                Add(new Gathered(drawable, node.layer, canvas, alpha, blocksRaycasts, mask));
+                ancestors.Add(up.GameObject);
+            }
+            Canvas canvas = null;
+            var alpha = 1f;
+            var blocksRaycasts = true;
+            var mask = -1;
+            for (var i = ancestors.Count - 1; i >= 0; i--)
+            {
+                Enter(ancestors[i], ref canvas, ref alpha, ref blocksRaycasts, ref mask);
+            }
+            Gather(node, canvas, alpha, blocksRaycasts, mask);
+        }
+        ancestors.Clear();
+        outerCanvases.Clear();
+    }
+
+    /// <summary>The live canvases with no live canvas above them, one per object, in the order of the scene's tree.</summary>
+    private void FindOuterCanvases(List<Canvas> live)
+    {
+        outerCanvases.Clear();
+        for (var i = 0; i < live.Count; i++)
+        {
+            var canvas = live[i];
+            if (canvas.IsActiveAndEnabled && !HasCanvasAbove(canvas.Transform) && !HoldsCanvasOf(canvas.GameObject))
+            {
+                outerCanvases.Add(canvas);
             }
         }
-        var transform = node.Transform;
-        for (var i = 0; i < transform.ChildCount; i++)
+        // Insertion sort: few canvases.
+        for (var i = 1; i < outerCanvases.Count; i++)
         {
-            Gather(transform.GetChild(i).GameObject, canvas, alpha, blocksRaycasts, mask);
+            var canvas = outerCanvases[i];
+            var j = i - 1;
+            while (j >= 0 && TreeOrder.Compare(outerCanvases[j].Transform, canvas.Transform) > 0)
+            {
+                outerCanvases[j + 1] = outerCanvases[j];
+                j--;
+            }
+            outerCanvases[j + 1] = canvas;
         }
+    }
+
+    private bool HoldsCanvasOf(GameObject node)
+    {
+        for (var i = 0; i < outerCanvases.Count; i++)
+        {
+            if (outerCanvases[i].GameObject == node)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool HasCanvasAbove(Transform transform)
+    {
+        for (var up = transform.Parent; up != null; up = up.Parent)
+        {
+            var node = up.GameObject;
+            for (var i = 0; i < node.ComponentCount; i++)
+            {
+                if (node.GetComponentAt(i) is Canvas { Enabled: true })
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
     }
 
     private int AddMask(in Mask mask)
